@@ -1,0 +1,130 @@
+using System.Collections;
+using PatrolPark.Platform.Physics;
+using PatrolPark.Platform.Time;
+
+namespace PatrolPark.Platform.Scenes;
+
+/// <summary>
+/// A piece of behaviour on a scene object. The engine runs its steps at fixed moments of the frame
+/// (see <see cref="Engine.RunFrame"/> for the order); every step runs on the main thread.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool _enabled = true;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => SceneObject.Name;
+
+    public string Tag => SceneObject.Tag;
+
+    /// <summary>The engine this component runs in.</summary>
+    protected Engine Engine => SceneObject.Engine;
+
+    protected GameTime Time => SceneObject.Engine.Time;
+
+    /// <summary>Whether the component's enable-gated steps run. Changing it runs the enable or disable step.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value || IsDestroyed)
+            {
+                return;
+            }
+            _enabled = value;
+            SceneObject.Engine.OnEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, alive and on an object that is active in its hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool EnableStepRan { get; set; }
+
+    internal int CreatedFrame { get; set; }
+
+    /// <summary>Creation step: once, when the object is first active (after a whole scene or template is built). Other objects of the same build exist but may not have run theirs.</summary>
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    /// <summary>Runs after creation and each time the component becomes enabled and active.</summary>
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    /// <summary>First-frame step: once, before the first every-frame step; every creation step of the scene has run.</summary>
+    protected internal virtual void OnFirstFrame()
+    {
+    }
+
+    /// <summary>Every-frame step, while enabled and active; <see cref="GameTime.Delta"/> is this frame's game time.</summary>
+    protected internal virtual void OnEveryFrame()
+    {
+    }
+
+    /// <summary>Late-frame step: after every every-frame step, due delayed call and resumed sequence of the frame.</summary>
+    protected internal virtual void OnLateFrame()
+    {
+    }
+
+    /// <summary>Runs when the component stops being enabled and active, and before it is destroyed.</summary>
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Runs once when the component or its object is destroyed, after its disable step; sequences and delayed calls are already cancelled.</summary>
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>A trigger volume of this object and another collider began to touch, after a physics step.</summary>
+    protected internal virtual void OnTriggerContact(Collider other)
+    {
+    }
+
+    /// <summary>A solid collider of this object and another began to touch, after a physics step.</summary>
+    protected internal virtual void OnCollisionContact(Collision collision)
+    {
+    }
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInParent<T>()
+        where T : class => SceneObject.GetComponentInParent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Calls the named method of this component after a delay in game seconds.</summary>
+    public void Invoke(string methodName, float delaySeconds) =>
+        SceneObject.Engine.Scheduler.AddDelayedCall(this, methodName, delaySeconds, -1f);
+
+    /// <summary>Calls the named method after a delay and then every <paramref name="rateSeconds"/> of game time.</summary>
+    public void InvokeRepeating(string methodName, float delaySeconds, float rateSeconds) =>
+        SceneObject.Engine.Scheduler.AddDelayedCall(this, methodName, delaySeconds, MathF.Max(rateSeconds, 0.0001f));
+
+    public bool IsInvoking(string methodName) => SceneObject.Engine.Scheduler.HasDelayedCall(this, methodName);
+
+    public void CancelInvoke() => SceneObject.Engine.Scheduler.CancelDelayedCalls(this, null);
+
+    public void CancelInvoke(string methodName) => SceneObject.Engine.Scheduler.CancelDelayedCalls(this, methodName);
+
+    /// <summary>Starts a frame-stepped sequence; it runs to its first wait at once.</summary>
+    public Sequence StartSequence(IEnumerator routine) => SceneObject.Engine.Scheduler.StartSequence(this, routine);
+
+    public void StopSequence(Sequence? sequence) => sequence?.Stop();
+
+    public void StopAllSequences() => SceneObject.Engine.Scheduler.StopSequences(this);
+
+    public override string ToString() => $"{SceneObject?.Name} ({GetType().Name})";
+}

@@ -1,0 +1,31 @@
+namespace PatrolPark.Platform.Scenes;
+
+/// <summary>Base of scene objects and components: a name and the destroyed state behind the liveness rule.</summary>
+public abstract class EngineObject
+{
+    /// <summary>True once the engine has destroyed this object; it then reads as empty.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool DestroyQueued { get; set; }
+
+    /// <summary>The liveness rule: false for null and for objects the engine has already destroyed.</summary>
+    public static bool IsAlive(EngineObject? target) => target is not null && !target.IsDestroyed;
+
+    /// <summary>Destroys the object at the end of the current frame.</summary>
+    public static void Destroy(EngineObject? target)
+    {
+        if (IsAlive(target))
+        {
+            Engine.Require().QueueDestroy(target!);
+        }
+    }
+
+    /// <summary>Destroys the object at once: its disable and destroy steps run before this returns.</summary>
+    public static void DestroyNow(EngineObject? target)
+    {
+        if (IsAlive(target))
+        {
+            Engine.Require().DestroyImmediately(target!);
+        }
+    }
+}

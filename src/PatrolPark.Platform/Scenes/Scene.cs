@@ -1,0 +1,26 @@
+namespace PatrolPark.Platform.Scenes;
+
+/// <summary>A loaded scene: its name, build index and root objects.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Index in the scene catalogue; -1 for the scene of kept objects.</summary>
+    public int BuildIndex { get; }
+
+    public IReadOnlyList<SceneObject> RootObjects => _roots;
+
+    internal void AddRoot(SceneObject sceneObject) => _roots.Add(sceneObject);
+
+    internal void RemoveRoot(SceneObject sceneObject) => _roots.Remove(sceneObject);
+
+    public override string ToString() => $"{Name} ({BuildIndex})";
+}

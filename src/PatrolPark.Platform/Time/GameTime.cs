@@ -1,0 +1,45 @@
+namespace PatrolPark.Platform.Time;
+
+/// <summary>
+/// Game time, handed in by the host each frame. Scaled time drives gameplay, delayed calls and sequences and
+/// stands still at scale 0; unscaled time keeps running. Seconds throughout.
+/// </summary>
+public sealed class GameTime
+{
+    /// <summary>A frame longer than this counts as this long, so a stall does not teleport the world.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private float _scale = 1f;
+
+    /// <summary>Global time scale; 0 stops the world, 1 is normal speed. Never negative.</summary>
+    public float Scale
+    {
+        get => _scale;
+        set => _scale = float.IsFinite(value) ? MathF.Max(0f, value) : 1f;
+    }
+
+    /// <summary>Game seconds this frame (unscaled delta × scale).</summary>
+    public float Delta { get; private set; }
+
+    /// <summary>Real seconds this frame, after the stall cap.</summary>
+    public float UnscaledDelta { get; private set; }
+
+    /// <summary>Game seconds since the engine started.</summary>
+    public double Elapsed { get; private set; }
+
+    /// <summary>Real seconds since the engine started.</summary>
+    public double UnscaledElapsed { get; private set; }
+
+    /// <summary>Frames begun since the engine started; the first frame is 1.</summary>
+    public int FrameCount { get; private set; }
+
+    internal void BeginFrame(float realSeconds)
+    {
+        var capped = float.IsFinite(realSeconds) ? Math.Clamp(realSeconds, 0f, MaxFrameSeconds) : 0f;
+        FrameCount++;
+        UnscaledDelta = capped;
+        Delta = capped * _scale;
+        UnscaledElapsed += capped;
+        Elapsed += Delta;
+    }
+}
