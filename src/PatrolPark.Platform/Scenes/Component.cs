@@ -52,49 +52,67 @@ public abstract class Component : EngineObject
     internal int CreatedFrame { get; set; }
 
     /// <summary>Creation step: once, when the object is first active (after a whole scene or template is built). Other objects of the same build exist but may not have run theirs.</summary>
-    protected internal virtual void OnCreate()
+    protected virtual void OnCreate()
     {
     }
 
     /// <summary>Runs after creation and each time the component becomes enabled and active.</summary>
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
     /// <summary>First-frame step: once, before the first every-frame step; every creation step of the scene has run.</summary>
-    protected internal virtual void OnFirstFrame()
+    protected virtual void OnFirstFrame()
     {
     }
 
     /// <summary>Every-frame step, while enabled and active; <see cref="GameTime.Delta"/> is this frame's game time.</summary>
-    protected internal virtual void OnEveryFrame()
+    protected virtual void OnEveryFrame()
     {
     }
 
     /// <summary>Late-frame step: after every every-frame step, due delayed call and resumed sequence of the frame.</summary>
-    protected internal virtual void OnLateFrame()
+    protected virtual void OnLateFrame()
     {
     }
 
     /// <summary>Runs when the component stops being enabled and active, and before it is destroyed.</summary>
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
     /// <summary>Runs once when the component or its object is destroyed, after its disable step; sequences and delayed calls are already cancelled.</summary>
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
     /// <summary>A trigger volume of this object and another collider began to touch, after a physics step.</summary>
-    protected internal virtual void OnTriggerContact(Collider other)
+    protected virtual void OnTriggerContact(Collider other)
     {
     }
 
     /// <summary>A solid collider of this object and another began to touch, after a physics step.</summary>
-    protected internal virtual void OnCollisionContact(Collision collision)
+    protected virtual void OnCollisionContact(Collision collision)
     {
     }
+
+    internal void RunCreate() => OnCreate();
+
+    internal void RunEnable() => OnEnable();
+
+    internal void RunFirstFrame() => OnFirstFrame();
+
+    internal void RunEveryFrame() => OnEveryFrame();
+
+    internal void RunLateFrame() => OnLateFrame();
+
+    internal void RunDisable() => OnDisable();
+
+    internal void RunDestroy() => OnDestroy();
+
+    internal void RunTriggerContact(Collider other) => OnTriggerContact(other);
+
+    internal void RunCollisionContact(Collision collision) => OnCollisionContact(collision);
 
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();

@@ -220,8 +220,6 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    internal void AddRootToScene() => Scene.AddRoot(this);
-
     internal void DetachFromSceneRoots()
     {
         if (Transform.Parent is null)

@@ -1,0 +1,18 @@
+namespace PatrolPark.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var name = args.Length > 0 ? args[0] : "";
+        switch (name)
+        {
+            case "frame":
+                FrameBench.Run();
+                return 0;
+            default:
+                Console.Error.WriteLine("Usage: PatrolPark.Bench <frame>");
+                return 2;
+        }
+    }
+}

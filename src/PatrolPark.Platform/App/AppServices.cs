@@ -1,0 +1,53 @@
+namespace PatrolPark.Platform.App;
+
+/// <summary>Application services: platform, quit, frame rate, reachability, folders, URLs, quality levels, clock.</summary>
+public sealed class AppServices
+{
+    private static readonly string[] DefaultQualityNames = ["Low", "Medium", "High"];
+    private int _qualityLevel = DefaultQualityNames.Length - 1;
+
+    public RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
+
+    /// <summary>True once something asked the application to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Frames per second the host aims for; -1 leaves it to the host.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    public NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <summary>Folder of the read-only files that ship with the game.</summary>
+    public string StreamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets", "StreamingAssets");
+
+    public string ApplicationIdentifier { get; set; } = "com.patrolpark.police.parking";
+
+    public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+
+    /// <summary>Local time now; tests set a fixed clock.</summary>
+    public Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
+
+    public IReadOnlyList<string> QualityNames { get; set; } = DefaultQualityNames;
+
+    /// <summary>Index into <see cref="QualityNames"/>, clamped to the list.</summary>
+    public int QualityLevel
+    {
+        get => _qualityLevel;
+        set
+        {
+            var clamped = Math.Clamp(value, 0, QualityNames.Count - 1);
+            if (clamped != _qualityLevel)
+            {
+                _qualityLevel = clamped;
+                QualityChanged?.Invoke(clamped);
+            }
+        }
+    }
+
+    public event Action<int>? QualityChanged;
+
+    public DateTime Now => Clock();
+
+    public void Quit() => QuitRequested = true;
+
+    public void OpenUrl(string url) => UrlOpener.Open(url);
+}

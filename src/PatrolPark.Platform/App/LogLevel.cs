@@ -1,0 +1,7 @@
+namespace PatrolPark.Platform.App;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

@@ -1,0 +1,11 @@
+namespace PatrolPark.Platform.App;
+
+/// <summary>Keeps opened addresses instead of opening them: the headless and test form.</summary>
+public sealed class RecordingUrlOpener : IUrlOpener
+{
+    private readonly List<string> _opened = [];
+
+    public IReadOnlyList<string> Opened => _opened;
+
+    public void Open(string url) => _opened.Add(url);
+}

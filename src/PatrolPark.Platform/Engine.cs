@@ -1,0 +1,356 @@
+using PatrolPark.Platform.App;
+using PatrolPark.Platform.Input;
+using PatrolPark.Platform.Native;
+using PatrolPark.Platform.Physics;
+using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Storage;
+using PatrolPark.Platform.Time;
+
+namespace PatrolPark.Platform;
+
+/// <summary>
+/// The running engine: scenes, components, game time, physics and the services the game calls.
+/// One frame runs in a fixed order (see <see cref="RunFrame"/>); everything happens on the thread that calls it.
+/// </summary>
+public sealed class Engine
+{
+    private static readonly Action<Component> CreateStep = static c => c.RunCreate();
+    private static readonly Action<Component> EnableStep = static c => c.RunEnable();
+    private static readonly Action<Component> FirstFrameStep = static c => c.RunFirstFrame();
+    private static readonly Action<Component> EveryFrameStep = static c => c.RunEveryFrame();
+    private static readonly Action<Component> LateFrameStep = static c => c.RunLateFrame();
+    private static readonly Action<Component> DisableStep = static c => c.RunDisable();
+    private static readonly Action<Component> DestroyStep = static c => c.RunDestroy();
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _heldForBuild = [];
+    private readonly List<EngineObject> _destroyQueue = [];
+    private readonly Action _applyPendingLoad;
+    private readonly Action _runDue;
+    private int _buildDepth;
+
+    public Engine(SceneCatalogue catalogue, PreferenceStore store, Logger? logger = null, AppServices? app = null)
+    {
+        Logger = logger ?? new Logger();
+        Time = new GameTime();
+        Scheduler = new Scheduler(Time, Logger);
+        Scenes = new SceneLoader(this, catalogue);
+        Store = store;
+        App = app ?? new AppServices();
+        Physics = new PhysicsWorld(this);
+        _applyPendingLoad = Scenes.ApplyPendingLoad;
+        _runDue = Scheduler.RunDue;
+        Current = this;
+    }
+
+    /// <summary>The engine of this run; set when one is made.</summary>
+    public static Engine? Current { get; private set; }
+
+    public GameTime Time { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public SceneLoader Scenes { get; }
+
+    public TemplateLibrary Templates { get; } = new();
+
+    public PreferenceStore Store { get; }
+
+    public Logger Logger { get; }
+
+    public AppServices App { get; }
+
+    public InputState Input { get; } = new();
+
+    public NativeMessageQueue Native { get; } = new();
+
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Live components, for diagnostics and leak checks.</summary>
+    public int ComponentCount => _components.Count;
+
+    /// <summary>The current engine, or a clear failure when none has been made.</summary>
+    public static Engine Require() =>
+        Current ?? throw new InvalidOperationException("No engine is running; make an Engine before creating scene objects.");
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realSeconds"/>: 1 apply a requested scene load; 2 deliver native messages;
+    /// 3 physics fixed steps with their contacts; 4 first-frame steps; 5 every-frame steps; 6 due delayed calls and
+    /// resumed sequences; 7 late-frame steps; then <paramref name="draw"/>; 8 end-of-frame destroys.
+    /// A failing step is logged and the frame goes on.
+    /// </summary>
+    public void RunFrame(float realSeconds, Action? draw = null)
+    {
+        Current = this;
+        Time.BeginFrame(realSeconds);
+        Guard("scene load", _applyPendingLoad);
+        Native.Deliver(this);
+        Physics.Advance(Time.Delta);
+        RunFirstFrameSteps();
+        RunEveryFrameSteps();
+        Guard("delayed calls", _runDue);
+        RunLateFrameSteps();
+        if (draw is not null)
+        {
+            Guard("draw", draw);
+        }
+        RunEndOfFrameDestroys();
+        Input.EndFrame();
+    }
+
+    /// <summary>Holds creation steps of objects made until the returned scope ends, so a whole build is complete first.</summary>
+    internal BuildScope BeginBuild()
+    {
+        _buildDepth++;
+        return new BuildScope(this);
+    }
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0)
+        {
+            return;
+        }
+        // Creation steps first for the whole build, then enable steps, so every object of the build exists.
+        var held = _heldForBuild.ToArray();
+        _heldForBuild.Clear();
+        foreach (var component in held)
+        {
+            if (EngineObject.IsAlive(component) && !component.Created && component.SceneObject.ActiveInHierarchy)
+            {
+                RunCreate(component);
+            }
+        }
+        foreach (var component in held)
+        {
+            if (component.Created && component.IsActiveAndEnabled && !component.EnableStepRan)
+            {
+                RunEnable(component);
+            }
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        component.CreatedFrame = Time.FrameCount;
+        _components.Add(component);
+        if (_buildDepth > 0)
+        {
+            _heldForBuild.Add(component);
+            return;
+        }
+        if (component.SceneObject.ActiveInHierarchy)
+        {
+            RunCreate(component);
+            if (component.IsActiveAndEnabled && !component.EnableStepRan)
+            {
+                RunEnable(component);
+            }
+        }
+    }
+
+    internal void OnBecameActive(Component component)
+    {
+        if (_buildDepth > 0 && !component.Created)
+        {
+            return;
+        }
+        if (!component.Created)
+        {
+            RunCreate(component);
+        }
+        if (component.IsActiveAndEnabled && !component.EnableStepRan)
+        {
+            RunEnable(component);
+        }
+    }
+
+    internal void OnBecameInactive(Component component)
+    {
+        if (component.EnableStepRan)
+        {
+            RunDisable(component);
+        }
+    }
+
+    internal void OnEnabledChanged(Component component)
+    {
+        if (component.Enabled)
+        {
+            OnBecameActive(component);
+        }
+        else if (component.EnableStepRan)
+        {
+            RunDisable(component);
+        }
+    }
+
+    internal void QueueDestroy(EngineObject target)
+    {
+        if (!target.DestroyQueued)
+        {
+            target.DestroyQueued = true;
+            _destroyQueue.Add(target);
+        }
+    }
+
+    internal void DestroyImmediately(EngineObject target)
+    {
+        switch (target)
+        {
+            case SceneObject sceneObject:
+                DestroyObject(sceneObject, detach: true);
+                break;
+            case Component component:
+                DestroyComponent(component);
+                component.SceneObject.RemoveDestroyedComponent(component);
+                break;
+        }
+    }
+
+    private void DestroyObject(SceneObject sceneObject, bool detach)
+    {
+        if (sceneObject.IsDestroyed)
+        {
+            return;
+        }
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            DestroyComponent(components[i]);
+        }
+        foreach (var child in sceneObject.Transform.Children.ToArray())
+        {
+            DestroyObject(child.SceneObject, detach: false);
+        }
+        if (detach)
+        {
+            var parent = sceneObject.Transform.Parent;
+            if (parent is null)
+            {
+                sceneObject.DetachFromSceneRoots();
+            }
+            else
+            {
+                parent.RemoveChildForDestroy(sceneObject.Transform);
+                sceneObject.Transform.ClearParentForDestroy();
+            }
+        }
+        sceneObject.IsDestroyed = true;
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+        if (component.EnableStepRan)
+        {
+            RunDisable(component);
+        }
+        Scheduler.CancelDelayedCalls(component, null);
+        Scheduler.StopSequences(component);
+        if (component.Created)
+        {
+            Guard(component, "destroy", DestroyStep);
+        }
+        component.IsDestroyed = true;
+    }
+
+    private void RunCreate(Component component)
+    {
+        component.Created = true;
+        Guard(component, "creation", CreateStep);
+    }
+
+    private void RunEnable(Component component)
+    {
+        component.EnableStepRan = true;
+        Guard(component, "enable", EnableStep);
+    }
+
+    private void RunDisable(Component component)
+    {
+        component.EnableStepRan = false;
+        Guard(component, "disable", DisableStep);
+    }
+
+    private void RunFirstFrameSteps()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _components[i];
+            if (!component.Started && component.Created && component.IsActiveAndEnabled)
+            {
+                component.Started = true;
+                Guard(component, "first-frame", FirstFrameStep);
+            }
+        }
+    }
+
+    private void RunEveryFrameSteps()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _components[i];
+            if (component.Started && component.IsActiveAndEnabled)
+            {
+                Guard(component, "every-frame", EveryFrameStep);
+            }
+        }
+    }
+
+    private void RunLateFrameSteps()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _components[i];
+            if (component.Started && component.IsActiveAndEnabled)
+            {
+                Guard(component, "late-frame", LateFrameStep);
+            }
+        }
+    }
+
+    private void RunEndOfFrameDestroys()
+    {
+        // Destroy steps may queue more destroys; they run in this same pass.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            var target = _destroyQueue[i];
+            if (!target.IsDestroyed)
+            {
+                DestroyImmediately(target);
+            }
+        }
+        _destroyQueue.Clear();
+        _components.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private void Guard(Component component, string step, Action<Component> run)
+    {
+        try
+        {
+            run(component);
+        }
+        catch (Exception e)
+        {
+            Logger.Error($"{component.GetType().Name} on '{component.SceneObject.Name}' failed in its {step} step: {e}");
+        }
+    }
+
+    private void Guard(string step, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Logger.Error($"The {step} step failed: {e}");
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using System.Collections;
+using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Time;
+using PatrolPark.Tests.Support;
+
+namespace PatrolPark.Tests.EngineCore;
+
+public class FrameOrderTests
+{
+    [Fact]
+    public void A_built_scene_runs_every_creation_step_before_any_first_frame_step()
+    {
+        var journal = new List<string>();
+        var catalogue = new SceneCatalogue().Add("Empty", static _ => { }).Add("Two", _ =>
+        {
+            new SceneObject("a").AddComponent<StepRecorder>().Journal = journal;
+            new SceneObject("b").AddComponent<StepRecorder>().Journal = journal;
+        });
+        var game = new TestGame(catalogue);
+
+        game.Load("Two");
+
+        Assert.Equal(["a:create", "b:create", "a:enable", "b:enable", "a:first", "b:first", "a:every", "b:every", "a:late", "b:late"], journal);
+    }
+
+    [Fact]
+    public void Delayed_calls_run_after_every_frame_steps_and_before_late_steps()
+    {
+        var game = new TestGame();
+        var probe = new SceneObject("p").AddComponent<StepRecorder>();
+        var journal = probe.Journal;
+        probe.Invoke(nameof(StepRecorder.Ping), 0f);
+        game.RunFrames(1);
+
+        Assert.Equal(["p:create", "p:enable", "p:first", "p:every", "p:ping", "p:late"], journal);
+    }
+
+    [Fact]
+    public void Delayed_calls_and_sequences_stand_still_at_time_scale_zero_but_a_zero_wait_resumes()
+    {
+        var game = new TestGame();
+        var probe = new SceneObject("p").AddComponent<StepRecorder>();
+        game.RunFrames(1);
+        var steps = new List<string>();
+        game.Engine.Time.Scale = 0f;
+        probe.Invoke(nameof(StepRecorder.Ping), 1f);
+        probe.StartSequence(Steps(steps));
+        game.RunFrames(120);
+
+        Assert.Equal(["start", "after zero wait"], steps);
+        Assert.DoesNotContain("p:ping", probe.Journal);
+
+        game.Engine.Time.Scale = 1f;
+        game.RunFrames(70);
+        Assert.Contains("p:ping", probe.Journal);
+        Assert.Equal(["start", "after zero wait", "after one second"], steps);
+    }
+
+    [Fact]
+    public void Repeating_calls_repeat_in_game_time_until_cancelled()
+    {
+        var game = new TestGame();
+        var probe = new SceneObject("p").AddComponent<StepRecorder>();
+        probe.InvokeRepeating(nameof(StepRecorder.Ping), 0.5f, 0.5f);
+        game.RunFrames(121);
+        Assert.Equal(4, probe.Journal.Count(static s => s == "p:ping"));
+
+        probe.CancelInvoke(nameof(StepRecorder.Ping));
+        game.RunFrames(60);
+        Assert.Equal(4, probe.Journal.Count(static s => s == "p:ping"));
+    }
+
+    [Fact]
+    public void A_delayed_call_to_a_missing_method_is_an_error_line_not_a_crash()
+    {
+        var game = new TestGame();
+        var probe = new SceneObject("p").AddComponent<StepRecorder>();
+        probe.Invoke("NoSuchMethod", 0f);
+        game.RunFrames(1);
+
+        Assert.Contains(game.Errors, e => e.Contains("NoSuchMethod", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_failing_step_is_logged_and_the_frame_goes_on()
+    {
+        var game = new TestGame();
+        var bad = new SceneObject("bad").AddComponent<StepRecorder>();
+        bad.OnEvery = static _ => throw new InvalidOperationException("boom");
+        var good = new SceneObject("good").AddComponent<StepRecorder>();
+        game.RunFrames(2);
+
+        Assert.Equal(2, good.Journal.Count(static s => s == "good:late"));
+        Assert.Contains(game.Errors, e => e.Contains("boom", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_component_added_during_every_frame_steps_starts_next_frame()
+    {
+        var game = new TestGame();
+        StepRecorder? added = null;
+        var host = new SceneObject("host").AddComponent<StepRecorder>();
+        host.OnEvery = h =>
+        {
+            h.OnEvery = null;
+            added = new SceneObject("late").AddComponent<StepRecorder>();
+        };
+        game.RunFrames(1);
+        Assert.Equal(["late:create", "late:enable"], added!.Journal);
+
+        game.RunFrames(1);
+        Assert.Equal(["late:create", "late:enable", "late:first", "late:every", "late:late"], added.Journal);
+    }
+
+    private static IEnumerator Steps(List<string> steps)
+    {
+        steps.Add("start");
+        yield return new WaitSeconds(0f);
+        steps.Add("after zero wait");
+        yield return new WaitSeconds(1f);
+        steps.Add("after one second");
+    }
+}

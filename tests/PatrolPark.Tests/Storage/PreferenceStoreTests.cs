@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using PatrolPark.Platform.App;
+using PatrolPark.Platform.Storage;
+
+namespace PatrolPark.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("patrolpark-store-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    public static TheoryData<string> Kinds => ["memory", "sqlite"];
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Values_read_back_with_their_kind_and_absent_or_mismatched_keys_give_the_default(string kind)
+    {
+        var store = Make(kind);
+        store.SetInt("Mode", 2);
+        store.SetFloat("SoundsVolume", 0.84f);
+        store.SetString("GameId", "Police 警察");
+
+        Assert.Equal(2, store.GetInt("Mode"));
+        Assert.Equal(0.84f, store.GetFloat("SoundsVolume", 1f));
+        Assert.Equal("Police 警察", store.GetString("GameId"));
+        Assert.Equal(1, store.GetInt("Sound", 1));
+        Assert.Equal("", store.GetString("Missing"));
+        Assert.Equal(7, store.GetInt("SoundsVolume", 7));
+        Assert.Equal(1f, store.GetFloat("Mode", 1f));
+    }
+
+    [Fact]
+    public void Values_survive_reopening_the_file()
+    {
+        using (var store = new SqlitePreferenceStore(FilePath))
+        {
+            store.SetInt("UnlockedLevels", 12);
+            store.SetFloat("SteerSenstivity", 0.5f);
+            store.Save();
+        }
+        using var again = new SqlitePreferenceStore(FilePath);
+
+        Assert.Equal(12, again.GetInt("UnlockedLevels"));
+        Assert.Equal(0.5f, again.GetFloat("SteerSenstivity", 1f));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_moved_aside_and_play_starts_from_defaults_with_one_error()
+    {
+        File.WriteAllText(FilePath, "this is not a database, it is a damaged preference file of some length");
+        var log = new Logger { Capture = true };
+
+        var store = PreferenceStoreOpener.Open(_folder, log);
+
+        Assert.IsType<SqlitePreferenceStore>(store);
+        Assert.Equal(0, store.GetInt("Mode"));
+        Assert.True(File.Exists(FilePath + ".damaged-1"));
+        Assert.StartsWith("this is not a database", File.ReadAllText(FilePath + ".damaged-1"), StringComparison.Ordinal);
+        Assert.Single(log.Lines, static l => l.Level == LogLevel.Error);
+        store.SetInt("Mode", 1);
+        Assert.Equal(1, store.GetInt("Mode"));
+        ((IDisposable)store).Dispose();
+    }
+
+    [Fact]
+    public void An_unwritable_data_folder_gives_a_store_for_this_run_and_one_clear_message()
+    {
+        var blocker = Path.Combine(_folder, "file-not-folder");
+        File.WriteAllText(blocker, "");
+        var log = new Logger { Capture = true };
+
+        var store = PreferenceStoreOpener.Open(Path.Combine(blocker, "data"), log);
+
+        Assert.IsType<MemoryPreferenceStore>(store);
+        var error = Assert.Single(log.Lines);
+        Assert.Contains("will not be kept", error.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_data_folder_is_the_given_one_or_under_xdg_data_home()
+    {
+        Assert.Equal(Path.GetFullPath(_folder), PreferenceStoreOpener.DataFolder(_folder));
+        Assert.EndsWith("patrolpark", PreferenceStoreOpener.DataFolder(null), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_write_that_returned_survives_the_writer_being_killed()
+    {
+        var writer = Path.Combine(AppContext.BaseDirectory, "PatrolPark.StoreWriter.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(writer);
+        start.ArgumentList.Add(FilePath);
+        using var child = Process.Start(start)!;
+        var last = -1;
+        while (last < 300 && child.StandardOutput.ReadLine() is { } line)
+        {
+            last = int.Parse(line, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        child.Kill();
+        child.WaitForExit();
+
+        using var store = new SqlitePreferenceStore(FilePath);
+        for (var i = 0; i <= last; i++)
+        {
+            Assert.Equal(i, store.GetInt($"key{i}", -1));
+            Assert.Equal($"value {i}", store.GetString($"text{i}"));
+        }
+        Assert.True(last >= 300, "the writer stopped before it was killed");
+    }
+
+    private string FilePath => Path.Combine(_folder, PreferenceStoreOpener.FileName);
+
+    private PreferenceStore Make(string kind) => kind == "memory" ? new MemoryPreferenceStore() : new SqlitePreferenceStore(FilePath);
+}
