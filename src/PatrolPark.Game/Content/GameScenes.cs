@@ -1,0 +1,16 @@
+using PatrolPark.Platform.Scenes;
+
+/// <summary>The build's scene list, in build-index order.</summary>
+public static class GameScenes
+{
+    public const string StartScreen = "StartScreen";
+    public const string MainMenu = "MainMenuPolice";
+    public const string GamePlay = "GamePlayPolice";
+    public const string SdkDemo = "SdkDemo";
+
+    public static SceneCatalogue Catalogue() => new SceneCatalogue()
+        .Add(StartScreen, StartScreenScene.Build)
+        .Add(MainMenu, MainMenuScene.Build)
+        .Add(GamePlay, GamePlayScene.Build)
+        .Add(SdkDemo, SdkDemoScene.Build);
+}
