@@ -1,5 +1,6 @@
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Input;
+using PatrolPark.Platform.Kits;
 using PatrolPark.Platform.Native;
 using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Scenes;
@@ -36,7 +37,10 @@ public sealed class Engine
         Scenes = new SceneLoader(this, catalogue);
         Store = store;
         App = app ?? new AppServices();
+        App.Log ??= Logger;
         Physics = new PhysicsWorld(this);
+        Haptics = new HapticsKit(Logger);
+        AdMediation = new AdMediationKit(Logger);
         _applyPendingLoad = Scenes.ApplyPendingLoad;
         _runDue = Scheduler.RunDue;
         Current = this;
@@ -64,6 +68,10 @@ public sealed class Engine
     public NativeMessageQueue Native { get; } = new();
 
     public PhysicsWorld Physics { get; }
+
+    public HapticsKit Haptics { get; }
+
+    public AdMediationKit AdMediation { get; }
 
     /// <summary>Live components, for diagnostics and leak checks.</summary>
     public int ComponentCount => _components.Count;

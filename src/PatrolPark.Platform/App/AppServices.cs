@@ -1,3 +1,5 @@
+using PatrolPark.Platform.Native;
+
 namespace PatrolPark.Platform.App;
 
 /// <summary>Application services: platform, quit, frame rate, reachability, folders, URLs, quality levels, clock.</summary>
@@ -22,6 +24,12 @@ public sealed class AppServices
     public string ApplicationIdentifier { get; set; } = "com.patrolpark.police.parking";
 
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+
+    /// <summary>The way into Java; on the desktop every call fails.</summary>
+    public IJavaBridge JavaBridge { get; set; } = new DesktopJavaBridge();
+
+    /// <summary>Where opened addresses are logged.</summary>
+    public Logger? Log { get; set; }
 
     /// <summary>Local time now; tests set a fixed clock.</summary>
     public Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
@@ -49,5 +57,10 @@ public sealed class AppServices
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenUrl(string url) => UrlOpener.Open(url);
+    /// <summary>Hands the address to the opener and logs it.</summary>
+    public void OpenUrl(string url)
+    {
+        Log?.Info($"Opening {url}");
+        UrlOpener.Open(url);
+    }
 }
