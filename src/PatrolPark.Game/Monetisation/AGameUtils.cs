@@ -13,6 +13,10 @@ public sealed class AGameUtils : Component
     public static string PRODUCT_NAME = "";
     public static string PACKAGE_NAME = Engine.Current?.App.ApplicationIdentifier ?? "";
     public static string EMAIL_VERSION = "1.0";
+
+    /// <summary>The privacy text's pass phrase: the build property CipherPassPhrase, never a source literal.</summary>
+    public static string Cipher_Passwords = CipherPassPhrase.Value;
+
     public static string EMAIL_ID = "";
     public static string MORE_APPS_DN = "";
     public static string INAPP_ID = "";
