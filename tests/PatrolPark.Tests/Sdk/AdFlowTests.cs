@@ -87,7 +87,7 @@ public class AdFlowTests
         sdk.Game.RunFrames(1);
 
         Assert.Equal(["请连接网络！"], sdk.SdkLines);
-        Assert.True(sdk.Panel.ActiveSelf);
+        Assert.Equal("请连接网络！", sdk.ShownToast);
         Assert.Equal(0.5f, sdk.Game.Engine.Time.Scale);
         Assert.Empty(sdk.Backend.Calls);
         Assert.NotSame(earlier, sdk.Backend.OnRewardVideo);
@@ -107,7 +107,7 @@ public class AdFlowTests
         sdk.Game.RunFrames(1);
 
         Assert.Equal(["暂时没有广告！"], sdk.SdkLines);
-        Assert.True(sdk.Panel.ActiveSelf);
+        Assert.Equal("暂时没有广告！", sdk.ShownToast);
         Assert.Equal(1f, sdk.Game.Engine.Time.Scale);
         Assert.Empty(sdk.Backend.Calls);
     }

@@ -1,4 +1,3 @@
-using PatrolPark.Platform.Native;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Tests.Support;
 using QelSDK;
@@ -12,10 +11,7 @@ internal sealed class SdkFixture
     {
         Game = new TestGame();
         new SceneObject("GameSetting").AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.TiKTok;
-        new SceneObject("Dispatcher").AddComponent<MainThreadDispatcher>();
-        Panel = new SceneObject("ToastPanel");
-        Panel.SetActive(false);
-        new SceneObject("ToastMgr").AddComponent<ToastMgr>().panel = Panel;
+        Toast = ToastPanelContent.Build();
         Manager = QelSDKManager.Instance;
         Backend = (TiTokInterfaceMini)QelSDKManager._qelSDKInterface;
         Game.Log.ClearCaptured();
@@ -27,7 +23,10 @@ internal sealed class SdkFixture
 
     public TiTokInterfaceMini Backend { get; }
 
-    public SceneObject Panel { get; }
+    public ToastMgr Toast { get; }
+
+    /// <summary>The toast text when the panel shows, else null.</summary>
+    public string? ShownToast => Toast.panel!.ActiveSelf ? Toast.toastText!.Content : null;
 
     /// <summary>Log lines other than the backend-access line that every access writes.</summary>
     public List<string> SdkLines => Game.LogTexts.Where(static l => !l.StartsWith("QelSDKInterface:", StringComparison.Ordinal)).ToList();
