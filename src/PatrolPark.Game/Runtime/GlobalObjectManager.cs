@@ -50,8 +50,13 @@ public static class GlobalObjectManager
 
     internal static IReadOnlyList<IGlobalObject> GlobalObjects => _globalObjects ?? [];
 
+    /// <summary>Releases the global objects and forgets both lists without touching the scenes.</summary>
     internal static void Forget()
     {
+        foreach (var go in GlobalObjects)
+        {
+            go.Release();
+        }
         _globalObjects = null;
         _retainedSceneObjects = null;
     }
