@@ -62,7 +62,7 @@ public sealed class Autopilot : Component
         var travel = reverse ? -car.Speed : car.Speed;
         var heading = car.Transform.Euler.Y * DegreesToRadians;
         var facing = new Vector2(MathF.Sin(heading), MathF.Cos(heading)) * (reverse ? -1f : 1f);
-        var lookahead = Math.Clamp(2.5f + (0.4f * MathF.Abs(car.Speed)), 2.5f, 6f);
+        var lookahead = Math.Clamp(2f + (0.4f * MathF.Abs(car.Speed)), 2f, 6f);
         var toAim = AimPoint(position, lookahead) - position;
         var alpha = SignedAngle(facing, toAim);
 
