@@ -7,15 +7,12 @@ namespace PatrolPark.Tests.Consent;
 
 /// <summary>
 /// The start screen at build index 0 and a menu with the privacy panel at index 1, over a copy of the shipped
-/// streaming assets that a test may change. The run's class-wide privacy state starts empty.
+/// streaming assets that a test may change.
 /// </summary>
 public sealed class ConsentGame : IDisposable
 {
     public ConsentGame(RuntimePlatform platform = RuntimePlatform.Desktop)
     {
-        Privacy_PolicyUIText.result = "";
-        Privacy_PolicyUIText.check = false;
-        PrivacyTextGetter.privacy_Content = "";
         StreamingAssets = Directory.CreateTempSubdirectory("patrolpark-assets-").FullName;
         foreach (var file in Directory.GetFiles(ShippedFiles.StreamingAssets))
         {
