@@ -9,8 +9,8 @@ using PatrolPark.Platform.Ui;
 /// </summary>
 public sealed class PrivacyTextScroll : Component
 {
-    // Average advance of a Latin glyph and of a Chinese one, in font sizes; a little wide so lines never overflow.
-    private const float NarrowGlyphWidth = 0.56f;
+    // Advance of a Latin glyph and of a Chinese one, in font sizes: above the game font's average, so lines do not overflow.
+    internal const float NarrowGlyphWidth = 0.46f;
     private const float WideGlyphWidth = 1.0f;
     private const float LineHeight = 1.25f;
     private readonly List<string> _lines = [];

@@ -13,7 +13,7 @@ public sealed class PrivacyTextScrollTests
         var lines = PrivacyTextScroll.Wrap(ConsentGame.Policy, width, fontSize);
 
         // A single word wider than the line stands alone.
-        Assert.All(lines, line => Assert.True(!line.Contains(' ') || line.Length * 0.56f * fontSize <= width + 0.01f, line));
+        Assert.All(lines, line => Assert.True(!line.Contains(' ') || line.Length * PrivacyTextScroll.NarrowGlyphWidth * fontSize <= width + 0.01f, line));
         Assert.Equal(Words(ConsentGame.Policy), Words(string.Join(' ', lines)));
         Assert.Equal(ConsentGame.Policy.Split('\n').Count(static l => l.Length == 0), lines.Count(static l => l.Length == 0));
     }
