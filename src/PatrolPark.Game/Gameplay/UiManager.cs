@@ -1,5 +1,6 @@
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
+using PatrolPark.Platform.Vehicles;
 
 /// <summary>
 /// The gameplay screen flow: the level's tutorial, car count and panels, and the buttons that restart, go home,
@@ -119,7 +120,7 @@ public sealed class UiManager : Component
     }
 
     /// <summary>Resets the car the player drives now: the active player vehicle that the level controller set.</summary>
-    public void ResetPosition() => VehicleSceneManager.Instance?.ActivePlayerVehicle?.ResetCar();
+    public void ResetPosition() => VehicleSceneManager.Instance.ActivePlayerVehicle?.Reset();
 
     private void FailSteps()
     {

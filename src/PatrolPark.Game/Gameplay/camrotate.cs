@@ -1,6 +1,7 @@
 using System.Numerics;
 using PatrolPark.Platform.Scenes;
 
+#pragma warning disable CS8981 // The game names this class in lower case.
 /// <summary>Circling camera: looks at its target and drifts to its right one metre per second of game time.</summary>
 public sealed class camrotate : Component
 {

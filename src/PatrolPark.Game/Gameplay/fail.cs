@@ -1,6 +1,7 @@
 using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Scenes;
 
+#pragma warning disable CS8981 // The game names this class in lower case.
 /// <summary>Fails the level when its object touches an obstacle vehicle, recognised by its exact name.</summary>
 public sealed class fail : Component
 {
