@@ -57,16 +57,10 @@ public static class GameplayHud
 
     private static void ParkingIndicator(SceneObject canvas, UiManager ui)
     {
-        var frame = UiObjects.Panel(canvas, "Parking Indicator", Dim);
-        frame.Rect.At(UiAnchor.Top, new Vector2(0f, 100f), new Vector2(320f, 44f));
-        var fill = UiObjects.Panel(frame.SceneObject, "Fill", Green).Filling(ImageFill.Horizontal, 0f);
-        fill.Rect.Fill(4f);
-        UiObjects.Text(frame.SceneObject, "Label", "PARKED", 26f).Color = Color.White;
         // The parking goal fills the image on the indicator's own object.
-        frame.Fill = ImageFill.Horizontal;
-        frame.FillAmount = 0f;
-        frame.Color = Green;
-        fill.SceneObject.SetActive(false);
+        var frame = UiObjects.Panel(canvas, "Parking Indicator", Green).Filling(ImageFill.Horizontal, 0f);
+        frame.Rect.At(UiAnchor.Top, new Vector2(0f, 100f), new Vector2(320f, 44f));
+        UiObjects.Text(frame.SceneObject, "Label", "PARKED", 26f).Color = Color.White;
         frame.SceneObject.SetActive(false);
         ui.ParkingImage = frame.SceneObject;
     }
@@ -81,16 +75,17 @@ public static class GameplayHud
 
     private static SceneObject Dashboard(SceneObject canvas)
     {
-        var controls = UiObjects.Group(canvas, "Car Controller").SceneObject;
-        controls.AddComponent<DashboardInputs>();
+        var controls = DashboardInputs.Build(canvas, "Car Controller").SceneObject;
+        var speed = UiObjects.Text(controls, "Speed", "0 km/h", 30f).Styled(30f, Color.White);
+        speed.Rect.At(UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(220f, 50f));
         var sound = UiObjects.Button(controls, "Sound", "SOUND", 22f);
         sound.Rect.At(UiAnchor.TopLeft, new Vector2(248f, 20f), new Vector2(120f, 64f));
         var dashboard = controls.AddComponent<DrivingDashboard>();
+        dashboard.SpeedText = speed;
         dashboard.soundImg = sound.GetComponent<Image>();
-        dashboard.soundOn = SwitchSprite("Sound On", Green);
-        dashboard.soundOff = SwitchSprite("Sound Off", Red);
+        dashboard.soundOn = SwitchSprite(Green);
+        dashboard.soundOff = SwitchSprite(Red);
         sound.OnClick.AddCall(dashboard, nameof(DrivingDashboard.Sound));
-        DrivingControls.Build(controls);
         return controls;
     }
 
@@ -149,6 +144,5 @@ public static class GameplayHud
         delay.TimeDelay = PanelDelaySeconds;
     }
 
-    private static Sprite SwitchSprite(string name, Color color) =>
-        Sprite.FromTexture(Texture.Solid(8, 8, color)) with { Name = name };
+    private static Sprite SwitchSprite(Color color) => Sprite.FromTexture(Texture.Solid(8, 8, color));
 }

@@ -1,10 +1,9 @@
 using PatrolPark.Platform.Assets;
-using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
 using PatrolPark.Platform.Vehicles;
 
 /// <summary>The game's additions to the on-screen driving dashboard: its sound switch, a banner, and an interstitial every 50 seconds of driving.</summary>
-public sealed class DrivingDashboard : Component
+public sealed class DrivingDashboard : DashboardDisplay
 {
     /// <summary>Seconds of game time between interstitial requests.</summary>
     public const float InterstitialInterval = 50f;
@@ -16,10 +15,9 @@ public sealed class DrivingDashboard : Component
 
     protected override void OnCreate()
     {
-        // The dashboard works only beside its inputs component.
-        if (GetComponent<DashboardInputs>() is null)
+        base.OnCreate();
+        if (Inputs is null)
         {
-            Enabled = false;
             return;
         }
         SoundSwitch.Show(Engine, soundImg, soundOff, soundOn);
@@ -27,6 +25,7 @@ public sealed class DrivingDashboard : Component
 
     protected override void OnEveryFrame()
     {
+        base.OnEveryFrame();
         timer += Time.Delta;
         if (timer >= InterstitialInterval)
         {
