@@ -28,6 +28,9 @@ public sealed class AppServices
     /// <summary>The way into Java; null where there is none, as on the desktop. Tests and tools supply one.</summary>
     public IJavaBridge? JavaBridge { get; set; }
 
+    /// <summary>Where opened addresses are logged.</summary>
+    public Logger? Log { get; set; }
+
     /// <summary>Size of the screen (the window's drawing area) in pixels; the host keeps it current.</summary>
     public int ScreenWidth { get; set; } = 1280;
 
@@ -62,7 +65,12 @@ public sealed class AppServices
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenUrl(string url) => UrlOpener.Open(url);
+    /// <summary>Hands the address to the opener and logs it.</summary>
+    public void OpenUrl(string url)
+    {
+        Log?.Info($"Opening {url}");
+        UrlOpener.Open(url);
+    }
 
     public void UnloadUnusedAssets() => UnusedAssetsUnloadRequested?.Invoke();
 }
