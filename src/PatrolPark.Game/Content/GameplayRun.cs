@@ -34,14 +34,14 @@ public static class GameplayRun
         return new LevelRunResult(mode, level, "timeout", 0f, limit);
     }
 
-    /// <summary>Every level of both modes, mode 1 first.</summary>
-    public static IEnumerable<LevelRunResult> RunAll()
+    /// <summary>Every level of both modes, mode 1 first, each on the store <paramref name="storeOf"/> gives.</summary>
+    public static IEnumerable<LevelRunResult> RunAll(Func<PreferenceStore> storeOf)
     {
         foreach (var mode in new[] { 1, 2 })
         {
             for (var level = 0; level < GameplayLayout.LevelCount; level++)
             {
-                yield return Run(mode, level);
+                yield return Run(mode, level, storeOf());
             }
         }
     }
