@@ -10,8 +10,10 @@ public static class Program
             case "frame":
                 FrameBench.Run();
                 return 0;
+            case "render":
+                return RenderBench.Run(args.Length > 1 ? args[1] : "Showcase");
             default:
-                Console.Error.WriteLine("Usage: PatrolPark.Bench <frame>");
+                Console.Error.WriteLine("Usage: PatrolPark.Bench <frame | render [SCENE]>");
                 return 2;
         }
     }
