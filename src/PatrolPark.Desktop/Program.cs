@@ -7,6 +7,7 @@ public static class Program
     /// <summary>Tools run as "PatrolPark NAME ARGS..."; each gets the arguments after its name.</summary>
     private static readonly Dictionary<string, Func<string[], int>> Commands = new(StringComparer.Ordinal)
     {
+        ["cipher"] = CipherCommand.Run,
     };
 
     public static int Main(string[] args)

@@ -1,6 +1,7 @@
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Audio;
 using PatrolPark.Platform.Input;
+using PatrolPark.Platform.Kits;
 using PatrolPark.Platform.Native;
 using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Scenes;
@@ -39,7 +40,10 @@ public sealed class Engine
         Scenes = new SceneLoader(this, catalogue);
         Store = store;
         App = app ?? new AppServices();
+        App.Log ??= Logger;
         Physics = new PhysicsWorld(this);
+        Haptics = new HapticsKit(Logger);
+        AdMediation = new AdMediationKit(Logger);
         _applyPendingLoad = Scenes.ApplyPendingLoad;
         _runDue = Scheduler.RunDue;
         _updateUi = () => Ui.Update(Input);
@@ -68,6 +72,10 @@ public sealed class Engine
     public NativeMessageQueue Native { get; } = new();
 
     public PhysicsWorld Physics { get; }
+
+    public HapticsKit Haptics { get; }
+
+    public AdMediationKit AdMediation { get; }
 
     /// <summary>Canvases, layout for the window size, pointer and typing.</summary>
     public UiSystem Ui { get; } = new();

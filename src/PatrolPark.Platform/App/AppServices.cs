@@ -1,3 +1,5 @@
+using PatrolPark.Platform.Native;
+
 namespace PatrolPark.Platform.App;
 
 /// <summary>Application services: platform, quit, frame rate, reachability, folders, URLs, quality levels, clock.</summary>
@@ -23,6 +25,17 @@ public sealed class AppServices
 
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
+    /// <summary>The way into Java; null where there is none, as on the desktop. Tests and tools supply one.</summary>
+    public IJavaBridge? JavaBridge { get; set; }
+
+    /// <summary>Where opened addresses are logged.</summary>
+    public Logger? Log { get; set; }
+
+    /// <summary>Size of the screen (the window's drawing area) in pixels; the host keeps it current.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
     /// <summary>Local time now; tests set a fixed clock.</summary>
     public Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
 
@@ -45,9 +58,19 @@ public sealed class AppServices
 
     public event Action<int>? QualityChanged;
 
+    /// <summary>Raised when something asks to free loaded assets that nothing references any more; the host drops them.</summary>
+    public event Action? UnusedAssetsUnloadRequested;
+
     public DateTime Now => Clock();
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenUrl(string url) => UrlOpener.Open(url);
+    /// <summary>Hands the address to the opener and logs it.</summary>
+    public void OpenUrl(string url)
+    {
+        Log?.Info($"Opening {url}");
+        UrlOpener.Open(url);
+    }
+
+    public void UnloadUnusedAssets() => UnusedAssetsUnloadRequested?.Invoke();
 }

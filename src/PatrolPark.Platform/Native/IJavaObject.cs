@@ -6,6 +6,9 @@ public interface IJavaObject : IDisposable
     /// <summary>Reads a static field that holds an object.</summary>
     IJavaObject GetStaticObject(string fieldName);
 
+    /// <summary>Calls a method that returns an object, such as a static factory.</summary>
+    IJavaObject CallObject(string methodName, params object[] arguments);
+
     /// <summary>Calls a method with no result. Arguments are ints and strings.</summary>
     void Call(string methodName, params object[] arguments);
 

@@ -2,12 +2,25 @@ using PatrolPark.Platform.Scenes;
 
 namespace PatrolPark.Platform.Physics;
 
-/// <summary>A collision contact as one party sees it: the other collider and its object.</summary>
-public sealed class Collision(Collider other)
+/// <summary>
+/// A collision contact as one party sees it. The other party is the object that owns the other collider's
+/// rigid body, or the collider's own object when it has none.
+/// </summary>
+public sealed class Collision
 {
-    public Collider Collider { get; } = other;
+    internal Collision(Collider other)
+    {
+        Collider = other;
+        Body = other.AttachedBody;
+    }
 
-    public SceneObject SceneObject => Collider.SceneObject;
+    /// <summary>The other collider.</summary>
+    public Collider Collider { get; }
 
-    public Transform Transform => Collider.Transform;
+    /// <summary>The other party's rigid body; null for a collider on scenery without one.</summary>
+    public RigidBody? Body { get; }
+
+    public SceneObject SceneObject => Body?.SceneObject ?? Collider.SceneObject;
+
+    public Transform Transform => SceneObject.Transform;
 }

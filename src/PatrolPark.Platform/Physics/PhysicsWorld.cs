@@ -1,18 +1,47 @@
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using PatrolPark.Platform.Scenes;
+using PhysicsVector = nkast.Aether.Physics2D.Common.Vector2;
+using Transform = PatrolPark.Platform.Scenes.Transform;
+
 namespace PatrolPark.Platform.Physics;
 
-/// <summary>Rigid bodies on the ground plane, stepped at a fixed rate on accumulated game time.</summary>
+/// <summary>
+/// Rigid bodies on the ground plane, stepped at a fixed rate on accumulated game time.
+/// Each step: poses moved by code reach the bodies, drivers apply their forces, the world steps, dynamic bodies
+/// write their poses back, then the contacts that began in the step are delivered.
+/// </summary>
 public sealed class PhysicsWorld
 {
     /// <summary>Seconds of one physics step.</summary>
     public const float FixedStep = 1f / 50f;
 
     private readonly Engine _engine;
+    private readonly World _world;
+    private readonly List<BodyPose> _bodies = [];
+    private readonly List<IFixedStepper> _steppers = [];
+    private readonly List<ContactPair> _begun = new(64);
     private float _accumulator;
 
-    internal PhysicsWorld(Engine engine) => _engine = engine;
+    internal PhysicsWorld(Engine engine)
+    {
+        _engine = engine;
+        // Continuous collision allocates every step; walls are built thick enough instead.
+        Settings.ContinuousPhysics = false;
+        _world = new World(PhysicsVector.Zero);
+        // Worker threads would make steps allocate and their order less predictable.
+        _world.ContactManager.CollideMultithreadThreshold = int.MaxValue;
+        _world.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        _world.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
+        _world.ContactManager.BeginContact = OnBeginContact;
+    }
 
     /// <summary>Steps taken since the engine started.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>Bodies in the world, enabled or not.</summary>
+    public int BodyCount => _bodies.Count;
 
     /// <summary>Frame step 3: as many fixed steps as the game time allows; none at time scale 0.</summary>
     internal void Advance(float gameDelta)
@@ -29,9 +58,133 @@ public sealed class PhysicsWorld
         }
     }
 
+    internal BodyPose CreateBody(Transform transform, BodyType type, object? owner)
+    {
+        var body = _world.CreateBody(GroundPlane.ToPlane(transform.Position), GroundPlane.AngleOf(transform.Rotation), type);
+        body.Tag = owner;
+        var pose = new BodyPose(body, transform);
+        pose.PullFromTransform();
+        _bodies.Add(pose);
+        return pose;
+    }
+
+    internal void RemoveBody(BodyPose pose)
+    {
+        _bodies.Remove(pose);
+        _world.Remove(pose.Body);
+    }
+
+    internal void AddStepper(IFixedStepper stepper)
+    {
+        if (!_steppers.Contains(stepper))
+        {
+            _steppers.Add(stepper);
+        }
+    }
+
+    internal void RemoveStepper(IFixedStepper stepper) => _steppers.Remove(stepper);
+
     private void Step()
     {
         StepCount++;
-        _ = _engine;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].Body.Enabled)
+            {
+                _bodies[i].PullFromTransform();
+            }
+        }
+        for (var i = 0; i < _steppers.Count; i++)
+        {
+            RunStepper(_steppers[i]);
+        }
+        _world.Step(FixedStep);
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].Body.Enabled)
+            {
+                _bodies[i].PushToTransform();
+            }
+        }
+        DeliverContacts();
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b)
+        {
+            _begun.Add(new ContactPair(a, b));
+        }
+        return true;
+    }
+
+    private void DeliverContacts()
+    {
+        // Handlers may switch objects off or freeze bodies; each side is checked before it hears of the contact.
+        for (var i = 0; i < _begun.Count; i++)
+        {
+            var pair = _begun[i];
+            var trigger = pair.A.IsTrigger || pair.B.IsTrigger;
+            Deliver(pair.A, pair.B, trigger);
+            Deliver(pair.B, pair.A, trigger);
+        }
+        _begun.Clear();
+    }
+
+    private void Deliver(Collider self, Collider other, bool trigger)
+    {
+        if (!self.IsActiveAndEnabled || !EngineObject.IsAlive(other))
+        {
+            return;
+        }
+        var collision = trigger ? null : new Collision(other);
+        var own = self.SceneObject;
+        DeliverTo(own, other, collision);
+        var bodyOwner = self.AttachedBody?.SceneObject;
+        if (bodyOwner is not null && bodyOwner != own)
+        {
+            DeliverTo(bodyOwner, other, collision);
+        }
+    }
+
+    private void DeliverTo(SceneObject target, Collider other, Collision? collision)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            try
+            {
+                if (collision is null)
+                {
+                    component.RunTriggerContact(other);
+                }
+                else
+                {
+                    component.RunCollisionContact(collision);
+                }
+            }
+            catch (Exception e)
+            {
+                var step = collision is null ? "trigger contact" : "collision contact";
+                _engine.Logger.Error($"{component.GetType().Name} on '{target.Name}' failed in its {step} step: {e}");
+            }
+        }
+    }
+
+    private void RunStepper(IFixedStepper stepper)
+    {
+        try
+        {
+            stepper.FixedStep(FixedStep);
+        }
+        catch (Exception e)
+        {
+            _engine.Logger.Error($"The fixed step of {stepper} failed: {e}");
+        }
     }
 }

@@ -16,6 +16,8 @@ public abstract class Component : EngineObject
 
     public Transform Transform => SceneObject.Transform;
 
+    internal override Engine? OwnerEngine => SceneObject?.Engine;
+
     public string Name => SceneObject.Name;
 
     public string Tag => SceneObject.Tag;

@@ -8,8 +8,15 @@ public abstract class EngineObject
 
     internal bool DestroyQueued { get; set; }
 
-    /// <summary>The liveness rule: false for null and for objects the engine has already destroyed.</summary>
-    public static bool IsAlive(EngineObject? target) => target is not null && !target.IsDestroyed;
+    /// <summary>
+    /// The liveness rule: false for null and for objects the engine has already destroyed. Objects of an engine
+    /// that has since been replaced count as destroyed too.
+    /// </summary>
+    public static bool IsAlive(EngineObject? target) =>
+        target is not null && !target.IsDestroyed && (target.OwnerEngine is null || target.OwnerEngine == Engine.Current);
+
+    /// <summary>The engine that runs this object, or null for a component on no scene object.</summary>
+    internal abstract Engine? OwnerEngine { get; }
 
     /// <summary>Destroys the object at the end of the current frame.</summary>
     public static void Destroy(EngineObject? target)

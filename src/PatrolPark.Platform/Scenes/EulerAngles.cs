@@ -9,13 +9,13 @@ public static class EulerAngles
     private const float RadiansToDegrees = 180f / MathF.PI;
 
     public static Quaternion ToRotation(Vector3 degrees) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * DegreesToRadians)
+        Quaternion.CreateFromAxisAngle(Axes.Up, degrees.Y * DegreesToRadians)
         * Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * DegreesToRadians)
         * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DegreesToRadians);
 
     /// <summary>A rotation about world up by a heading in degrees (0 faces +Z, 90 faces +X).</summary>
     public static Quaternion FromHeading(float headingDegrees) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingDegrees * DegreesToRadians);
+        Quaternion.CreateFromAxisAngle(Axes.Up, headingDegrees * DegreesToRadians);
 
     /// <summary>Euler angles in degrees, each normalised to 0..360.</summary>
     public static Vector3 FromRotation(Quaternion q)

@@ -33,6 +33,8 @@ public sealed class SceneObject : EngineObject
 
     public Engine Engine { get; }
 
+    internal override Engine? OwnerEngine => Engine;
+
     /// <summary>The scene that holds this object (the kept scene once marked to survive loads).</summary>
     public Scene Scene { get; private set; }
 

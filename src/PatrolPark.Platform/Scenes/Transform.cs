@@ -67,7 +67,7 @@ public sealed class Transform
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(Axes.Up, Rotation);
 
     /// <summary>Scale of this object in the world (product of the local scales up the chain).</summary>
     public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
@@ -108,7 +108,7 @@ public sealed class Transform
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * EulerAngles.ToRotation(eulerDegrees);
 
     /// <summary>Turns so that forward points at the target, keeping up as close to world up as it can.</summary>
-    public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
+    public void LookAt(Vector3 target) => LookAt(target, Axes.Up);
 
     public void LookAt(Vector3 target, Vector3 worldUp)
     {

@@ -80,6 +80,23 @@ public class SceneObjectLifecycleTests
     }
 
     [Fact]
+    public void Leaving_a_scene_cancels_its_delayed_calls_and_sequences()
+    {
+        var catalogue = new SceneCatalogue().Add("One", static _ => { }).Add("Two", static _ => { });
+        var game = new TestGame(catalogue).Load("One");
+        var probe = new SceneObject("p").AddComponent<StepRecorder>();
+        probe.Invoke(nameof(StepRecorder.Ping), 0.5f);
+        probe.StartSequence(Forever());
+
+        game.Load("Two");
+        game.RunFrames(60);
+
+        Assert.Equal(0, game.Engine.Scheduler.PendingCallCount);
+        Assert.Equal(0, game.Engine.Scheduler.RunningSequenceCount);
+        Assert.DoesNotContain("p:ping", probe.Journal);
+    }
+
+    [Fact]
     public void An_asynchronous_load_reports_progress_and_completes_a_few_frames_later()
     {
         var catalogue = new SceneCatalogue().Add("One", static _ => { }).Add("Two", static _ => new SceneObject("two"));
@@ -133,5 +150,13 @@ public class SceneObjectLifecycleTests
         Assert.True(sawChild);
         Assert.Equal(new Vector3(1, 0, 2), copy.Transform.Position);
         Assert.Null(game.Engine.Templates.Load("Missing"));
+    }
+
+    private static System.Collections.IEnumerator Forever()
+    {
+        while (true)
+        {
+            yield return null;
+        }
     }
 }

@@ -1,0 +1,100 @@
+using System.Text;
+
+namespace PatrolPark.Desktop.Cli;
+
+/// <summary>
+/// <c>cipher encrypt|decrypt IN OUT [--passphrase-env NAME]</c>: writes the enciphered privacy text from a plain
+/// UTF-8 text, or the plain text back. The pass phrase is the build's, or the one held in the named environment
+/// variable, so that it never appears on a command line. Exit codes: 0 done, 1 the work failed, 2 bad usage.
+/// </summary>
+public static class CipherCommand
+{
+    public const string Usage = "Usage: PatrolPark cipher encrypt|decrypt IN OUT [--passphrase-env NAME]";
+
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Runs the command; <paramref name="args"/> are the words after "cipher".</summary>
+    public static int Run(string[] args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (!TryParse(args, out var encrypt, out var input, out var output, out var envName))
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        var passPhrase = envName is null ? CipherPassPhrase.Value : Environment.GetEnvironmentVariable(envName);
+        if (string.IsNullOrEmpty(passPhrase))
+        {
+            Console.Error.WriteLine($"cipher: the environment variable {envName} holds no pass phrase.");
+            return 2;
+        }
+        try
+        {
+            var text = ReadText(input);
+            var result = encrypt ? StringCipher.Encrypt(text, passPhrase) : StringCipher.Decrypt(text, passPhrase);
+            WriteWhole(output, result);
+            Console.WriteLine(encrypt ? $"cipher: enciphered {input} into {output}" : $"cipher: deciphered {input} into {output}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Console.Error.WriteLine($"cipher: {input}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static bool TryParse(string[] args, out bool encrypt, out string input, out string output, out string? envName)
+    {
+        encrypt = args.Length > 0 && args[0] == "encrypt";
+        input = output = "";
+        envName = null;
+        var valid = args.Length is 3 or 5 && args[0] is "encrypt" or "decrypt";
+        if (!valid)
+        {
+            return false;
+        }
+        if (args.Length == 5)
+        {
+            if (args[3] != "--passphrase-env" || args[4].Length == 0)
+            {
+                return false;
+            }
+            envName = args[4];
+        }
+        input = args[1];
+        output = args[2];
+        return true;
+    }
+
+    private static string ReadText(string path)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            // An editor's byte-order mark is not part of the text.
+            var start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new FormatException("the file is not UTF-8 text.", e);
+        }
+    }
+
+    // Written beside the target and moved over it, so a failure leaves no partial file.
+    private static void WriteWhole(string path, string text)
+    {
+        var full = Path.GetFullPath(path);
+        var temporary = Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            File.WriteAllBytes(temporary, StrictUtf8.GetBytes(text));
+            File.Move(temporary, full, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(temporary);
+        }
+    }
+}

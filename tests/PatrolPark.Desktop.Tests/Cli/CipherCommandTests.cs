@@ -1,0 +1,102 @@
+using PatrolPark.Desktop.Cli;
+
+namespace PatrolPark.Desktop.Tests.Cli;
+
+public sealed class CipherCommandTests : IDisposable
+{
+    private const string EnvName = "PATROLPARK_TEST_PASSPHRASE";
+    private readonly string _folder = Directory.CreateTempSubdirectory("patrolpark-cipher-").FullName;
+
+    public CipherCommandTests() => Environment.SetEnvironmentVariable(EnvName, "TestPassPhrase42");
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable(EnvName, null);
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private string PathOf(string name) => Path.Combine(_folder, name);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Encrypt_then_decrypt_gives_the_plain_file_back(bool fromEnvironment)
+    {
+        var plain = "PatrolPark privacy policy\n隐私政策\n";
+        File.WriteAllText(PathOf("plain.txt"), plain);
+        string[] pass = fromEnvironment ? ["--passphrase-env", EnvName] : [];
+
+        Assert.Equal(0, CipherCommand.Run(["encrypt", PathOf("plain.txt"), PathOf("UserContent.txt"), .. pass]));
+        Assert.Equal(0, CipherCommand.Run(["decrypt", PathOf("UserContent.txt"), PathOf("back.txt"), .. pass]));
+
+        Assert.Equal(plain, File.ReadAllText(PathOf("back.txt")));
+        var key = fromEnvironment ? "TestPassPhrase42" : CipherPassPhrase.Value;
+        Assert.Equal(plain, StringCipher.Decrypt(File.ReadAllText(PathOf("UserContent.txt")), key));
+    }
+
+    [Fact]
+    public void A_file_for_another_pass_phrase_fails_with_one_line_and_no_output()
+    {
+        File.WriteAllText(PathOf("UserContent.txt"), StringCipher.Encrypt("secret policy", "OtherPassPhrase1"));
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        int code;
+        try
+        {
+            code = CipherCommand.Run(["decrypt", PathOf("UserContent.txt"), PathOf("out.txt"), "--passphrase-env", EnvName]);
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.Equal(1, code);
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("does not decipher", Assert.Single(lines));
+        Assert.DoesNotContain("TestPassPhrase42", lines[0]);
+        Assert.Equal(["UserContent.txt"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("damaged", "not*base64")]
+    [InlineData("empty", "")]
+    public void Unreadable_content_keeps_an_existing_output_file(string what, string content)
+    {
+        File.WriteAllText(PathOf("in.txt"), content);
+        File.WriteAllText(PathOf("out.txt"), "earlier result");
+
+        Assert.Equal(1, CipherCommand.Run(["decrypt", PathOf("in.txt"), PathOf("out.txt")]));
+
+        Assert.Equal("earlier result", File.ReadAllText(PathOf("out.txt")));
+        Assert.True(Directory.GetFiles(_folder).Length == 2, $"{what}: only the input and the earlier output remain");
+    }
+
+    [Fact]
+    public void A_plain_file_that_is_not_utf8_is_refused()
+    {
+        File.WriteAllBytes(PathOf("latin1.txt"), [0x50, 0xE9, 0x6E]);
+
+        Assert.Equal(1, CipherCommand.Run(["encrypt", PathOf("latin1.txt"), PathOf("out.txt")]));
+
+        Assert.False(File.Exists(PathOf("out.txt")));
+    }
+
+    [Fact]
+    public void A_missing_input_fails_with_exit_code_1()
+    {
+        Assert.Equal(1, CipherCommand.Run(["decrypt", PathOf("nothing.txt"), PathOf("out.txt")]));
+        Assert.False(File.Exists(PathOf("out.txt")));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("shuffle a b")]
+    [InlineData("encrypt a")]
+    [InlineData("encrypt a b --passphrase x")]
+    [InlineData("encrypt a b --passphrase-env PATROLPARK_TEST_UNSET")]
+    public void Bad_usage_exits_with_2(string words)
+    {
+        Assert.Equal(2, CipherCommand.Run(words.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+    }
+}

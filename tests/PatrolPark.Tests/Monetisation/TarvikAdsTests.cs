@@ -1,0 +1,82 @@
+using PatrolPark.Platform.Scenes;
+using PatrolPark.Tests.Support;
+
+namespace PatrolPark.Tests.Monetisation;
+
+public class TarvikAdsTests
+{
+    [Fact]
+    public void A_second_scene_with_the_wrapper_keeps_the_first_instance_and_requests_reach_it()
+    {
+        var catalogue = new SceneCatalogue()
+            .Add("Menu", static _ => new SceneObject("Ads").AddComponent<TarvikAds>())
+            .Add("Play", static _ => new SceneObject("Ads").AddComponent<TarvikAds>());
+        var game = new TestGame(catalogue).Load("Menu");
+        var first = TarvikAds.Instance;
+        first.SceneObject.KeepAcrossLoads();
+
+        game.Load("Play");
+        game.RunFrames(1);
+        TarvikAds.Instance.ShowInterstitial();
+
+        Assert.Same(first, TarvikAds.Instance);
+        Assert.Single(game.Engine.Scenes.FindAll<TarvikAds>());
+        Assert.Equal(1, first.SceneIndex);
+        Assert.Equal(["HideBanner", "ShowInterstitial"], game.Engine.AdMediation.Requests);
+    }
+
+    [Fact]
+    public void Store_link_buttons_open_the_configured_addresses_and_log_their_names()
+    {
+        var game = new TestGame();
+        game.Engine.AdMediation.RateUsUrl = "market://details?id=com.example.rate";
+
+        TarvikAds.Instance.RateUs();
+        TarvikAds.Instance.MoreApps();
+
+        Assert.Equal(["market://details?id=com.example.rate", game.Engine.AdMediation.MoreAppsUrl], game.Urls.Opened);
+        Assert.Contains("RateUs", game.LogTexts);
+        Assert.Contains("MoreApps", game.LogTexts);
+    }
+
+    [Fact]
+    public void An_error_inside_a_request_is_logged_and_does_not_escape()
+    {
+        var game = new TestGame();
+        game.Engine.App.UrlOpener = new FailingOpener();
+
+        TarvikAds.Instance.RateUs();
+
+        Assert.Contains("no opener here", game.Errors);
+    }
+
+    [Theory]
+    [InlineData("com.patrolpark.police.parking", "", "market://details?id=com.patrolpark.police.parking", "market://search?q=pub:")]
+    [InlineData("", "PatrolPark Studio", "market://details?id=", "market://search?q=pub:PatrolPark Studio")]
+    public void Store_links_are_the_market_addresses_with_the_identifier_and_developer_name(string package, string developer, string rate, string more)
+    {
+        var game = new TestGame();
+        AGameUtils.PACKAGE_NAME = package;
+        AGameUtils.MORE_APPS_DN = developer;
+        var utils = new SceneObject("Utils").AddComponent<AGameUtils>();
+
+        utils.rateUsLink();
+        utils.moreAppsLink();
+
+        Assert.Equal([rate, more], game.Urls.Opened);
+    }
+
+    [Fact]
+    public void The_feedback_mail_fails_on_the_desktop_with_one_error_line()
+    {
+        var game = new TestGame();
+        new SceneObject("Utils").AddComponent<AGameUtils>().SendFeedbackMail();
+
+        Assert.Contains(game.Errors, e => e.StartsWith("The feedback mail could not be sent", StringComparison.Ordinal));
+    }
+
+    private sealed class FailingOpener : PatrolPark.Platform.App.IUrlOpener
+    {
+        public void Open(string url) => throw new InvalidOperationException("no opener here");
+    }
+}
