@@ -25,11 +25,16 @@ public sealed class AppServices
 
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
-    /// <summary>The way into Java; on the desktop every call fails.</summary>
+    /// <summary>The way into Java; on the desktop every call fails. Tests and tools supply a working one.</summary>
     public IJavaBridge JavaBridge { get; set; } = new DesktopJavaBridge();
 
     /// <summary>Where opened addresses are logged.</summary>
     public Logger? Log { get; set; }
+
+    /// <summary>Size of the screen (the window's drawing area) in pixels; the host keeps it current.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
 
     /// <summary>Local time now; tests set a fixed clock.</summary>
     public Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
@@ -53,6 +58,9 @@ public sealed class AppServices
 
     public event Action<int>? QualityChanged;
 
+    /// <summary>Raised when something asks to free loaded assets that nothing references any more; the host drops them.</summary>
+    public event Action? UnusedAssetsUnloadRequested;
+
     public DateTime Now => Clock();
 
     public void Quit() => QuitRequested = true;
@@ -63,4 +71,6 @@ public sealed class AppServices
         Log?.Info($"Opening {url}");
         UrlOpener.Open(url);
     }
+
+    public void UnloadUnusedAssets() => UnusedAssetsUnloadRequested?.Invoke();
 }

@@ -12,6 +12,7 @@ public sealed class TestGame
 
     public TestGame(SceneCatalogue? catalogue = null, PreferenceStore? store = null)
     {
+        ClassWideState.Reset();
         Catalogue = catalogue ?? new SceneCatalogue().Add("Empty", static _ => { });
         Store = store ?? new MemoryPreferenceStore();
         Log = new Logger { Capture = true };

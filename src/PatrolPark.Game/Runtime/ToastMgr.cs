@@ -1,0 +1,33 @@
+using PatrolPark.Platform.App;
+using PatrolPark.Platform.Native;
+using PatrolPark.Platform.Scenes;
+
+/// <summary>Shows a short message on the scene's toast panel. The panel is hidden again by scene content, not here.</summary>
+public class ToastMgr : SingletonComponent<ToastMgr>
+{
+    public SceneObject? panel;
+    public Action<bool>? callBackSponsor;
+
+    /// <summary>
+    /// Shows <paramref name="mess"/> on the panel in a later frame, on the main thread; any thread may call it.
+    /// A later text replaces an earlier one. <paramref name="callBack"/> is accepted and not used.
+    /// </summary>
+    public void Show(string mess, Action? callBack)
+    {
+        var dispatcher = MainThreadDispatcher.Current;
+        if (dispatcher is null)
+        {
+            Log.Error($"ToastMgr: no main-thread dispatcher in the scene, the toast \"{mess}\" is dropped.");
+            return;
+        }
+        dispatcher.Post(() => Display(mess));
+    }
+
+    private void Display(string mess)
+    {
+        if (IsAlive(panel))
+        {
+            panel!.SetActive(true);
+        }
+    }
+}

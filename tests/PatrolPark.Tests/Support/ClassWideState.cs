@@ -1,0 +1,16 @@
+using QelSDK;
+
+namespace PatrolPark.Tests.Support;
+
+/// <summary>Empties the game's class-wide slots, so that each test game starts as a fresh run of the process.</summary>
+public static class ClassWideState
+{
+    public static void Reset()
+    {
+        QelSDKManager.ForgetRun();
+        SingletonComponent<GameSetting>.ForgetInstance();
+        SingletonComponent<ToastMgr>.ForgetInstance();
+        GlobalObjectManager.Forget();
+        Helper.Instance = null;
+    }
+}
