@@ -1,4 +1,5 @@
 using PatrolPark.Platform.App;
+using PatrolPark.Platform.Audio;
 using PatrolPark.Platform.Input;
 using PatrolPark.Platform.Kits;
 using PatrolPark.Platform.Native;
@@ -6,6 +7,7 @@ using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Storage;
 using PatrolPark.Platform.Time;
+using PatrolPark.Platform.Ui;
 
 namespace PatrolPark.Platform;
 
@@ -27,6 +29,7 @@ public sealed class Engine
     private readonly List<EngineObject> _destroyQueue = [];
     private readonly Action _applyPendingLoad;
     private readonly Action _runDue;
+    private readonly Action _updateUi;
     private int _buildDepth;
 
     public Engine(SceneCatalogue catalogue, PreferenceStore store, Logger? logger = null, AppServices? app = null)
@@ -43,6 +46,7 @@ public sealed class Engine
         AdMediation = new AdMediationKit(Logger);
         _applyPendingLoad = Scenes.ApplyPendingLoad;
         _runDue = Scheduler.RunDue;
+        _updateUi = () => Ui.Update(Input);
         Current = this;
     }
 
@@ -73,6 +77,12 @@ public sealed class Engine
 
     public AdMediationKit AdMediation { get; }
 
+    /// <summary>Canvases, layout for the window size, pointer and typing.</summary>
+    public UiSystem Ui { get; } = new();
+
+    /// <summary>The listener (master volume, pause) and the playing sources.</summary>
+    public AudioSystem Audio { get; } = new();
+
     /// <summary>Live components, for diagnostics and leak checks.</summary>
     public int ComponentCount => _components.Count;
 
@@ -82,7 +92,8 @@ public sealed class Engine
 
     /// <summary>
     /// Runs one frame of <paramref name="realSeconds"/>: 1 apply a requested scene load; 2 deliver native messages;
-    /// 3 physics fixed steps with their contacts; 4 first-frame steps; 5 every-frame steps; 6 due delayed calls and
+    /// 3 physics fixed steps with their contacts; 4 first-frame steps, then the pointer and typing go to the UI
+    /// (click and change listeners run here); 5 every-frame steps; 6 due delayed calls and
     /// resumed sequences; 7 late-frame steps; then <paramref name="draw"/>; 8 end-of-frame destroys.
     /// A failing step is logged and the frame goes on.
     /// </summary>
@@ -94,6 +105,7 @@ public sealed class Engine
         Native.Deliver(this);
         Physics.Advance(Time.Delta);
         RunFirstFrameSteps();
+        Guard("UI input", _updateUi);
         RunEveryFrameSteps();
         Guard("delayed calls", _runDue);
         RunLateFrameSteps();

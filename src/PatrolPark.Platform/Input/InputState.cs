@@ -26,6 +26,30 @@ public sealed class InputState
     /// <summary>Wheel movement this frame; positive scrolls up.</summary>
     public float Scroll { get; set; }
 
+    /// <summary>The gamepad's driving controls (stick across, triggers, a button); the host sets them each frame.</summary>
+    public DrivingAxes Gamepad { get; set; }
+
+    /// <summary>
+    /// Driving from the arrows or WASD (up/W throttle, down/S brake, left/A and right/D steer, space handbrake)
+    /// together with the gamepad: the stronger of the two for each control.
+    /// </summary>
+    public DrivingAxes Driving
+    {
+        get
+        {
+            var steer = (Held(Key.Right, Key.D) ? 1f : 0f) - (Held(Key.Left, Key.A) ? 1f : 0f);
+            if (MathF.Abs(Gamepad.Steer) > MathF.Abs(steer))
+            {
+                steer = Gamepad.Steer;
+            }
+            return new DrivingAxes(
+                Math.Clamp(steer, -1f, 1f),
+                Math.Clamp(MathF.Max(Held(Key.Up, Key.W) ? 1f : 0f, Gamepad.Throttle), 0f, 1f),
+                Math.Clamp(MathF.Max(Held(Key.Down, Key.S) ? 1f : 0f, Gamepad.Brake), 0f, 1f),
+                IsHeld(Key.Space) || Gamepad.Handbrake);
+        }
+    }
+
     /// <summary>Characters typed this frame, in order.</summary>
     public string TypedText => _typed.ToString();
 
@@ -79,4 +103,6 @@ public sealed class InputState
         PointerWentUp = false;
         Scroll = 0f;
     }
+
+    private bool Held(Key first, Key second) => IsHeld(first) || IsHeld(second);
 }

@@ -1,0 +1,63 @@
+using System.Numerics;
+using PatrolPark.Platform.Scenes;
+
+namespace PatrolPark.Platform.Rendering;
+
+/// <summary>
+/// A view of the scene from its object's pose, looking along the object's forward (+Z) with its up (+Y).
+/// Cameras draw in <see cref="Depth"/> order, each into its <see cref="Viewport"/> of the window.
+/// </summary>
+public sealed class Camera : Component
+{
+    public Projection Projection { get; set; } = Projection.Perspective;
+
+    /// <summary>Vertical field of view in degrees (perspective).</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Half the visible height in metres (orthographic).</summary>
+    public float OrthographicSize { get; set; } = 10f;
+
+    public float NearClip { get; set; } = 0.1f;
+
+    public float FarClip { get; set; } = 500f;
+
+    public ViewportRect Viewport { get; set; } = ViewportRect.Full;
+
+    /// <summary>Lower depths draw first; a higher one draws over them.</summary>
+    public int Depth { get; set; }
+
+    /// <summary>Fills the viewport before drawing; a mini-map clears its corner with it.</summary>
+    public Color Background { get; set; } = Color.FromHex("#8FB8DE");
+
+    /// <summary>Draws the sky colour behind the scene; off, the camera draws over what is already there.</summary>
+    public bool ClearsBackground { get; set; } = true;
+
+    /// <summary>Enabled cameras on active objects of the loaded scenes, in draw order.</summary>
+    public static List<Camera> AllInDrawOrder(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var cameras = engine.Scenes.FindAll<Camera>();
+        cameras.RemoveAll(static c => !c.IsActiveAndEnabled);
+        // List.Sort is not stable; keep scene order among equal depths.
+        return [.. cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c)];
+    }
+
+    /// <summary>Places the camera for a perspective view at a position looking at a point.</summary>
+    public Camera LookingAt(Vector3 position, Vector3 target)
+    {
+        Transform.Position = position;
+        Transform.LookAt(target);
+        return this;
+    }
+
+    /// <summary>Makes this a straight-down orthographic view of <paramref name="halfHeight"/> metres above <paramref name="centre"/>.</summary>
+    public Camera TopDown(Vector3 centre, float halfHeight, float height = 50f)
+    {
+        Projection = Projection.Orthographic;
+        OrthographicSize = halfHeight;
+        Transform.Position = centre + new Vector3(0f, height, 0f);
+        // Looking down with +Z at the top of the picture.
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        return this;
+    }
+}

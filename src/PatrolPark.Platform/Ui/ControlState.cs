@@ -1,0 +1,9 @@
+namespace PatrolPark.Platform.Ui;
+
+public enum ControlState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}
