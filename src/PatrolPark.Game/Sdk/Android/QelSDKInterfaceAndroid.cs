@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Native;
 
@@ -17,10 +16,10 @@ public class QelSDKInterfaceAndroid : QelSDKInterface
 
     private readonly IJavaObject jo;
 
-    /// <summary>Takes the current activity from the engine's Java bridge; fails where there is no Java.</summary>
-    public QelSDKInterfaceAndroid()
+    /// <summary>Takes the current activity through the Java bridge; fails where there is no Java.</summary>
+    public QelSDKInterfaceAndroid(IJavaBridge javaBridge)
     {
-        using var player = Engine.Require().App.JavaBridge.OpenClass(JavaPlayer.ClassName);
+        using var player = javaBridge.OpenClass(JavaPlayer.ClassName);
         jo = player.GetStaticObject(JavaPlayer.CurrentActivityField);
     }
 

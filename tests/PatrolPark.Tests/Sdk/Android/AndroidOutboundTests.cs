@@ -13,7 +13,7 @@ public class AndroidOutboundTests
     public AndroidOutboundTests()
     {
         _java = FakeJavaActivity.InstallIn(_game.Engine);
-        _backend = new QelSDKInterfaceAndroid();
+        _backend = new QelSDKInterfaceAndroid(_java);
     }
 
     public static TheoryData<string, Action<QelSDKInterface>, int, string?> Commands => new()
@@ -187,15 +187,14 @@ public class AndroidOutboundTests
         Assert.Equal(1, _java.ClassReleases);
 
         _java.HasActivity = false;
-        Assert.Throws<JavaBridgeException>(() => new QelSDKInterfaceAndroid());
+        Assert.Throws<JavaBridgeException>(() => new QelSDKInterfaceAndroid(_java));
         Assert.Equal(2, _java.ClassReleases);
     }
 
     [Fact]
     public void Construction_on_the_desktop_bridge_fails()
     {
-        _game.Engine.App.JavaBridge = new DesktopJavaBridge();
-        Assert.Throws<JavaBridgeException>(() => new QelSDKInterfaceAndroid());
+        Assert.Throws<JavaBridgeException>(() => new QelSDKInterfaceAndroid(new DesktopJavaBridge()));
     }
 
     private List<(int, string?, string?)> RecordPayResults()
