@@ -1,10 +1,12 @@
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Native;
 using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Ui;
 
 /// <summary>Shows a short message on the scene's toast panel. The panel is hidden again by scene content, not here.</summary>
 public class ToastMgr : SingletonComponent<ToastMgr>
 {
+    public Text? toastText;
     public SceneObject? panel;
     public Action<bool>? callBackSponsor;
 
@@ -28,6 +30,10 @@ public class ToastMgr : SingletonComponent<ToastMgr>
         if (IsAlive(panel))
         {
             panel!.SetActive(true);
+        }
+        if (IsAlive(toastText))
+        {
+            toastText!.Content = mess;
         }
     }
 }

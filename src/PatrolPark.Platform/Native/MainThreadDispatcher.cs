@@ -11,14 +11,17 @@ public sealed class MainThreadDispatcher : Component
 {
     private readonly ConcurrentQueue<Action> _actions = new();
 
-    /// <summary>The dispatcher of the loaded scenes, or null when none is alive.</summary>
-    public static MainThreadDispatcher? Current { get; private set; }
+    private static MainThreadDispatcher? _current;
+
+    /// <summary>The dispatcher of the loaded scenes, or null when none is alive in the running engine.</summary>
+    public static MainThreadDispatcher? Current =>
+        IsAlive(_current) && _current!.SceneObject.Engine == Engine.Current ? _current : null;
 
     public int PendingCount => _actions.Count;
 
     public void Post(Action action) => _actions.Enqueue(action);
 
-    protected override void OnCreate() => Current = this;
+    protected override void OnCreate() => _current = this;
 
     protected override void OnEveryFrame()
     {
@@ -38,9 +41,9 @@ public sealed class MainThreadDispatcher : Component
 
     protected override void OnDestroy()
     {
-        if (Current == this)
+        if (_current == this)
         {
-            Current = null;
+            _current = null;
         }
     }
 }
