@@ -88,7 +88,7 @@ public static class SimulatedAdCanvases
         var icon = UiObjects.Panel(root, "Icon", Sponsored);
         icon.Rect.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(IconSize, IconSize));
         UiObjects.Text(icon.SceneObject, "Label", "广告\nAD", 26f).Rect.Fill(6f);
-        var close = CloseButton(icon.SceneObject, 34f, new Vector2(6f, -6f), UiAnchor.TopRight);
+        var close = CloseButton(icon.SceneObject, 34f, new Vector2(-4f, 4f), UiAnchor.TopRight);
         var end = UiObjects.Group(root, "End").At(UiAnchor.TopLeft, Reference - new Vector2(IconSize, IconSize), Vector2.Zero);
         var canvas = root.AddComponent<UiCanvas_Icon>();
         canvas.BtnClose = close;
