@@ -29,4 +29,6 @@ public sealed record Options
 
     /// <summary>Plays every level of both modes (headless autoplay).</summary>
     public bool AllLevels { get; init; }
+    /// <summary>The SDK channel for this run, by name; null keeps the build's.</summary>
+    public string? Channel { get; init; }
 }

@@ -19,6 +19,7 @@ public static class OptionsParser
           --all-levels           with --headless --autoplay: play every level of both modes
         With --headless --autoplay each level played prints one JSON line; the exit code is 0 only
         when every level was completed.
+          --channel NAME         the SDK channel for this run: Android, Ios, WeiXin, TiKTok or NoAd
         """;
 
     /// <summary>The options, or the reason they cannot be read.</summary>
@@ -84,6 +85,13 @@ public static class OptionsParser
                         return (null, "--level needs a level index from 0 to 9.");
                     }
                     options = options with { Level = level };
+                    break;
+                case "--channel":
+                    if (!TryValue(args, ref i, out var channel))
+                    {
+                        return (null, "--channel needs a channel name.");
+                    }
+                    options = options with { Channel = channel };
                     break;
                 default:
                     return (null, $"Unknown option '{flag}'.");

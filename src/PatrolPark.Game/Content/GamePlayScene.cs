@@ -30,6 +30,7 @@ public static class GamePlayScene
         GameplayHud.Build(game, ui, timer);
         manager.AddComponent<GameplayViewBinding>();
         manager.AddComponent<GameplayMusic>();
+        SimulatedAdCanvases.Build();
     }
 
     /// <summary>Every level variant built onto its own switched-off object, checked for what the controller needs.</summary>

@@ -3,7 +3,7 @@ using PatrolPark.Platform.Ui;
 
 /// <summary>
 /// The main menu "MainMenuPolice": a police car on show behind the pages of <see cref="MainMenuHandler.Menus"/>,
-/// the toast panel and the menu music. Page indexes 0, 2, 3 and 5 are the ones the handler's operations use.
+/// the toast panel, the simulated ad canvases and the menu music. Page indexes 0, 2, 3 and 5 are the ones the handler's operations use.
 /// </summary>
 public static class MainMenuScene
 {
@@ -42,5 +42,6 @@ public static class MainMenuScene
 
         new SceneObject("MainMenuMusic").AddComponent<MainMenuMusic>();
         ToastPanelContent.Build();
+        SimulatedAdCanvases.Build();
     }
 }

@@ -15,5 +15,6 @@ public static class ClassWideState
         Privacy_PolicyUIText.result = "";
         Privacy_PolicyUIText.check = false;
         PrivacyTextGetter.privacy_Content = "";
+        ChannelOverride.Channel = null;
     }
 }
