@@ -16,5 +16,7 @@ public static class ClassWideState
         Privacy_PolicyUIText.check = false;
         PrivacyTextGetter.privacy_Content = "";
         ChannelOverride.Channel = null;
+        // One made on no scene object outlives its engine.
+        TarvikAds.ForgetInstance();
     }
 }
