@@ -20,17 +20,17 @@ public static class MainMenuFirstPage
         side.Rect.SizeDelta = new Vector2(SideWidth, 0f);
         var panel = side.SceneObject;
 
-        Label(panel, "Title", "PATROL PARK", 62f, Color.White, UiAnchor.TopLeft, new Vector2(40f, 44f), new Vector2(400f, 70f), TextAlignment.Left);
-        Label(panel, "Subtitle", "Police car parking", 26f, Gold, UiAnchor.TopLeft, new Vector2(42f, 114f), new Vector2(400f, 34f), TextAlignment.Left);
+        Label(panel, "Title", "PATROL PARK", 62f, Color.White, UiAnchor.TopLeft, new Vector2(40f, 30f), new Vector2(400f, 70f), TextAlignment.Left);
+        Label(panel, "Subtitle", "Police car parking", 26f, Gold, UiAnchor.TopLeft, new Vector2(42f, 98f), new Vector2(400f, 34f), TextAlignment.Left);
 
         var pages = handler.Menus;
-        Button(panel, "Play", "PLAY", Green, UiAnchor.TopLeft, new Vector2(40f, 186f), new Vector2(380f, 92f), 40f)
+        Button(panel, "Play", "PLAY", Green, UiAnchor.TopLeft, new Vector2(40f, 152f), new Vector2(380f, 86f), 40f)
             .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), pages[MainMenuScene.ModePage]);
-        Button(panel, "Settings", "SETTINGS", Blue, UiAnchor.TopLeft, new Vector2(40f, 298f), new Vector2(380f, 68f))
+        Button(panel, "Settings", "SETTINGS", Blue, UiAnchor.TopLeft, new Vector2(40f, 254f), new Vector2(380f, 64f))
             .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), pages[MainMenuScene.SettingsPage]);
-        Button(panel, "Garage", "GARAGE", Blue, UiAnchor.TopLeft, new Vector2(40f, 382f), new Vector2(380f, 68f))
+        Button(panel, "Garage", "GARAGE", Blue, UiAnchor.TopLeft, new Vector2(40f, 334f), new Vector2(380f, 64f))
             .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), pages[MainMenuScene.GaragePage]);
-        Button(panel, "Quit", "QUIT", Grey, UiAnchor.TopLeft, new Vector2(40f, 466f), new Vector2(380f, 68f))
+        Button(panel, "Quit", "QUIT", Grey, UiAnchor.TopLeft, new Vector2(40f, 414f), new Vector2(380f, 64f))
             .Calls(handler, handler, nameof(MainMenuHandler.QuitPannel));
 
         Switches(handler, panel);
@@ -56,7 +56,7 @@ public static class MainMenuFirstPage
         for (var i = 0; i < row.Length; i++)
         {
             var (name, icon, caption, operation) = row[i];
-            var (button, image) = IconButton(panel, name, icon, caption, UiAnchor.BottomLeft, new Vector2(40f + (i * 80f), -58f));
+            var (button, image) = IconButton(panel, name, icon, caption, UiAnchor.BottomLeft, new Vector2(40f + (i * 80f), -(MainMenuScene.BannerHeight + 40f)));
             var argument = operation == nameof(MainMenuHandler.EnableMenu) ? handler.Menus[MainMenuScene.PrivacyPage] : null;
             button.Calls(handler, handler, operation, argument);
             if (i == 0)

@@ -34,8 +34,8 @@ public static class MainMenuGarage
         Button(panel, "Next", ">", Blue, UiAnchor.Top, new Vector2(170f, 120f), new Vector2(64f, 64f), 36f)
             .Calls(handler, browser, nameof(PlayerCarsSpecUI.PositiveCarIndex));
 
-        var unlock = Button(panel, "UnlockCars", "UNLOCK ALL CARS", Green, UiAnchor.Bottom, new Vector2(0f, -124f), new Vector2(400f, 64f));
-        Button(panel, "Back", "< BACK", Grey, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(400f, 64f))
+        var unlock = Button(panel, "UnlockCars", "UNLOCK ALL CARS", Green, UiAnchor.Bottom, new Vector2(0f, -(MainMenuScene.BannerHeight + 104f)), new Vector2(400f, 64f));
+        Button(panel, "Back", "< BACK", Grey, UiAnchor.Bottom, new Vector2(0f, -(MainMenuScene.BannerHeight + 24f)), new Vector2(400f, 64f))
             .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), handler.Menus[MainMenuScene.FirstPage]);
         handler.unlockCarsBtn = unlock.SceneObject;
     }

@@ -31,14 +31,14 @@ public static class MainMenuLevelPage
         var grid = UiObjects.Group(page, "Grid").SceneObject;
         var width = (Columns * TileSize.X) + ((Columns - 1) * Gap);
         var height = (2 * TileSize.Y) + Gap;
-        grid.GetComponent<RectTransform>()!.At(UiAnchor.Center, new Vector2(0f, 40f), new Vector2(width, height));
+        grid.GetComponent<RectTransform>()!.At(UiAnchor.Center, new Vector2(0f, 10f), new Vector2(width, height));
         for (var level = 0; level < 10; level++)
         {
             var position = new Vector2((level % Columns) * (TileSize.X + Gap), (level / Columns) * (TileSize.Y + Gap));
             Tile(handler, grid, level, position);
             locks.Slide_Locks.Add(Lock(grid, level, position));
         }
-        Label(page, "Hint", "Finish a level to open the next one.", 22f, Muted, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(900f, 30f));
+        Label(page, "Hint", "Finish a level to open the next one.", 22f, Muted, UiAnchor.Bottom, new Vector2(0f, -(MainMenuScene.BannerHeight + 16f)), new Vector2(900f, 30f));
     }
 
     private static void Tile(MainMenuHandler handler, SceneObject grid, int level, Vector2 position)

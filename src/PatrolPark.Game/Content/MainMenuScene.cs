@@ -18,8 +18,13 @@ public static class MainMenuScene
     public const int GraphicsPage = 8;
     public const int PrivacyPage = 9;
 
+    /// <summary>Canvas units at the bottom of the window that the banner ad covers; the pages keep out of them.</summary>
+    public const float BannerHeight = 96f;
+
     public static void Build(Scene scene)
     {
+        // The ad canvases come first so that they listen before the menu asks for its banner.
+        SimulatedAdCanvases.Build();
         MainMenuBackdrop.Build();
         var canvas = UiObjects.Canvas("MainMenuCanvas").SceneObject;
         var handler = new SceneObject("MainMenuHandler").AddComponent<MainMenuHandler>();
@@ -42,6 +47,5 @@ public static class MainMenuScene
 
         new SceneObject("MainMenuMusic").AddComponent<MainMenuMusic>();
         ToastPanelContent.Build();
-        SimulatedAdCanvases.Build();
     }
 }

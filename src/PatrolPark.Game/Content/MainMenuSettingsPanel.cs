@@ -20,17 +20,17 @@ public static class MainMenuSettingsPanel
     public static void Build(MainMenuHandler handler, SceneObject page, SceneObject graphicsPage)
     {
         Shade(page, Dim);
-        var box = Panel(page, "SettingsPanel", PanelColor, UiAnchor.Center, Vector2.Zero, new Vector2(800f, 620f), 24).SceneObject;
-        Label(box, "Title", "SETTINGS", 40f, Color.White, UiAnchor.Top, new Vector2(0f, 28f), new Vector2(700f, 52f));
+        var box = Panel(page, "SettingsPanel", PanelColor, UiAnchor.Center, new Vector2(0f, -MainMenuScene.BannerHeight / 2f), new Vector2(800f, 560f), 24).SceneObject;
+        Label(box, "Title", "SETTINGS", 40f, Color.White, UiAnchor.Top, new Vector2(0f, 22f), new Vector2(700f, 52f));
 
         var settings = box.AddComponent<Settings>();
-        settings.SoundsSlider = SliderRow(box, "Effects volume", 112f, 0f, 1f);
-        settings.MusicSlider = SliderRow(box, "Music volume", 182f, 0f, 1f);
-        settings.SteerSenstivitySlider = SliderRow(box, "Steering sensitivity", 252f, SteerMin, SteerMax);
+        settings.SoundsSlider = SliderRow(box, "Effects volume", 94f, 0f, 1f);
+        settings.MusicSlider = SliderRow(box, "Music volume", 156f, 0f, 1f);
+        settings.SteerSenstivitySlider = SliderRow(box, "Steering sensitivity", 218f, SteerMin, SteerMax);
         var toggle = UiObjects.Toggle(box, "Recommended", "Recommended settings", isOn: true, 24f);
         toggle.GetComponentInChildren<Text>(includeInactive: true)!.Color = Color.White;
         toggle.CheckColor = Green;
-        toggle.Rect.At(UiAnchor.TopLeft, new Vector2(LabelX, 322f), new Vector2(420f, 40f));
+        toggle.Rect.At(UiAnchor.TopLeft, new Vector2(LabelX, 280f), new Vector2(420f, 40f));
         settings.SteerSenstivityToggle = toggle;
 
         settings.SoundsSlider.OnValueChanged.AddCall(settings, nameof(Settings.OnSoundValueChange), settings.SoundsSlider);
@@ -38,7 +38,7 @@ public static class MainMenuSettingsPanel
         settings.SteerSenstivitySlider.OnValueChanged.AddCall(settings, nameof(Settings.OnSteerSenstivtyValueChange), settings.SteerSenstivitySlider);
         toggle.OnValueChanged.AddCall(settings, nameof(Settings.RecomendedSenstivty), toggle);
 
-        Label(box, "GraphicsLabel", "Graphics quality", 24f, Color.White, UiAnchor.TopLeft, new Vector2(LabelX, 404f), new Vector2(260f, 32f), TextAlignment.Left);
+        Label(box, "GraphicsLabel", "Graphics quality", 24f, Color.White, UiAnchor.TopLeft, new Vector2(LabelX, 344f), new Vector2(260f, 32f), TextAlignment.Left);
         (string Label, string Operation, int Level)[] qualities =
         [
             ("LOW", nameof(Settings.GraphicsLow), Settings.LowQuality),
@@ -48,7 +48,7 @@ public static class MainMenuSettingsPanel
         for (var i = 0; i < qualities.Length; i++)
         {
             var (label, operation, level) = qualities[i];
-            var button = Button(box, label, label, Grey, UiAnchor.TopLeft, new Vector2(LabelX + (i * 240f), 450f), new Vector2(220f, 60f), 24f)
+            var button = Button(box, label, label, Grey, UiAnchor.TopLeft, new Vector2(LabelX + (i * 240f), 384f), new Vector2(220f, 60f), 24f)
                 .Calls(handler, settings, operation)
                 .AlsoCalls(handler, nameof(MainMenuHandler.EnableMenu), graphicsPage);
             var mark = button.SceneObject.AddComponent<QualityMark>();
@@ -57,7 +57,7 @@ public static class MainMenuSettingsPanel
             mark.Other = Grey;
         }
 
-        Button(box, "Done", "DONE", Green, UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(260f, 64f))
+        Button(box, "Done", "DONE", Green, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(260f, 64f))
             .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), handler.Menus[MainMenuScene.FirstPage]);
         GraphicsCover(graphicsPage);
     }
