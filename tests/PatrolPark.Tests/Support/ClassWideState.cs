@@ -12,5 +12,6 @@ public static class ClassWideState
         SingletonComponent<ToastMgr>.ForgetInstance();
         GlobalObjectManager.Forget();
         Helper.Instance = null;
+        ChannelOverride.Channel = null;
     }
 }
