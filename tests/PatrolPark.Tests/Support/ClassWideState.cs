@@ -13,5 +13,6 @@ public static class ClassWideState
         GlobalObjectManager.Forget();
         Helper.Instance = null;
         ChannelOverride.Channel = null;
+        FirstIn.Instance = null;
     }
 }
