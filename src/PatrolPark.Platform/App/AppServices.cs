@@ -5,8 +5,8 @@ namespace PatrolPark.Platform.App;
 /// <summary>Application services: platform, quit, frame rate, reachability, folders, URLs, quality levels, clock.</summary>
 public sealed class AppServices
 {
-    private static readonly string[] DefaultQualityNames = ["Low", "Medium", "High"];
-    private int _qualityLevel = DefaultQualityNames.Length - 1;
+    private static readonly string[] DefaultQualityNames = ["Very Low", "Low", "Medium", "High", "Very High", "Ultra"];
+    private int _qualityLevel = 3;
 
     public RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
 

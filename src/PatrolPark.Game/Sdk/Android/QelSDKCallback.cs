@@ -138,28 +138,7 @@ public class QelSDKCallback : Component
     }
 
     /// <summary>Hands an ad event to the slot of its kind; floating-icon, translucent and unknown kinds have no route.</summary>
-    public void OnAdStatusResult(AdParams adParams)
-    {
-        var backend = Backend;
-        switch (adParams.adType)
-        {
-            case AdParams.AD_TYPE_SPLASH:
-                backend.OnSplashResult?.Invoke(adParams);
-                break;
-            case AdParams.AD_TYPE_BANNER:
-                backend.OnBannerResult?.Invoke(adParams);
-                break;
-            case AdParams.AD_TYPE_INTERSTITIAL:
-                backend.OnIntersResult?.Invoke(adParams);
-                break;
-            case AdParams.AD_TYPE_VIDEO:
-                backend.OnVideoResult?.Invoke(adParams);
-                break;
-            case AdParams.AD_TYPE_NATIVE:
-                backend.OnNativeResult?.Invoke(adParams);
-                break;
-        }
-    }
+    public void OnAdStatusResult(AdParams adParams) => AdEventSlots.Fire(Backend, adParams);
 
     private static QelSDKInterface Backend => QelSDKManager._qelSDKInterface;
 

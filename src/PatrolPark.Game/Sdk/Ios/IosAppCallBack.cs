@@ -106,25 +106,7 @@ public class IosAppCallBack : Component
             Dropped(nameof(OnAdStatusResult), e, msg);
             return;
         }
-        var backend = Backend;
-        switch (adParams.adType)
-        {
-            case AdParams.AD_TYPE_SPLASH:
-                backend.OnSplashResult?.Invoke(adParams);
-                break;
-            case AdParams.AD_TYPE_BANNER:
-                backend.OnBannerResult?.Invoke(adParams);
-                break;
-            case AdParams.AD_TYPE_INTERSTITIAL:
-                backend.OnIntersResult?.Invoke(adParams);
-                break;
-            case AdParams.AD_TYPE_VIDEO:
-                backend.OnVideoResult?.Invoke(adParams);
-                break;
-            case AdParams.AD_TYPE_NATIVE:
-                backend.OnNativeResult?.Invoke(adParams);
-                break;
-        }
+        AdEventSlots.Fire(Backend, adParams);
     }
 
     public void ShowOnLoginSuccessful() => Backend.OnLoginSuccess?.Invoke();

@@ -22,19 +22,10 @@ public class QelSDKInterfaceIOS : QelSDKInterface
 
     public override void Pay(QELPayParams? payParams)
     {
-        if (payParams is null)
+        if (NativePayRequest.Passes(payParams, this, checkPayParams))
         {
-            Log.Info("支付失败，支付的信息 QELPayParams 为空");
-            OnPayResult?.Invoke(1, "", "");
-            return;
+            Bridge.QelSDKPay(QelSDKJson.Write(payParams));
         }
-        if (!checkPayParams(payParams))
-        {
-            Log.Info("支付失败，请检查必传参数是否正确");
-            OnPayResult?.Invoke(1, payParams.productId, payParams.extension);
-            return;
-        }
-        Bridge.QelSDKPay(QelSDKJson.Write(payParams));
     }
 
     public override void SetPropDeliveredComplete(string? orderId) => Bridge.QelSetPropDeliveredComplete(orderId);

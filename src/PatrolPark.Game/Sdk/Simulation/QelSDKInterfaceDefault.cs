@@ -12,24 +12,13 @@ public class QelSDKInterfaceDefault : QelSDKInterface
 {
     private static readonly object[] NoParameters = [];
 
-    public override void Login()
-    {
-        Log.Info("登录");
-        QelSDKManager.Instance.IsLogin = true;
-        OnLoginSuccess?.Invoke();
-    }
+    public override void Login() => SimulatedAccount.Login(this);
 
-    public override void Logout()
-    {
-        Log.Info("登出");
-        QelSDKManager.Instance.IsLogin = false;
-        OnLoginOut?.Invoke();
-    }
+    public override void Logout() => SimulatedAccount.Logout(this);
 
     public override void switchAccount() => Log.Info("切换账号");
 
-    public override void submitExtraData(QELUserExtraData? userExtraData) =>
-        Log.Info("提交游戏中角色数据：" + (userExtraData is null ? "" : QelSDKJson.Write(userExtraData)));
+    public override void submitExtraData(QELUserExtraData? userExtraData) => SimulatedAccount.SubmitExtraData(userExtraData);
 
     public override void Exit() => Log.Info("退出");
 
