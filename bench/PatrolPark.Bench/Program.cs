@@ -10,8 +10,11 @@ public static class Program
             case "frame":
                 FrameBench.Run();
                 return 0;
+            case "physics":
+                PhysicsBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine("Usage: PatrolPark.Bench <frame>");
+                Console.Error.WriteLine("Usage: PatrolPark.Bench <frame|physics>");
                 return 2;
         }
     }

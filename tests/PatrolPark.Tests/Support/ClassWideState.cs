@@ -14,5 +14,8 @@ public static class ClassWideState
         Helper.Instance = null;
         ChannelOverride.Channel = null;
         FirstIn.Instance = null;
+        Privacy_PolicyUIText.result = "";
+        Privacy_PolicyUIText.check = false;
+        PrivacyTextGetter.privacy_Content = "";
     }
 }

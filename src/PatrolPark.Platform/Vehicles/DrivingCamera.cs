@@ -1,0 +1,96 @@
+using System.Numerics;
+using PatrolPark.Platform.Input;
+using PatrolPark.Platform.Scenes;
+
+namespace PatrolPark.Platform.Vehicles;
+
+/// <summary>
+/// The driving camera rig: in its late-frame step it moves its own object (which carries the desktop's camera)
+/// after its target, smoothly, in real time so that it settles even while the world stands still.
+/// <see cref="ViewKey"/> switches between the chase view and the top view. Distances in metres.
+/// </summary>
+public sealed class DrivingCamera : Component
+{
+    private static DrivingCamera? _instance;
+    private bool _snap;
+
+    /// <summary>The remembered camera, else the first one in the loaded scenes; null when the scene has none.</summary>
+    public static DrivingCamera? Instance
+    {
+        get
+        {
+            var engine = Engine.Require();
+            if (!IsAlive(_instance) || _instance!.SceneObject.Engine != engine)
+            {
+                _instance = engine.Scenes.FindFirst<DrivingCamera>();
+            }
+            return _instance;
+        }
+    }
+
+    /// <summary>The object followed; null for none.</summary>
+    public SceneObject? Target { get; private set; }
+
+    public CameraView View { get; set; } = CameraView.Chase;
+
+    /// <summary>The key that switches between chase and top view.</summary>
+    public Key ViewKey { get; set; } = Key.C;
+
+    public float ChaseDistance { get; set; } = 9f;
+
+    public float ChaseHeight { get; set; } = 4.5f;
+
+    public float TopHeight { get; set; } = 32f;
+
+    /// <summary>How quickly the camera closes on its wanted pose, per second; higher is stiffer.</summary>
+    public float Smoothing { get; set; } = 5f;
+
+    /// <summary>Follows <paramref name="target"/> from now on; the first target is joined at once, later ones smoothly.</summary>
+    public void SetTarget(SceneObject? target)
+    {
+        _snap = Target is null || !IsAlive(Target);
+        Target = target;
+    }
+
+    protected override void OnCreate()
+    {
+        if (!IsAlive(_instance) || _instance!.SceneObject.Engine != Engine)
+        {
+            _instance = this;
+        }
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (Engine.Input.WentDown(ViewKey))
+        {
+            View = View == CameraView.Chase ? CameraView.Top : CameraView.Chase;
+        }
+        if (!IsAlive(Target))
+        {
+            return;
+        }
+        var (position, rotation) = WantedPose(Target!.Transform);
+        if (_snap)
+        {
+            Transform.SetPose(position, rotation);
+            _snap = false;
+            return;
+        }
+        var share = 1f - MathF.Exp(-Smoothing * Time.UnscaledDelta);
+        Transform.SetPose(Vector3.Lerp(Transform.Position, position, share), Quaternion.Slerp(Transform.Rotation, rotation, share));
+    }
+
+    private (Vector3 Position, Quaternion Rotation) WantedPose(Transform target)
+    {
+        var focus = target.Position + Vector3.UnitY;
+        if (View == CameraView.Top)
+        {
+            return (target.Position + (Vector3.UnitY * TopHeight), EulerAngles.LookRotation(-Vector3.UnitY, Vector3.UnitZ));
+        }
+        var heading = EulerAngles.FromHeading(target.Euler.Y);
+        var behind = Vector3.Transform(-Vector3.UnitZ, heading) * ChaseDistance;
+        var position = target.Position + behind + (Vector3.UnitY * ChaseHeight);
+        return (position, EulerAngles.LookRotation(focus - position, Vector3.UnitY));
+    }
+}
