@@ -35,7 +35,7 @@ public static class Program
             return Fail($"No scene '{options.Scene}'; the scenes are {host.SceneList()}.");
         }
         host.Engine.Scenes.Load(startScene);
-        return options.Headless ? HeadlessRun.Run(host, options) : WindowRun.Run(host, options);
+        return options.Headless ? HeadlessRun.Run(host.Engine, options) : WindowRun.Run(host.Engine, options);
     }
 
     private static int Fail(string error)
