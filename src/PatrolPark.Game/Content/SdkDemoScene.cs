@@ -5,7 +5,7 @@ using QelSDK;
 
 /// <summary>
 /// The SDK demo: the log first (so it shows every line from the start), the channel, the menu with its five
-/// panels on the stage, the demo's entry that logs in, and the toast panel.
+/// panels on the stage, the demo's entry that logs in, the simulated ads above it all and the toast panel on top.
 /// </summary>
 public static class SdkDemoScene
 {
@@ -18,6 +18,7 @@ public static class SdkDemoScene
         new SceneObject("GameSetting").AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.Android;
         Menu(canvas.SceneObject);
         new SceneObject("FirstIn").AddComponent<FirstIn>();
+        SimulatedAdCanvases.Build();
         ToastPanelContent.Build();
     }
 
