@@ -18,7 +18,7 @@ public static class SdkDemoLog
         card.Rect.Stretch(UiAnchor.TopLeft, UiAnchor.BottomRight);
         card.Rect.Pivot = UiAnchor.TopLeft;
         card.Rect.AnchoredPosition = new Vector2(SdkDemoStyle.StageWidth, SdkDemoStyle.Margin);
-        card.Rect.SizeDelta = new Vector2(-SdkDemoStyle.StageWidth - SdkDemoStyle.Margin, -2f * SdkDemoStyle.Margin);
+        card.Rect.SizeDelta = new Vector2(-SdkDemoStyle.StageWidth - SdkDemoStyle.Margin, (-2f * SdkDemoStyle.Margin) - SdkDemoStyle.BannerSpace);
 
         var title = UiObjects.Text(card.SceneObject, "Title", "SDK 日志 Log", 26f).Styled(26f, SdkDemoStyle.Heading, TextAlignment.Left);
         title.Rect.At(UiAnchor.TopLeft, new Vector2(Padding, 18f), new Vector2(260f, 44f));
@@ -32,7 +32,7 @@ public static class SdkDemoLog
         rows.SizeDelta = new Vector2(-2f * Padding, -Top - Padding);
         rows.Pivot = UiAnchor.Bottom;
         rows.AnchoredPosition = new Vector2(0f, -Padding);
-        var count = (int)((720f - (2f * SdkDemoStyle.Margin) - Top - Padding) / RowHeight);
+        var count = (int)((720f - (2f * SdkDemoStyle.Margin) - SdkDemoStyle.BannerSpace - Top - Padding) / RowHeight);
         view.Rows = new Text[count];
         for (var i = 0; i < count; i++)
         {

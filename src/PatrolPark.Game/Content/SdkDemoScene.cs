@@ -13,6 +13,7 @@ public static class SdkDemoScene
     {
         var canvas = UiObjects.Canvas("SdkDemoCanvas");
         UiObjects.Panel(canvas.SceneObject, "Background", SdkDemoStyle.Background);
+        BannerArea(canvas.SceneObject);
         SdkDemoLog.Build(canvas.SceneObject);
         // Without a Java activity the Android channel runs the desktop simulation backend.
         new SceneObject("GameSetting").AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.Android;
@@ -27,7 +28,7 @@ public static class SdkDemoScene
         var stage = UiObjects.Group(canvas, "Stage");
         stage.Stretch(UiAnchor.TopLeft, UiAnchor.BottomLeft);
         stage.Pivot = UiAnchor.TopLeft;
-        stage.SizeDelta = new Vector2(SdkDemoStyle.StageWidth, 0f);
+        stage.SizeDelta = new Vector2(SdkDemoStyle.StageWidth, -SdkDemoStyle.BannerSpace);
         var menuCard = SdkDemoStyle.StageCard(stage.SceneObject, "MenuPanel").SceneObject;
         var menu = menuCard.AddComponent<MenuPanel>();
         var title = UiObjects.Text(menuCard, "Title", "QelSDK 演示 SDK demo", 36f).Styled(36f, SdkDemoStyle.Heading);
@@ -54,7 +55,16 @@ public static class SdkDemoScene
     {
         var button = UiObjects.Button(card, name, label, 26f);
         SdkDemoStyle.Tint(button, SdkDemoStyle.ShowButton);
-        button.Rect.At(UiAnchor.Top, new Vector2(0f, 190f + (slot * 86f)), new Vector2(400f, 68f));
+        button.Rect.At(UiAnchor.Top, new Vector2(0f, 172f + (slot * 80f)), new Vector2(400f, 64f));
         return button;
+    }
+
+    /// <summary>A quiet label where the simulated banner appears.</summary>
+    private static void BannerArea(SceneObject canvas)
+    {
+        var label = UiObjects.Text(canvas, "BannerArea", "横幅广告位 Banner area", 18f).Styled(18f, SdkDemoStyle.BackButton);
+        label.Rect.Stretch(UiAnchor.BottomLeft, UiAnchor.BottomRight);
+        label.Rect.Pivot = UiAnchor.Bottom;
+        label.Rect.SizeDelta = new Vector2(0f, SdkDemoStyle.BannerSpace);
     }
 }

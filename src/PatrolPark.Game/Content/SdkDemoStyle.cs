@@ -6,10 +6,12 @@ using PatrolPark.Platform.Ui;
 /// <summary>
 /// The look of the SDK demo at 1280 × 720: the stage on the left holds the menu and the panels, each panel a card
 /// over the menu with a back button, a title and a grid of buttons in two columns; the log takes the right side.
+/// The strip along the bottom stays free for the simulated banner, so a banner never hides a button or a log line.
 /// </summary>
 public static class SdkDemoStyle
 {
     public const float StageWidth = 790f;
+    public const float BannerSpace = 96f;
     public const float Margin = 20f;
     public const float CardPadding = 22f;
     public const float CellHeight = 62f;

@@ -46,7 +46,7 @@ public class DemoLogView : Component
 
     /// <summary>
     /// Breaks a text into pieces that fit <paramref name="width"/> at <paramref name="fontSize"/>, counting a
-    /// Chinese or full-width character as one font size wide and any other as a little over half of one.
+    /// Chinese or full-width character as one font size wide and any other as a little under half of one (above the font's average).
     /// </summary>
     internal static List<string> Split(string text, float width, float fontSize)
     {
@@ -110,7 +110,7 @@ public class DemoLogView : Component
     }
 
     private static float WidthOf(char character) =>
-        character >= '\u2E80' || char.IsSurrogate(character) ? 1f : 0.55f;
+        character >= '\u2E80' || char.IsSurrogate(character) ? 1f : 0.46f;
 
     private void OnWritten(LogLine line)
     {
