@@ -10,11 +10,13 @@ public static class Program
             case "frame":
                 FrameBench.Run();
                 return 0;
+            case "render":
+                return RenderBench.Run(args.Length > 1 ? args[1] : "Showcase");
             case "physics":
                 PhysicsBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("Usage: PatrolPark.Bench <frame|physics>");
+                Console.Error.WriteLine("Usage: PatrolPark.Bench <frame | physics | render [SCENE]>");
                 return 2;
         }
     }

@@ -17,4 +17,7 @@ public sealed record Options
 
     /// <summary>A scene name or build index to start in instead of the first scene.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The SDK channel for this run, by name; null keeps the build's.</summary>
+    public string? Channel { get; init; }
 }

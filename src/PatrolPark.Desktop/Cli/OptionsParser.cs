@@ -13,6 +13,7 @@ public static class OptionsParser
           --data-dir DIR         keep the preferences in DIR instead of the user's data folder
           --scene NAME_OR_INDEX  start in this scene (a name or a build index)
           --headless             run without a window or sound
+          --channel NAME         the SDK channel for this run: Android, Ios, WeiXin, TiKTok or NoAd
         """;
 
     /// <summary>The options, or the reason they cannot be read.</summary>
@@ -58,6 +59,13 @@ public static class OptionsParser
                         return (null, "--scene needs a scene name or build index.");
                     }
                     options = options with { Scene = scene };
+                    break;
+                case "--channel":
+                    if (!TryValue(args, ref i, out var channel))
+                    {
+                        return (null, "--channel needs a channel name.");
+                    }
+                    options = options with { Channel = channel };
                     break;
                 default:
                     return (null, $"Unknown option '{flag}'.");

@@ -184,10 +184,18 @@ public class QelSDKCallback : Component
         OnBlockedWordsResult(Flag(parts[0]), Flag(parts[1]));
     }
 
-    private static bool Flag(string text) =>
-        text.Equals("true", StringComparison.OrdinalIgnoreCase) ? true
-        : text.Equals("false", StringComparison.OrdinalIgnoreCase) ? false
-        : throw new QelMessageFormatException($"the blocked-words flag {Shortened(text)} is neither true nor false");
+    private static bool Flag(string text)
+    {
+        if (text.Equals("true", StringComparison.OrdinalIgnoreCase))
+        {
+            return true;
+        }
+        if (text.Equals("false", StringComparison.OrdinalIgnoreCase))
+        {
+            return false;
+        }
+        throw new QelMessageFormatException($"the blocked-words flag {Shortened(text)} is neither true nor false");
+    }
 
     private static AdParams ReadAdEvent(string msg)
     {

@@ -146,7 +146,7 @@ public class AndroidRobustnessTests
     /// <summary>The suite's must-parse (y_) and must-reject (n_) documents that are text; the rest are invalid only as bytes.</summary>
     private static IEnumerable<(string Name, string Text)> SuiteDocuments()
     {
-        var folder = Path.Combine(RepositoryRoot(), "..", "shared", "testdata", "json", "test_parsing");
+        var folder = Path.Combine(AppContext.BaseDirectory, "testdata", "json", "test_parsing");
         Assert.True(Directory.Exists(folder), $"The JSON parsing suite is missing: {folder}");
         foreach (var path in Directory.GetFiles(folder).Order(StringComparer.Ordinal))
         {
@@ -166,17 +166,5 @@ public class AndroidRobustnessTests
             }
             yield return (name, text);
         }
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "PatrolPark.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-        throw new InvalidOperationException("The repository root (PatrolPark.slnx) was not found above " + AppContext.BaseDirectory);
     }
 }
