@@ -19,6 +19,7 @@ public sealed class TimeController : Component
 
     public int remainder;
 
+    private int _startFrame;
     private int _shownSeconds = int.MinValue;
     private int _shownMinutes = int.MinValue;
 
@@ -28,13 +29,15 @@ public sealed class TimeController : Component
         timeToCompleteLevel = timeToCompleteLevels[remainder];
         isTimeOver = false;
         isGamePaused = false;
+        _startFrame = Time.FrameCount;
     }
 
     protected override void OnEveryFrame()
     {
         // The display shows the time as it stood at the start of the frame.
         var shown = timeToCompleteLevel;
-        if (timeToCompleteLevel >= 0f && !isGamePaused)
+        // The load frame's time passed before the limit was set, under the time scale the last scene left.
+        if (timeToCompleteLevel >= 0f && !isGamePaused && Time.FrameCount != _startFrame)
         {
             timeToCompleteLevel -= Time.Delta;
         }
