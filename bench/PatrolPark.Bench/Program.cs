@@ -13,8 +13,11 @@ public static class Program
             case "physics":
                 PhysicsBench.Run();
                 return 0;
+            case "gameplay":
+                GameplayBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine("Usage: PatrolPark.Bench <frame|physics>");
+                Console.Error.WriteLine("Usage: PatrolPark.Bench <frame|physics|gameplay>");
                 return 2;
         }
     }
