@@ -10,6 +10,8 @@ public static class Program
             case "frame":
                 FrameBench.Run();
                 return 0;
+            case "render":
+                return RenderBench.Run(args.Length > 1 ? args[1] : "Showcase");
             case "physics":
                 PhysicsBench.Run();
                 return 0;
@@ -17,7 +19,7 @@ public static class Program
                 GameplayBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("Usage: PatrolPark.Bench <frame|physics|gameplay>");
+                Console.Error.WriteLine("Usage: PatrolPark.Bench <frame | physics | render [SCENE] | gameplay>");
                 return 2;
         }
     }

@@ -28,6 +28,10 @@ public static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
+        if (options.Channel is not null && !ChannelOverride.TrySet(options.Channel))
+        {
+            return Fail($"No channel '{options.Channel}'; the channels are {ChannelOverride.ValidNames}.");
+        }
         if (options is { Headless: true, Autoplay: true })
         {
             return AutoplayRun.Run(options);

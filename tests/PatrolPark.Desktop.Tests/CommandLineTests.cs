@@ -7,10 +7,10 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_flag_is_read()
     {
-        var (options, error) = OptionsParser.Parse(["--frames", "30", "--screenshot", "out/a.png", "--data-dir", "d", "--scene", "2"]);
+        var (options, error) = OptionsParser.Parse(["--frames", "30", "--screenshot", "out/a.png", "--data-dir", "d", "--scene", "2", "--channel", "NoAd"]);
 
         Assert.Null(error);
-        Assert.Equal(new Options { Frames = 30, Screenshot = "out/a.png", DataDir = "d", Scene = "2" }, options);
+        Assert.Equal(new Options { Frames = 30, Screenshot = "out/a.png", DataDir = "d", Scene = "2", Channel = "NoAd" }, options);
         Assert.True(OptionsParser.Parse(["--headless", "--help"]).Options is { Headless: true, Help: true });
     }
 
@@ -35,6 +35,7 @@ public sealed class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--scene", "NoSuchScene")]
     [InlineData("--scene", "99")]
+    [InlineData("--channel", "Steam")]
     public void A_bad_command_line_exits_with_code_2_before_opening_a_window(params string[] args)
     {
         var data = Directory.CreateTempSubdirectory("patrolpark-cli").FullName;

@@ -13,6 +13,7 @@ public static class OptionsParser
           --data-dir DIR         keep the preferences in DIR instead of the user's data folder
           --scene NAME_OR_INDEX  start in this scene (a name or a build index)
           --headless             run without a window or sound
+          --channel NAME         the SDK channel for this run: Android, Ios, WeiXin, TiKTok or NoAd
           --autoplay             the autopilot drives the level's cars
           --mode M               play mode M (1 or 2)
           --level L              play level index L (0 to 9)
@@ -64,6 +65,13 @@ public static class OptionsParser
                         return (null, "--scene needs a scene name or build index.");
                     }
                     options = options with { Scene = scene };
+                    break;
+                case "--channel":
+                    if (!TryValue(args, ref i, out var channel))
+                    {
+                        return (null, "--channel needs a channel name.");
+                    }
+                    options = options with { Channel = channel };
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };

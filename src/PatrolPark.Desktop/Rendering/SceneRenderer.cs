@@ -24,8 +24,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes = new ShapeMeshes(slices);
     }
 
+    /// <summary>Opacity of a halo, added onto what lies behind it.</summary>
+    public const float HaloOpacity = 0.18f;
+
     /// <summary>Glows around emissive shapes.</summary>
     public bool Halos { get; set; }
+
+    /// <summary>Lamps and beacons glow; flat markings show by their colour alone.</summary>
+    public static bool HasHalo(Shape shape) => shape.Emissive && shape.Kind != ShapeKind.Plane;
+
+    /// <summary>The world placement of a unit sphere that wraps the shape in its glow.</summary>
+    public static Matrix4x4 HaloWorld(Shape shape)
+    {
+        var reach = MathF.Max(shape.Size.X, MathF.Max(shape.Size.Y, shape.Size.Z)) * 1.8f;
+        return ShapeMeshes.LocalMatrix(ShapeKind.Sphere, new Vector3(reach)) * shape.Transform.LocalToWorld;
+    }
 
     public void SetDetail(int slices)
     {
@@ -126,18 +139,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var shape in _shapes)
         {
-            // Flat markings glow by their colour alone; a halo suits a lamp or a beacon.
-            if (halos && (!shape.Emissive || shape.Kind == ShapeKind.Plane))
+            if (halos && !HasHalo(shape))
             {
                 continue;
             }
-            var kind = halos ? ShapeKind.Sphere : shape.Kind;
-            var size = halos ? new Vector3(MathF.Max(shape.Size.X, MathF.Max(shape.Size.Y, shape.Size.Z)) * 1.8f) : shape.Size;
-            var world = ShapeMeshes.LocalMatrix(kind, size) * shape.Transform.LocalToWorld;
+            var world = halos ? HaloWorld(shape) : ShapeMeshes.LocalMatrix(shape.Kind, shape.Size) * shape.Transform.LocalToWorld;
             var emissive = shape.Emissive ? 1f : 0f;
             Raylib.SetShaderValue(_shader, _emissiveLocation, emissive, ShaderUniformDataType.Float);
-            _material.Maps[(int)MaterialMapIndex.Diffuse].Color = shape.Color.ToRaylib(halos ? 0.18f : 1f);
-            Raylib.DrawMesh(_meshes[kind], _material, WorldMirror.Model(world));
+            _material.Maps[(int)MaterialMapIndex.Diffuse].Color = shape.Color.ToRaylib(halos ? HaloOpacity : 1f);
+            Raylib.DrawMesh(_meshes[halos ? ShapeKind.Sphere : shape.Kind], _material, WorldMirror.Model(world));
         }
         if (halos)
         {

@@ -30,6 +30,11 @@ public static class GamePlayScene
         GameplayHud.Build(game, ui, timer);
         manager.AddComponent<GameplayViewBinding>();
         manager.AddComponent<GameplayMusic>();
+        // The build's channel, for a run that starts in this scene.
+        new SceneObject(nameof(GameSetting)).AddComponent<GameSetting>();
+        new SceneObject(nameof(TarvikAds)).AddComponent<TarvikAds>();
+        SimulatedAdCanvases.Build();
+        ToastPanelContent.Build();
     }
 
     /// <summary>Every level variant built onto its own switched-off object, checked for what the controller needs.</summary>

@@ -5,5 +5,6 @@ public static class MainMenuScene
 {
     public static void Build(Scene scene)
     {
+        SimulatedAdCanvases.Build();
     }
 }

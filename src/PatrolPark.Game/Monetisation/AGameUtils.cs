@@ -32,7 +32,7 @@ public sealed class AGameUtils : Component
     {
         try
         {
-            using var plugin = (Engine.Require().App.JavaBridge ?? new DesktopJavaBridge()).OpenClass(MailPluginClass);
+            using var plugin = Engine.Require().App.JavaBridge.OpenClass(MailPluginClass);
             using var mailer = plugin.CallObject("instance");
             mailer.Call("sendEmail", PRODUCT_NAME, PACKAGE_NAME, EMAIL_VERSION, EMAIL_ID);
         }

@@ -4,24 +4,23 @@ namespace QelSDK;
 
 /// <summary>
 /// The one place that knows the concrete backends. Channel NoAd gets the no-ad backend, TiKTok the mini-game
-/// class found by name, every other channel the Android backend; without a Java bridge (the desktop) the
-/// Android channels get the desktop simulation backend instead.
+/// class found by name, every other channel the Android backend; without a working Java bridge (the desktop)
+/// the Android channels get the desktop simulation backend instead. A channel set for the run through
+/// <see cref="ChannelOverride"/> replaces the scene's.
 /// </summary>
 internal static class QelSDKBackends
 {
     public const string MiniGameClassName = "TiTokInterfaceMini";
 
-    public static QelSDKInterface Create(GameSetting.ChannelType channel, IJavaBridge? javaBridge) => channel switch
+    public static QelSDKInterface Create(GameSetting.ChannelType channel, IJavaBridge? javaBridge) => (ChannelOverride.Channel ?? channel) switch
     {
-        GameSetting.ChannelType.NoAd => NotBuiltYet("no-ad"),
+        GameSetting.ChannelType.NoAd => new QelSDKInterfaceNoAd(),
         GameSetting.ChannelType.TiKTok => CreateByName(MiniGameClassName),
-        _ => javaBridge is null ? NotBuiltYet("desktop simulation") : NotBuiltYet("Android"),
+        _ => javaBridge is null or DesktopJavaBridge ? new QelSDKInterfaceDefault() : new QelSDKInterfaceAndroid(javaBridge),
     };
 
     /// <summary>Creates the receiver of messages from the native side, so that they can be received from now on.</summary>
-    public static void StartReceiver()
-    {
-    }
+    public static void StartReceiver() => QelSDKCallback.InitCallback();
 
     /// <summary>A backend class looked up by name among the game's classes, then among every loaded class.</summary>
     internal static QelSDKInterface CreateByName(string className)
@@ -35,7 +34,4 @@ internal static class QelSDKBackends
         }
         return (QelSDKInterface)Activator.CreateInstance(type)!;
     }
-
-    private static QelSDKInterface NotBuiltYet(string backend) =>
-        throw new NotSupportedException($"The {backend} backend is not part of this build.");
 }

@@ -25,8 +25,8 @@ public sealed class AppServices
 
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
-    /// <summary>The way into Java; null where there is none, as on the desktop. Tests and tools supply one.</summary>
-    public IJavaBridge? JavaBridge { get; set; }
+    /// <summary>The way into Java; on the desktop every call fails. Tests and tools supply a working one.</summary>
+    public IJavaBridge JavaBridge { get; set; } = new DesktopJavaBridge();
 
     /// <summary>Where opened addresses are logged.</summary>
     public Logger? Log { get; set; }

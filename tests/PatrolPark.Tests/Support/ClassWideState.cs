@@ -15,5 +15,13 @@ public static class ClassWideState
         Privacy_PolicyUIText.result = "";
         Privacy_PolicyUIText.check = false;
         PrivacyTextGetter.privacy_Content = "";
+        ChannelOverride.Channel = null;
+        TarvikAds.ForgetInstance();
+        BackToMainMenuAd.isBack = false;
+        StaticVariable.count = 0;
+        TimeController.isTimeOver = false;
+        TimeController.isGamePaused = false;
+        GameController.instance = null;
+        UiManager.instance = null;
     }
 }

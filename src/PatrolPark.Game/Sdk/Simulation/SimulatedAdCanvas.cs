@@ -1,0 +1,49 @@
+using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Ui;
+
+namespace QelSDK;
+
+/// <summary>
+/// What the simulated ad canvases share: on creation each registers for its client events, hooks its close
+/// button, sets its canvas group opaque and hides; it stays registered while hidden, so its open event shows it.
+/// On destruction it unregisters.
+/// </summary>
+public abstract class SimulatedAdCanvas : Component, IClientEventListener
+{
+    public Button? BtnClose;
+
+    /// <summary>The client events this canvas listens to, in registration order.</summary>
+    protected abstract ClientEventType[] ListensTo { get; }
+
+    public abstract void OnClientEventHandler(ClientEventType type, object[] param);
+
+    /// <summary>Hides the canvas.</summary>
+    public virtual void OnClickClose() => SceneObject.SetActive(false);
+
+    /// <summary>The close button; the ad canvases take theirs from "Panel/AD/Close", the others have it set.</summary>
+    protected virtual Button? FindCloseButton() => BtnClose;
+
+    protected override void OnCreate()
+    {
+        foreach (var type in ListensTo)
+        {
+            EventManager.Instance.RegisterClientEventListener(type, this);
+        }
+        BtnClose = FindCloseButton()
+            ?? throw new InvalidOperationException($"The simulated ad canvas '{Name}' has no close button.");
+        GetComponent<CanvasGroup>()!.Alpha = 1f;
+        BtnClose.OnClick.AddListener(OnClickClose);
+        SceneObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var type in ListensTo)
+        {
+            EventManager.Instance.UnRegisterClientEventListener(type, this);
+        }
+    }
+
+    /// <summary>The button at "Panel/AD/Close" below the canvas object.</summary>
+    protected Button? CloseButtonOnPanel() => SceneObject.Find("Panel/AD/Close")?.GetComponent<Button>();
+}

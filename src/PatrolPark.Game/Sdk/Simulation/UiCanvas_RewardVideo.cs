@@ -1,0 +1,25 @@
+using PatrolPark.Platform.Ui;
+
+namespace QelSDK;
+
+/// <summary>The simulated rewarded video: shown by OpenRewardVideo; closing it always grants the reward ("1").</summary>
+public class UiCanvas_RewardVideo : SimulatedAdCanvas
+{
+    protected override ClientEventType[] ListensTo { get; } = [ClientEventType.OpenRewardVideo];
+
+    public override void OnClientEventHandler(ClientEventType type, object[] param)
+    {
+        if (type == ClientEventType.OpenRewardVideo)
+        {
+            SceneObject.SetActive(true);
+        }
+    }
+
+    public override void OnClickClose()
+    {
+        QelSDKManager._qelSDKInterface.OnRewardVideo?.Invoke("1");
+        base.OnClickClose();
+    }
+
+    protected override Button? FindCloseButton() => CloseButtonOnPanel();
+}

@@ -1,0 +1,58 @@
+using PatrolPark.Platform.Scenes;
+using PatrolPark.Tests.Support;
+using QelSDK;
+
+namespace PatrolPark.Tests.Sdk.Simulation;
+
+public class BackendChoiceTests
+{
+    [Theory]
+    [InlineData(GameSetting.ChannelType.Android, false, typeof(QelSDKInterfaceDefault))]
+    [InlineData(GameSetting.ChannelType.Ios, false, typeof(QelSDKInterfaceDefault))]
+    [InlineData(GameSetting.ChannelType.WeiXin, false, typeof(QelSDKInterfaceDefault))]
+    [InlineData(GameSetting.ChannelType.NoAd, false, typeof(QelSDKInterfaceNoAd))]
+    [InlineData(GameSetting.ChannelType.Android, true, typeof(QelSDKInterfaceAndroid))]
+    [InlineData(GameSetting.ChannelType.WeiXin, true, typeof(QelSDKInterfaceAndroid))]
+    [InlineData(GameSetting.ChannelType.NoAd, true, typeof(QelSDKInterfaceNoAd))]
+    [InlineData(GameSetting.ChannelType.TiKTok, false, typeof(TiTokInterfaceMini))]
+    public void The_channel_and_the_java_bridge_choose_the_backend(GameSetting.ChannelType channel, bool java, Type backend)
+    {
+        var game = new TestGame();
+        new SceneObject("GameSetting").AddComponent<GameSetting>().appChannelType = channel;
+        if (java)
+        {
+            FakeJavaActivity.InstallIn(game.Engine);
+        }
+
+        Assert.IsType(backend, QelSDKManager._qelSDKInterface);
+    }
+
+    [Fact]
+    public void The_run_channel_replaces_the_scene_channel()
+    {
+        _ = new TestGame();
+        new SceneObject("GameSetting").AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.Android;
+
+        Assert.True(ChannelOverride.TrySet("noad"));
+
+        Assert.IsType<QelSDKInterfaceNoAd>(QelSDKManager._qelSDKInterface);
+    }
+
+    [Theory]
+    [InlineData("Android", GameSetting.ChannelType.Android)]
+    [InlineData("IOS", GameSetting.ChannelType.Ios)]
+    [InlineData("weixin", GameSetting.ChannelType.WeiXin)]
+    [InlineData("TiKTok", GameSetting.ChannelType.TiKTok)]
+    [InlineData("NoAd", GameSetting.ChannelType.NoAd)]
+    [InlineData("4", null)]
+    [InlineData("", null)]
+    [InlineData("No Ad", null)]
+    public void Channel_names_are_read_in_any_case_and_nothing_else_is(string name, GameSetting.ChannelType? expected)
+    {
+        _ = new TestGame();
+
+        Assert.Equal(expected is not null, ChannelOverride.TrySet(name));
+        Assert.Equal(expected, ChannelOverride.Channel);
+        Assert.Equal("Android, Ios, WeiXin, TiKTok, NoAd", ChannelOverride.ValidNames);
+    }
+}
