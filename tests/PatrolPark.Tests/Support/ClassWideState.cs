@@ -17,5 +17,12 @@ public static class ClassWideState
         PrivacyTextGetter.privacy_Content = "";
         ChannelOverride.Channel = null;
         FirstIn.Instance = null;
+        TarvikAds.ForgetInstance();
+        BackToMainMenuAd.isBack = false;
+        StaticVariable.count = 0;
+        TimeController.isTimeOver = false;
+        TimeController.isGamePaused = false;
+        GameController.instance = null;
+        UiManager.instance = null;
     }
 }
