@@ -15,8 +15,11 @@ public static class Program
             case "physics":
                 PhysicsBench.Run();
                 return 0;
+            case "gameplay":
+                GameplayBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine("Usage: PatrolPark.Bench <frame | physics | render [SCENE]>");
+                Console.Error.WriteLine("Usage: PatrolPark.Bench <frame | physics | render [SCENE] | gameplay>");
                 return 2;
         }
     }

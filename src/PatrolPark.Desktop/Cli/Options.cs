@@ -18,6 +18,9 @@ public sealed record Options
     /// <summary>A scene name or build index to start in instead of the first scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The SDK channel for this run, by name; null keeps the build's.</summary>
+    public string? Channel { get; init; }
+
     /// <summary>The autopilot plays the gameplay scene's levels.</summary>
     public bool Autoplay { get; init; }
 
@@ -29,6 +32,4 @@ public sealed record Options
 
     /// <summary>Plays every level of both modes (headless autoplay).</summary>
     public bool AllLevels { get; init; }
-    /// <summary>The SDK channel for this run, by name; null keeps the build's.</summary>
-    public string? Channel { get; init; }
 }

@@ -13,13 +13,13 @@ public static class OptionsParser
           --data-dir DIR         keep the preferences in DIR instead of the user's data folder
           --scene NAME_OR_INDEX  start in this scene (a name or a build index)
           --headless             run without a window or sound
+          --channel NAME         the SDK channel for this run: Android, Ios, WeiXin, TiKTok or NoAd
           --autoplay             the autopilot drives the level's cars
           --mode M               play mode M (1 or 2)
           --level L              play level index L (0 to 9)
           --all-levels           with --headless --autoplay: play every level of both modes
         With --headless --autoplay each level played prints one JSON line; the exit code is 0 only
         when every level was completed.
-          --channel NAME         the SDK channel for this run: Android, Ios, WeiXin, TiKTok or NoAd
         """;
 
     /// <summary>The options, or the reason they cannot be read.</summary>
@@ -66,6 +66,13 @@ public static class OptionsParser
                     }
                     options = options with { Scene = scene };
                     break;
+                case "--channel":
+                    if (!TryValue(args, ref i, out var channel))
+                    {
+                        return (null, "--channel needs a channel name.");
+                    }
+                    options = options with { Channel = channel };
+                    break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
                     break;
@@ -85,13 +92,6 @@ public static class OptionsParser
                         return (null, "--level needs a level index from 0 to 9.");
                     }
                     options = options with { Level = level };
-                    break;
-                case "--channel":
-                    if (!TryValue(args, ref i, out var channel))
-                    {
-                        return (null, "--channel needs a channel name.");
-                    }
-                    options = options with { Channel = channel };
                     break;
                 default:
                     return (null, $"Unknown option '{flag}'.");

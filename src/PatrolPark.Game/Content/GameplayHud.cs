@@ -107,8 +107,9 @@ public static class GameplayHud
     private static SceneObject Panel(SceneObject canvas, string name, string title, Color titleColor, UiManager ui, params (string Label, string Operation)[] buttons)
     {
         var dim = UiObjects.Panel(canvas, name, Dim).SceneObject;
+        var boxSize = new Vector2(620f, 200f + (buttons.Length * 92f));
         var box = UiObjects.Panel(dim, "Box", PanelColor);
-        box.Rect.At(UiAnchor.Center, Vector2.Zero, new Vector2(620f, 200f + (buttons.Length * 92f)));
+        box.Rect.At(UiAnchor.Center, Vector2.Zero, boxSize);
         var heading = UiObjects.Text(box.SceneObject, "Title", title, 48f).Styled(48f, titleColor);
         heading.Rect.At(UiAnchor.Top, new Vector2(0f, 30f), new Vector2(580f, 70f));
         for (var i = 0; i < buttons.Length; i++)
@@ -118,7 +119,7 @@ public static class GameplayHud
             button.OnClick.AddCall(ui, buttons[i].Operation);
         }
         PanelAdPlacements(dim);
-        DelayOverlay(dim);
+        DelayOverlay(dim, boxSize);
         dim.SetActive(false);
         return dim;
     }
@@ -130,14 +131,17 @@ public static class GameplayHud
         panel.AddComponent<LoadingAd>().Enabled = false;
     }
 
-    /// <summary>A short filling bar over the panel; once full it closes and the world stands still behind the panel.</summary>
-    private static void DelayOverlay(SceneObject panel)
+    /// <summary>
+    /// A short filling bar over the whole panel, so its buttons wait until it closes; then the world stands still
+    /// behind the panel.
+    /// </summary>
+    private static void DelayOverlay(SceneObject panel, Vector2 size)
     {
         var overlay = UiObjects.Panel(panel, "Panel Delay", PanelColor);
-        overlay.Rect.At(UiAnchor.Center, Vector2.Zero, new Vector2(620f, 160f));
-        UiObjects.Text(overlay.SceneObject, "Label", "PLEASE WAIT", 30f).Styled(30f, Color.White).Rect.At(UiAnchor.Top, new Vector2(0f, 24f), new Vector2(580f, 50f));
+        overlay.Rect.At(UiAnchor.Center, Vector2.Zero, size);
+        UiObjects.Text(overlay.SceneObject, "Label", "PLEASE WAIT", 30f).Styled(30f, Color.White).Rect.At(UiAnchor.Center, new Vector2(0f, -30f), new Vector2(580f, 50f));
         var track = UiObjects.Panel(overlay.SceneObject, "Track", Color.FromHex("#3A3F4B"));
-        track.Rect.At(UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(520f, 30f));
+        track.Rect.At(UiAnchor.Center, new Vector2(0f, 30f), new Vector2(520f, 30f));
         var bar = UiObjects.Panel(track.SceneObject, "Bar", Color.FromHex("#F2B705")).Filling(ImageFill.Horizontal, 0f);
         var delay = overlay.SceneObject.AddComponent<PanelDealy>();
         delay.Bar = bar;

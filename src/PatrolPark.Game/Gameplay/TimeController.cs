@@ -19,8 +19,9 @@ public sealed class TimeController : Component
 
     public int remainder;
 
-    private int _shownSeconds = int.MinValue;
-    private int _shownMinutes = int.MinValue;
+    private int _startFrame;
+    private int _shown = int.MinValue;
+    private string[] _texts = [];
 
     protected override void OnFirstFrame()
     {
@@ -28,13 +29,17 @@ public sealed class TimeController : Component
         timeToCompleteLevel = timeToCompleteLevels[remainder];
         isTimeOver = false;
         isGamePaused = false;
+        _startFrame = Time.FrameCount;
+        // Every text the countdown can show, made once, so a running countdown allocates nothing.
+        _texts = [.. Enumerable.Range(0, timeToCompleteLevels[remainder] + 1).Select(static s => Display(s))];
     }
 
     protected override void OnEveryFrame()
     {
         // The display shows the time as it stood at the start of the frame.
         var shown = timeToCompleteLevel;
-        if (timeToCompleteLevel >= 0f && !isGamePaused)
+        // The load frame's time passed before the limit was set, under the time scale the last scene left.
+        if (timeToCompleteLevel >= 0f && !isGamePaused && Time.FrameCount != _startFrame)
         {
             timeToCompleteLevel -= Time.Delta;
         }
@@ -62,18 +67,16 @@ public sealed class TimeController : Component
         return "0" + minutes.ToString(CultureInfo.InvariantCulture) + ":" + secondsText;
     }
 
-    // The text is rebuilt only when its digits change, so a running countdown allocates nothing.
+    // Below one second and down to the frame after zero the display reads 00:00 like whole second 0.
     private void ShowTime(float seconds)
     {
-        var whole = (int)seconds % 60;
-        var minutes = (int)MathF.Abs(seconds / 60f);
-        if (timecounterText is null || (whole == _shownSeconds && minutes == _shownMinutes))
+        var whole = seconds < 0f ? 0 : (int)seconds;
+        if (timecounterText is null || whole == _shown)
         {
             return;
         }
-        _shownSeconds = whole;
-        _shownMinutes = minutes;
-        timecounterText.Content = Display(seconds);
+        _shown = whole;
+        timecounterText.Content = whole < _texts.Length ? _texts[whole] : Display(seconds);
     }
 
     private void TimesUp()

@@ -39,7 +39,7 @@ public sealed class TarvikAds : Component
         }
     }
 
-    /// <summary>Forgets the instance, as a new run of the process starts without one.</summary>
+    /// <summary>Forgets the surviving instance, as a new run of the process starts without one.</summary>
     internal static void ForgetInstance() => _instance = null;
 
     private static AdMediationKit Mediation => Engine.Require().AdMediation;

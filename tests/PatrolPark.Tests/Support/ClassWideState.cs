@@ -16,7 +16,13 @@ public static class ClassWideState
         Privacy_PolicyUIText.check = false;
         PrivacyTextGetter.privacy_Content = "";
         ChannelOverride.Channel = null;
-        // One made on no scene object outlives its engine.
+        FirstIn.Instance = null;
         TarvikAds.ForgetInstance();
+        BackToMainMenuAd.isBack = false;
+        StaticVariable.count = 0;
+        TimeController.isTimeOver = false;
+        TimeController.isGamePaused = false;
+        GameController.instance = null;
+        UiManager.instance = null;
     }
 }
