@@ -3,7 +3,8 @@ using PatrolPark.Platform.Ui;
 
 /// <summary>
 /// The main menu "MainMenuPolice": a police car on show behind the pages of <see cref="MainMenuHandler.Menus"/>,
-/// the toast panel, the simulated ad canvases and the menu music. Page indexes 0, 2, 3 and 5 are the ones the handler's operations use.
+/// the build's channel, the legacy ad wrapper, the simulated ad canvases, the toast panel and the menu music.
+/// Page indexes 0, 2, 3 and 5 are the ones the handler's operations use.
 /// </summary>
 public static class MainMenuScene
 {
@@ -23,6 +24,8 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
+        new SceneObject(nameof(GameSetting)).AddComponent<GameSetting>();
+        new SceneObject(nameof(TarvikAds)).AddComponent<TarvikAds>();
         // The ad canvases come first so that they listen before the menu asks for its banner.
         SimulatedAdCanvases.Build();
         MainMenuBackdrop.Build();

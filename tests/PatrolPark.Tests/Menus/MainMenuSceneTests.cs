@@ -1,15 +1,20 @@
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Storage;
 using PatrolPark.Platform.Ui;
+using PatrolPark.Platform.Vehicles;
 
 namespace PatrolPark.Tests.Menus;
 
 public class MainMenuSceneTests
 {
     [Fact]
-    public void Clicking_mode_two_and_the_fourth_level_loads_gameplay_after_the_loading_page_then_home_and_back()
+    public void Clicking_mode_two_and_the_fourth_level_loads_gameplay_with_the_stored_steering_then_home_and_back()
     {
-        var menu = new RealMenu(before: store => store.SetInt("UnlockedLevels2", 3));
+        var menu = new RealMenu(before: store =>
+        {
+            store.SetInt("UnlockedLevels2", 3);
+            store.SetFloat("SteerSenstivity", 0.8f);
+        });
         Assert.Empty(menu.Game.Errors);
 
         menu.Click("Play");
@@ -29,6 +34,7 @@ public class MainMenuSceneTests
         menu.Game.RunFrames(3);
         Assert.Equal(3, UiManager.instance!.LevelIndex);
         Assert.Equal(2, menu.Game.Store.GetInt("Mode"));
+        Assert.Equal(0.8f, VehicleSceneManager.Instance!.ActivePlayerVehicle!.SteerSensitivity);
 
         UiManager.instance.HomeButton();
         menu.Game.RunFrames(2);

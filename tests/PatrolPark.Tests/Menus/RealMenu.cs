@@ -13,9 +13,7 @@ internal sealed class RealMenu
         Game = new TestGame(GameScenes.Catalogue(), store);
         GameTemplates.Register(Game.Engine.Templates);
         before?.Invoke(Game.Store);
-        var setting = new SceneObject("GameSetting");
-        setting.AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.TiKTok;
-        setting.KeepAcrossLoads();
+        ChannelOverride.Channel = GameSetting.ChannelType.TiKTok;
         Game.Load(GameScenes.MainMenu);
         Game.RunFrames(1);
     }

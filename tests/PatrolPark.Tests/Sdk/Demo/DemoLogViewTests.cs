@@ -76,7 +76,8 @@ public class DemoLogViewTests
     [Fact]
     public void A_destroyed_view_stops_listening()
     {
-        var demo = new DemoFixture();
+        // The menu it moves on to needs the game's resources, its sound player among them.
+        var demo = new DemoFixture(beforeLoad: static game => GameTemplates.Register(game.Engine.Templates));
         var view = demo.LogView;
 
         demo.Game.Load(GameScenes.MainMenu);
