@@ -42,6 +42,11 @@ public static class Program
         {
             return Fail($"No scene '{options.Scene}'; the scenes are {host.SceneList()}.");
         }
+        if (!options.Headless && DisplayCheck.WhyNoWindow() is { } why)
+        {
+            Console.Error.WriteLine(why);
+            return DisplayCheck.NoDisplayExitCode;
+        }
         if (options.Autoplay)
         {
             AutoplayRun.Prepare(host.Engine, options);

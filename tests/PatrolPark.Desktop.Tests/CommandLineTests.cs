@@ -62,4 +62,30 @@ public sealed class CommandLineTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":4077")]
+    public async Task Without_a_display_the_game_says_so_and_exits_with_code_3(string display)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PatrolPark.dll"));
+        start.ArgumentList.Add("--frames");
+        start.ArgumentList.Add("5");
+        var data = Directory.CreateTempSubdirectory("patrolpark-cli").FullName;
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(data);
+        start.Environment["DISPLAY"] = display;
+        using var process = System.Diagnostics.Process.Start(start)!;
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        var stdout = await process.StandardOutput.ReadToEndAsync(limit.Token);
+        var stderr = await process.StandardError.ReadToEndAsync(limit.Token);
+        await process.WaitForExitAsync(limit.Token);
+        Directory.Delete(data, recursive: true);
+
+        Assert.Equal(DisplayCheck.NoDisplayExitCode, process.ExitCode);
+        Assert.StartsWith("PatrolPark cannot open its window: no display", stderr, StringComparison.Ordinal);
+        Assert.Contains("--headless", stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("GLFW", stdout + stderr, StringComparison.Ordinal);
+    }
 }
