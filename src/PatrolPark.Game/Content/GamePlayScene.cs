@@ -29,7 +29,7 @@ public static class GamePlayScene
         game.CarCamera = Cameras(game);
         GameplayHud.Build(game, ui, timer);
         manager.AddComponent<GameplayViewBinding>();
-        manager.AddComponent<GameplayMusic>();
+        manager.AddComponent<SceneMusic>().Gameplay = true;
         // The build's channel, for a run that starts in this scene.
         new SceneObject(nameof(GameSetting)).AddComponent<GameSetting>();
         new SceneObject(nameof(TarvikAds)).AddComponent<TarvikAds>();

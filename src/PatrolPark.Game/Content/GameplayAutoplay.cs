@@ -11,6 +11,9 @@ public sealed class GameplayAutoplay : Component
     /// <summary>Real seconds the tutorial stays up, so a watcher can read it.</summary>
     public const float TutorialSeconds = 1f;
 
+    /// <summary>Off, the tutorial waits for its start button, as a scripted player presses it.</summary>
+    public bool ClosesTutorial = true;
+
     private CarController? _driven;
     private float _tutorialShown;
 
@@ -21,13 +24,14 @@ public sealed class GameplayAutoplay : Component
     public float SecondsLeft { get; private set; }
 
     /// <summary>Adds the autoplay to every gameplay scene the engine loads from now on.</summary>
-    public static void Attach(Engine engine)
+    public static void Attach(Engine engine, bool closesTutorial = true)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Loaded += scene =>
         {
             if (scene.Name == GameScenes.GamePlay)
             {
-                new SceneObject("Autoplay").AddComponent<GameplayAutoplay>();
+                new SceneObject("Autoplay").AddComponent<GameplayAutoplay>().ClosesTutorial = closesTutorial;
             }
         };
     }
@@ -47,7 +51,7 @@ public sealed class GameplayAutoplay : Component
 
     private void CloseTutorial(UiManager ui)
     {
-        if (ui.Tutorial is not { ActiveSelf: true })
+        if (!ClosesTutorial || ui.Tutorial is not { ActiveSelf: true })
         {
             return;
         }

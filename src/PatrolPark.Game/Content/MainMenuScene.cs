@@ -48,7 +48,7 @@ public static class MainMenuScene
         MainMenuSettingsPanel.Build(handler, pages[SettingsPage], pages[GraphicsPage]);
         MainMenuDialogs.Privacy(handler, pages[PrivacyPage]);
 
-        new SceneObject("MainMenuMusic").AddComponent<MainMenuMusic>();
+        new SceneObject("Music").AddComponent<SceneMusic>();
         ToastPanelContent.Build();
     }
 }

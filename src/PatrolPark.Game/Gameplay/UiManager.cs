@@ -1,10 +1,13 @@
+using PatrolPark.Platform.App;
+using PatrolPark.Platform.Input;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
 using PatrolPark.Platform.Vehicles;
 
 /// <summary>
 /// The gameplay screen flow: the level's tutorial, car count and panels, and the buttons that restart, go home,
-/// pause, resume or move to the next level.
+/// pause, resume or move to the next level. On the desktop, Enter or Space starts from the tutorial, Escape pauses
+/// and resumes, and the game pauses by itself when its window loses the focus while the player drives.
 /// </summary>
 public sealed class UiManager : Component
 {
@@ -53,6 +56,10 @@ public sealed class UiManager : Component
 
     protected override void OnEveryFrame()
     {
+        if (Engine.App.Platform == RuntimePlatform.Desktop)
+        {
+            DesktopKeys();
+        }
         timer += Time.Delta;
         if (timer >= NativeAdInterval)
         {
@@ -125,6 +132,28 @@ public sealed class UiManager : Component
 
     /// <summary>Resets the car the player drives now: the active player vehicle that the level controller set.</summary>
     public void ResetPosition() => VehicleSceneManager.Instance.ActivePlayerVehicle?.Reset();
+
+    /// <summary>True while the player drives: no tutorial and no panel over the level.</summary>
+    public bool IsDriving =>
+        Tutorial is not { ActiveSelf: true } && PausePannel is not { ActiveSelf: true } &&
+        CompletePannel is not { ActiveSelf: true } && FailPannel is not { ActiveSelf: true };
+
+    private void DesktopKeys()
+    {
+        var input = Engine.Input;
+        if (Tutorial is { ActiveSelf: true } && (input.WentDown(Key.Enter) || input.WentDown(Key.Space)))
+        {
+            TutorailOff();
+        }
+        else if (PausePannel is { ActiveSelf: true } && input.WentDown(Key.Escape))
+        {
+            ResumeButton();
+        }
+        else if (IsDriving && (input.WentDown(Key.Escape) || !Engine.App.IsFocused))
+        {
+            PauseButton();
+        }
+    }
 
     private void FailSteps()
     {

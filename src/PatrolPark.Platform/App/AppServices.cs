@@ -6,7 +6,7 @@ namespace PatrolPark.Platform.App;
 public sealed class AppServices
 {
     private static readonly string[] DefaultQualityNames = ["Very Low", "Low", "Medium", "High", "Very High", "Ultra"];
-    private int _qualityLevel = 3;
+    private int _qualityLevel = 2;
 
     public RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
 
@@ -35,6 +35,9 @@ public sealed class AppServices
     public int ScreenWidth { get; set; } = 1280;
 
     public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Whether the game's window has the keyboard focus; the host keeps it current.</summary>
+    public bool IsFocused { get; set; } = true;
 
     /// <summary>Local time now; tests set a fixed clock.</summary>
     public Func<DateTime> Clock { get; set; } = static () => DateTime.Now;

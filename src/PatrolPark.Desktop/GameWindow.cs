@@ -1,0 +1,134 @@
+using System.Numerics;
+using PatrolPark.Desktop.Audio;
+using PatrolPark.Desktop.Input;
+using PatrolPark.Desktop.Rendering;
+using PatrolPark.Platform;
+using Raylib_cs;
+
+namespace PatrolPark.Desktop;
+
+/// <summary>
+/// The open window of a run: 1280 × 720, resizable, F11 or Alt+Enter for full screen, one engine frame per
+/// <see cref="Step"/>. Raylib keeps one window per process, so only one of these is open at a time.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private readonly InputMapper _input = new();
+    private readonly RaylibSound _sound;
+    private readonly FrameRenderer _renderer;
+    private readonly Action _draw;
+    private bool _hadFocus;
+
+    private GameWindow(Engine engine)
+    {
+        Engine = engine;
+        _sound = new RaylibSound(engine.Logger);
+        _renderer = new FrameRenderer(engine);
+        _draw = () =>
+        {
+            Raylib.BeginDrawing();
+            _renderer.Draw();
+            Raylib.EndDrawing();
+        };
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>The player closed the window or the game quit.</summary>
+    public bool Closing => Raylib.WindowShouldClose() || Engine.App.QuitRequested;
+
+    /// <summary>Where the window's top-left corner is on the screen, in pixels.</summary>
+    public Vector2 ScreenPosition => Raylib.GetWindowPosition();
+
+    /// <summary>Opens the window for the engine, or returns null with the log's reason.</summary>
+    public static GameWindow? Open(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "PatrolPark");
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+        Raylib.SetWindowMinSize(640, 360);
+        // Escape belongs to the game (back, pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new GameWindow(engine);
+    }
+
+    /// <summary>
+    /// Reads the input, runs one engine frame and draws it. <paramref name="fixedSeconds"/> steps game time by a set
+    /// amount and leaves the frame rate unpaced, for scripted runs; without it the frame takes real time at the
+    /// game's target frame rate.
+    /// </summary>
+    public void Step(float? fixedSeconds = null)
+    {
+        Raylib.SetTargetFPS(fixedSeconds is null ? Engine.App.TargetFrameRate : 0);
+        ToggleFullScreenWhenAsked();
+        _input.Read(Engine.Input);
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Engine.Ui.WindowSize = new Vector2(width, height);
+        Engine.App.ScreenWidth = width;
+        Engine.App.ScreenHeight = height;
+        // A window that never had the focus (a bare X server has no window manager to give it) has not lost it.
+        var focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        Engine.App.IsFocused = focused || !_hadFocus;
+        Engine.RunFrame(fixedSeconds ?? (Frames == 0 ? 1f / 60f : Raylib.GetFrameTime()), _draw);
+        _sound.Update(Engine.Audio);
+        Frames++;
+    }
+
+    /// <summary>Draws the current state once more and saves it as a PNG before the buffers swap.</summary>
+    public bool Screenshot(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        Raylib.BeginDrawing();
+        _renderer.Draw();
+        // Shapes still queued in the batch are not on screen until it is flushed.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        if (written)
+        {
+            Engine.Logger.Info($"Screenshot written to {path}.");
+        }
+        else
+        {
+            Engine.Logger.Error($"The screenshot could not be written to {path}.");
+        }
+        return written;
+    }
+
+    /// <summary>GPU and audio resources go before the window and its GL context.</summary>
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _sound.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void ToggleFullScreenWhenAsked()
+    {
+        var altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+}
