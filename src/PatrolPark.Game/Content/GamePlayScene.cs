@@ -10,6 +10,9 @@ using PatrolPark.Platform.Vehicles;
 /// </summary>
 public static class GamePlayScene
 {
+    /// <summary>The mini-map camera's corner of the window: shares of its width and height from the top left.</summary>
+    public static readonly ViewportRect MiniMapViewport = new(0.77f, 0.02f, 0.21f, 0.3f);
+
     public static void Build(Scene scene)
     {
         var manager = new SceneObject("GameManager");
@@ -83,7 +86,7 @@ public static class GamePlayScene
         var view = miniMap.AddComponent<Camera>();
         view.Projection = Projection.Orthographic;
         view.OrthographicSize = 24f;
-        view.Viewport = new ViewportRect(0.77f, 0.02f, 0.21f, 0.3f);
+        view.Viewport = MiniMapViewport;
         view.Depth = 1;
         view.Background = Color.FromHex("#26323F");
         view.FarClip = 200f;

@@ -6,37 +6,56 @@ using PatrolPark.Platform.Ui;
 using PatrolPark.Platform.Vehicles;
 
 /// <summary>
-/// The gameplay screen: countdown, pause and reset buttons, parking indicator, time-up banner, the tutorial,
-/// pause, complete and fail panels (the last three with a timed overlay), and the driving dashboard.
+/// The gameplay screen, in the menu's rounded look: countdown, pause, reset and sound buttons, parking indicator,
+/// time-up banner, the mini-map's frame, the tutorial with the controls, pause, complete and fail panels (with a
+/// timed overlay), and the driving dashboard.
 /// </summary>
 public static class GameplayHud
 {
     /// <summary>Seconds the panels' overlays fill before the world stands still behind them.</summary>
     public const float PanelDelaySeconds = 1f;
 
+    /// <summary>The keys, as the tutorial and the loading page show them.</summary>
+    public const string ControlsLine = "Arrows or W A S D drive · Space handbrake · C camera · Esc pause · F11 full screen";
+
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color PanelColor = Color.FromHex("#0F1B33").WithAlpha(0.94f);
-    private static readonly Color Green = Color.FromHex("#2E9E48");
-    private static readonly Color Red = Color.FromHex("#C62828");
+    private static readonly Color Green = MainMenuStyle.Green;
+    private static readonly Color Red = MainMenuStyle.Red;
+    private static readonly Color Grey = MainMenuStyle.Grey;
 
     public static void Build(GameController game, UiManager ui, TimeController timer)
     {
         var canvas = UiObjects.Canvas("Gameplay Canvas").SceneObject;
+        MiniMapFrame(canvas);
         Countdown(canvas, ui, timer);
         TopButtons(canvas, ui);
         ParkingIndicator(canvas, ui);
         TimeUpBanner(canvas, timer);
         game.CarController = Dashboard(canvas);
         Tutorial(canvas, ui);
-        ui.PausePannel = Panel(canvas, "Pause Panel", "PAUSED", Color.White, ui, ("RESUME", nameof(UiManager.ResumeButton)), ("RESTART", nameof(UiManager.RestartButton)), ("HOME", nameof(UiManager.HomeButton)));
-        ui.CompletePannel = Panel(canvas, "Complete Panel", "LEVEL COMPLETE", Color.FromHex("#7CE08A"), ui, ("NEXT LEVEL", nameof(UiManager.NextLevelButton)), ("RESTART", nameof(UiManager.RestartButton)), ("HOME", nameof(UiManager.HomeButton)));
-        ui.FailPannel = Panel(canvas, "Fail Panel", "LEVEL FAILED", Color.FromHex("#FF8A80"), ui, ("RESTART", nameof(UiManager.RestartButton)), ("HOME", nameof(UiManager.HomeButton)));
+        ui.PausePannel = Panel(canvas, "Pause Panel", "PAUSED", Color.White, ui, ("RESUME", nameof(UiManager.ResumeButton), Green), ("RESTART", nameof(UiManager.RestartButton), MainMenuStyle.Blue), ("HOME", nameof(UiManager.HomeButton), Grey));
+        ui.CompletePannel = Panel(canvas, "Complete Panel", "LEVEL COMPLETE", Color.FromHex("#7CE08A"), ui, ("NEXT LEVEL", nameof(UiManager.NextLevelButton), Green), ("RESTART", nameof(UiManager.RestartButton), MainMenuStyle.Blue), ("HOME", nameof(UiManager.HomeButton), Grey));
+        ui.FailPannel = Panel(canvas, "Fail Panel", "LEVEL FAILED", Color.FromHex("#FF8A80"), ui, ("RESTART", nameof(UiManager.RestartButton), Green), ("HOME", nameof(UiManager.HomeButton), Grey));
+    }
+
+    /// <summary>A light frame just outside the mini-map camera's corner, anchored to the same share of the window.</summary>
+    private static void MiniMapFrame(SceneObject canvas)
+    {
+        var view = GamePlayScene.MiniMapViewport;
+        var frame = UiObjects.Panel(canvas, "MiniMap Frame", Color.White.WithAlpha(0.85f));
+        frame.BlocksPointer = false;
+        frame.Rect.AnchorMin = new Vector2(view.X, view.Y);
+        frame.Rect.AnchorMax = new Vector2(view.X + view.Width, view.Y + view.Height);
+        frame.Rect.SizeDelta = new Vector2(10f, 10f);
+        frame.Sprite = MainMenuIcons.Frame((int)(view.Width * 1280f) + 10, (int)(view.Height * 720f) + 10, 8, 4f);
+        var label = MainMenuStyle.Label(frame.SceneObject, "Label", "MAP", 16f, Color.White, UiAnchor.BottomLeft, new Vector2(12f, -8f), new Vector2(60f, 22f), TextAlignment.Left);
+        label.Rect.Pivot = UiAnchor.BottomLeft;
     }
 
     private static void Countdown(SceneObject canvas, UiManager ui, TimeController timer)
     {
-        var box = UiObjects.Panel(canvas, "Timer", Dim);
-        box.Rect.At(UiAnchor.Top, new Vector2(0f, 16f), new Vector2(210f, 72f));
+        var box = MainMenuStyle.Panel(canvas, "Timer", Dim, UiAnchor.Top, new Vector2(0f, 16f), new Vector2(210f, 72f), 16);
         timer.timecounterText = UiObjects.Text(box.SceneObject, "Time", "00:00", 46f).Styled(46f, Color.White);
         box.SceneObject.SetActive(false);
         ui.Timer = box.SceneObject;
@@ -44,13 +63,12 @@ public static class GameplayHud
 
     private static void TopButtons(SceneObject canvas, UiManager ui)
     {
-        var pause = UiObjects.Button(canvas, "Pause", "II", 34f);
-        pause.Rect.At(UiAnchor.TopLeft, new Vector2(20f, 20f), new Vector2(84f, 64f));
+        var pause = MainMenuStyle.Button(canvas, "Pause", "", Grey, UiAnchor.TopLeft, new Vector2(20f, 20f), new Vector2(84f, 64f));
+        Icon(pause, MainMenuIcons.Pause(), 44f);
         pause.OnClick.AddCall(ui, nameof(UiManager.PauseButton));
         pause.SceneObject.SetActive(false);
         ui.Pause = pause.SceneObject;
-        var reset = UiObjects.Button(canvas, "Reset", "RESET", 24f);
-        reset.Rect.At(UiAnchor.TopLeft, new Vector2(116f, 20f), new Vector2(120f, 64f));
+        var reset = MainMenuStyle.Button(canvas, "Reset", "RESET", Grey, UiAnchor.TopLeft, new Vector2(116f, 20f), new Vector2(120f, 64f), 24f);
         reset.OnClick.AddCall(ui, nameof(UiManager.ResetPosition));
         ui.Reset = reset.SceneObject;
     }
@@ -58,8 +76,7 @@ public static class GameplayHud
     private static void ParkingIndicator(SceneObject canvas, UiManager ui)
     {
         // The parking goal fills the image on the indicator's own object.
-        var frame = UiObjects.Panel(canvas, "Parking Indicator", Green).Filling(ImageFill.Horizontal, 0f);
-        frame.Rect.At(UiAnchor.Top, new Vector2(0f, 100f), new Vector2(320f, 44f));
+        var frame = MainMenuStyle.Panel(canvas, "Parking Indicator", Green, UiAnchor.Top, new Vector2(0f, 100f), new Vector2(320f, 44f), 12).Filling(ImageFill.Horizontal, 0f);
         UiObjects.Text(frame.SceneObject, "Label", "PARKED", 26f).Color = Color.White;
         frame.SceneObject.SetActive(false);
         ui.ParkingImage = frame.SceneObject;
@@ -67,56 +84,76 @@ public static class GameplayHud
 
     private static void TimeUpBanner(SceneObject canvas, TimeController timer)
     {
-        var banner = UiObjects.Panel(canvas, "Time Up Banner", Red.WithAlpha(0.92f));
-        banner.Rect.At(UiAnchor.Center, new Vector2(0f, -150f), new Vector2(720f, 96f));
+        var banner = MainMenuStyle.Panel(canvas, "Time Up Banner", Red.WithAlpha(0.92f), UiAnchor.Center, new Vector2(0f, -150f), new Vector2(720f, 96f));
         timer.TimeUptext = UiObjects.Text(banner.SceneObject, "Time Up Text", "", 40f).Styled(40f, Color.White);
         banner.SceneObject.SetActive(false);
     }
 
     private static SceneObject Dashboard(SceneObject canvas)
     {
-        var controls = DashboardInputs.Build(canvas, "Car Controller").SceneObject;
+        var inputs = DashboardInputs.Build(canvas, "Car Controller");
+        var controls = inputs.SceneObject;
+        Pedal(inputs.LeftControl!, MainMenuStyle.Blue, MainMenuIcons.SteerArrow(left: true));
+        Pedal(inputs.RightControl!, MainMenuStyle.Blue, MainMenuIcons.SteerArrow(left: false));
+        Pedal(inputs.GasControl!, Green, null);
+        Pedal(inputs.BrakeControl!, Red, null);
+        Pedal(inputs.HandbrakeControl!, Grey, null);
         var speed = UiObjects.Text(controls, "Speed", "0 km/h", 30f).Styled(30f, Color.White);
         speed.Rect.At(UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(220f, 50f));
-        var sound = UiObjects.Button(controls, "Sound", "SOUND", 22f);
-        sound.Rect.At(UiAnchor.TopLeft, new Vector2(248f, 20f), new Vector2(120f, 64f));
+        var sound = MainMenuStyle.Button(controls, "Sound", "", Grey, UiAnchor.TopLeft, new Vector2(248f, 20f), new Vector2(84f, 64f));
         var dashboard = controls.AddComponent<DrivingDashboard>();
         dashboard.SpeedText = speed;
-        dashboard.soundImg = sound.GetComponent<Image>();
-        dashboard.soundOn = SwitchSprite(Green);
-        dashboard.soundOff = SwitchSprite(Red);
+        dashboard.soundOn = MainMenuIcons.SoundOn();
+        dashboard.soundOff = MainMenuIcons.SoundOff();
+        dashboard.soundImg = Icon(sound, dashboard.soundOn, 48f);
         sound.OnClick.AddCall(dashboard, nameof(DrivingDashboard.Sound));
         return controls;
     }
 
+    /// <summary>A driving button in the menu's rounded look; the steering ones get a drawn arrow for their label.</summary>
+    private static void Pedal(Control control, Color color, Sprite? arrow)
+    {
+        var rect = control.GetComponent<RectTransform>()!;
+        var size = rect.SizeDelta;
+        control.GetComponent<Image>()!.Colored(color).With(MainMenuIcons.RoundedPanel((int)size.X, (int)size.Y, 18));
+        if (arrow is not null)
+        {
+            control.SceneObject.Find("Text")!.GetComponent<Text>()!.Content = "";
+            Icon(control, arrow, 64f);
+        }
+    }
+
+    /// <summary>A white icon in the middle of a button, which the pointer passes through to the button.</summary>
+    private static Image Icon(Control button, Sprite icon, float size)
+    {
+        var image = UiObjects.Panel(button.SceneObject, "Icon", Color.White).With(icon);
+        image.Rect.At(UiAnchor.Center, Vector2.Zero, new Vector2(size, size));
+        return image;
+    }
+
     private static void Tutorial(SceneObject canvas, UiManager ui)
     {
-        var panel = UiObjects.Panel(canvas, "Tutorial", PanelColor);
-        panel.Rect.At(UiAnchor.Center, Vector2.Zero, new Vector2(780f, 330f));
-        var message = UiObjects.Text(panel.SceneObject, "Message", "", 30f).Styled(30f, Color.White);
-        message.Rect.Stretch(UiAnchor.TopLeft, UiAnchor.BottomRight, 36f);
-        message.Rect.SizeDelta = new Vector2(-72f, -130f);
-        message.Rect.AnchoredPosition = new Vector2(0f, -40f);
-        var close = UiObjects.Button(panel.SceneObject, "Close", "START", 30f);
-        close.Rect.At(UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(240f, 72f));
+        var panel = MainMenuStyle.Panel(canvas, "Tutorial", PanelColor, UiAnchor.Center, new Vector2(0f, -20f), new Vector2(820f, 360f));
+        var message = MainMenuStyle.Label(panel.SceneObject, "Message", "", 30f, Color.White, UiAnchor.Top, new Vector2(0f, 36f), new Vector2(740f, 120f));
+        MainMenuStyle.Label(panel.SceneObject, "Controls", ControlsLine, 19f, MainMenuStyle.Muted, UiAnchor.Top, new Vector2(0f, 176f), new Vector2(760f, 30f));
+        var close = MainMenuStyle.Button(panel.SceneObject, "Close", "START", Green, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(260f, 76f), 32f);
+        MainMenuStyle.Label(panel.SceneObject, "Hint", "or press Enter", 16f, MainMenuStyle.Muted, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(260f, 22f));
         close.OnClick.AddCall(ui, nameof(UiManager.TutorailOff));
         ui.TutorialText = message;
         ui.Tutorial = panel.SceneObject;
     }
 
-    private static SceneObject Panel(SceneObject canvas, string name, string title, Color titleColor, UiManager ui, params (string Label, string Operation)[] buttons)
+    private static SceneObject Panel(SceneObject canvas, string name, string title, Color titleColor, UiManager ui, params (string Label, string Operation, Color Color)[] buttons)
     {
         var dim = UiObjects.Panel(canvas, name, Dim).SceneObject;
-        var boxSize = new Vector2(620f, 200f + (buttons.Length * 92f));
-        var box = UiObjects.Panel(dim, "Box", PanelColor);
-        box.Rect.At(UiAnchor.Center, Vector2.Zero, boxSize);
-        var heading = UiObjects.Text(box.SceneObject, "Title", title, 48f).Styled(48f, titleColor);
-        heading.Rect.At(UiAnchor.Top, new Vector2(0f, 30f), new Vector2(580f, 70f));
+        var boxSize = new Vector2(560f, 150f + (buttons.Length * 92f));
+        var box = MainMenuStyle.Panel(dim, "Box", PanelColor, UiAnchor.Center, Vector2.Zero, boxSize);
+        MainMenuStyle.Label(box.SceneObject, "Title", title, 48f, titleColor, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(520f, 70f));
         for (var i = 0; i < buttons.Length; i++)
         {
-            var button = UiObjects.Button(box.SceneObject, buttons[i].Operation, buttons[i].Label, 30f);
-            button.Rect.At(UiAnchor.Top, new Vector2(0f, 130f + (i * 92f)), new Vector2(360f, 74f));
-            button.OnClick.AddCall(ui, buttons[i].Operation);
+            var (label, operation, color) = buttons[i];
+            var button = MainMenuStyle.Button(box.SceneObject, operation, label, color, UiAnchor.Top, new Vector2(0f, 124f + (i * 92f)), new Vector2(360f, 74f), 30f);
+            button.OnClick.AddCall(ui, operation);
         }
         PanelAdPlacements(dim);
         DelayOverlay(dim, boxSize);
@@ -137,8 +174,7 @@ public static class GameplayHud
     /// </summary>
     private static void DelayOverlay(SceneObject panel, Vector2 size)
     {
-        var overlay = UiObjects.Panel(panel, "Panel Delay", PanelColor);
-        overlay.Rect.At(UiAnchor.Center, Vector2.Zero, size);
+        var overlay = MainMenuStyle.Panel(panel, "Panel Delay", PanelColor, UiAnchor.Center, Vector2.Zero, size);
         UiObjects.Text(overlay.SceneObject, "Label", "PLEASE WAIT", 30f).Styled(30f, Color.White).Rect.At(UiAnchor.Center, new Vector2(0f, -30f), new Vector2(580f, 50f));
         var track = UiObjects.Panel(overlay.SceneObject, "Track", Color.FromHex("#3A3F4B"));
         track.Rect.At(UiAnchor.Center, new Vector2(0f, 30f), new Vector2(520f, 30f));
@@ -147,6 +183,4 @@ public static class GameplayHud
         delay.Bar = bar;
         delay.TimeDelay = PanelDelaySeconds;
     }
-
-    private static Sprite SwitchSprite(Color color) => Sprite.FromTexture(Texture.Solid(8, 8, color));
 }

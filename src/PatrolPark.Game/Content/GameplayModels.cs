@@ -13,6 +13,10 @@ public static class GameplayModels
     public static readonly Color Concrete = Color.FromHex("#9EA3A8");
     public static readonly Color KerbYellow = Color.FromHex("#E8C020");
     public static readonly Color ConeOrange = Color.FromHex("#FF6A13");
+    public static readonly Color MapGreen = Color.FromHex("#39E07A");
+
+    /// <summary>Metres above the ground of the marks that only the mini-map shows.</summary>
+    public const float MapMarkerHeight = 55f;
 
     /// <summary>A shape on a new child at a local position.</summary>
     public static Shape Part(SceneObject parent, string name, Vector3 localPosition)
@@ -107,5 +111,7 @@ public static class GameplayModels
         Part(goal, "Left Post", new Vector3(-halfWidth, 0.6f, halfLength)).Cylinder(0.08f, 1.2f, BayYellow);
         Part(goal, "Right Post", new Vector3(halfWidth, 0.6f, halfLength)).Cylinder(0.08f, 1.2f, BayYellow);
         Part(goal, "P Sign", new Vector3(0f, 0.04f, 0.4f)).Box(0.5f, 0.02f, 1.4f, PoliceBlue);
+        // High over the bay, under the mini-map camera and above anything the driving camera sees.
+        Part(goal, "Map Marker", new Vector3(0f, MapMarkerHeight, 0f)).Plane(width + 1f, length + 1f, MapGreen).Glowing();
     }
 }

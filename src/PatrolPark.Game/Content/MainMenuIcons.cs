@@ -2,8 +2,9 @@ using System.Numerics;
 using PatrolPark.Platform.Assets;
 
 /// <summary>
-/// The menu's pictures, painted in code as white shapes on a clear ground (the image's colour tints them):
-/// switch icons, store-link icons, the padlock, and rounded panels sized to the element they fill.
+/// The game's pictures, painted in code as white shapes on a clear ground (the image's colour tints them):
+/// switch icons, store-link icons, the padlock, the driving buttons' arrows and pause, and rounded panels and
+/// frames sized to the element they fill.
 /// Shapes are signed distances in pixels, so every edge comes out smooth.
 /// </summary>
 public static class MainMenuIcons
@@ -51,6 +52,24 @@ public static class MainMenuIcons
         var keyhole = MathF.Min(Vector2.Distance(p, new(0.5f, 0.62f)) - 0.06f, Box(p, new(0.5f, 0.72f), new(0.025f, 0.08f), 0f));
         return MathF.Max(Min(body, shackle, posts), -keyhole);
     });
+
+    /// <summary>A steering arrow pointing left or right.</summary>
+    public static Sprite SteerArrow(bool left) => left
+        ? Icon("steerLeft", static p => Polygon(p, new(0.2f, 0.5f), new(0.72f, 0.16f), new(0.72f, 0.84f)) - 0.04f)
+        : Icon("steerRight", static p => Polygon(p, new(0.8f, 0.5f), new(0.28f, 0.84f), new(0.28f, 0.16f)) - 0.04f);
+
+    /// <summary>Two upright bars: pause.</summary>
+    public static Sprite Pause() => Icon("pause", static p => MathF.Min(
+        Box(p, new(0.36f, 0.5f), new(0.09f, 0.3f), 0.03f),
+        Box(p, new(0.64f, 0.5f), new(0.09f, 0.3f), 0.03f)));
+
+    /// <summary>A rounded outline <paramref name="thickness"/> pixels wide, exactly <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public static Sprite Frame(int width, int height, int radius, float thickness)
+    {
+        var half = new Vector2(width / 2f, height / 2f);
+        var inset = half - new Vector2(thickness / 2f);
+        return Paint($"frame{width}x{height}", width, height, p => MathF.Abs(Box(p, half, inset, radius)) - (thickness / 2f));
+    }
 
     /// <summary>A white rounded rectangle of exactly <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public static Sprite RoundedPanel(int width, int height, int radius)

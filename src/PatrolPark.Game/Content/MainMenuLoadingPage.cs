@@ -13,7 +13,7 @@ public static class MainMenuLoadingPage
         Label(page, "Title", "GET READY", 60f, Color.White, UiAnchor.Center, new Vector2(0f, -200f), new Vector2(900f, 76f));
         Label(page, "Goal", "Drive each police car into its yellow bay before the clock runs out. Touching another vehicle ends the level.",
             26f, Color.White, UiAnchor.Center, new Vector2(0f, -92f), new Vector2(820f, 72f));
-        Label(page, "Keys", "Arrows or W A S D to drive, Space for the handbrake, C to change the view.",
+        Label(page, "Keys", GameplayHud.ControlsLine,
             22f, Muted, UiAnchor.Center, new Vector2(0f, -16f), new Vector2(820f, 60f));
 
         var loading = page.AddComponent<ParkingLoading>();
