@@ -3,11 +3,20 @@ using Raylib_cs;
 
 namespace PatrolPark.Desktop.Input;
 
-/// <summary>Copies the keyboard, mouse and first gamepad into the engine's input before each frame.</summary>
+/// <summary>Copies the keyboard, mouse and first gamepad (driving axes, and menu keys from its buttons) into the engine's input before each frame.</summary>
 public sealed class InputMapper
 {
     private const float StickDeadZone = 0.15f;
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+
+    /// <summary>Gamepad buttons that work the menus as keys: the pad moves, A uses, B and Start back out.</summary>
+    private static readonly (GamepadButton Button, Key Key)[] PadKeys =
+    [
+        (GamepadButton.LeftFaceUp, Key.Up), (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
+        (GamepadButton.RightFaceDown, Key.Enter), (GamepadButton.RightFaceRight, Key.Escape),
+        (GamepadButton.MiddleRight, Key.Escape),
+    ];
     private readonly Dictionary<KeyboardKey, Key> _byRaylib = Keys.ToDictionary(static k => k.Raylib, static k => k.Key);
 
     /// <summary>Reads this frame's events into <paramref name="input"/>.</summary>
@@ -87,10 +96,13 @@ public sealed class InputMapper
             Math.Clamp(throttle, 0f, 1f),
             Math.Clamp(brake, 0f, 1f),
             Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown));
-        if (Raylib.IsGamepadButtonPressed(pad, GamepadButton.MiddleRight))
+        foreach (var (button, key) in PadKeys)
         {
-            input.Press(Key.Escape);
-            input.Release(Key.Escape);
+            if (Raylib.IsGamepadButtonPressed(pad, button))
+            {
+                input.Press(key);
+                input.Release(key);
+            }
         }
     }
 

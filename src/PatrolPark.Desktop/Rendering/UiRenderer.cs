@@ -11,6 +11,7 @@ namespace PatrolPark.Desktop.Rendering;
 public sealed class UiRenderer(GameFont font, TextureCache textures)
 {
     private const int RadialSteps = 48;
+    private static readonly Color SelectionColor = Color.FromHex("#F2B705");
     private readonly Dictionary<UiElement, (string Text, float Size, float Width, bool Wrap, List<string> Lines)> _layouts = [];
     private readonly List<Vector2> _outline = [];
 
@@ -44,7 +45,30 @@ public sealed class UiRenderer(GameFont font, TextureCache textures)
                     break;
             }
         }
+        DrawSelection(items, engine.Ui.Selected);
         ForgetRemovedLayouts(items);
+    }
+
+    /// <summary>A gold ring round the control that the keyboard or gamepad selected.</summary>
+    private static void DrawSelection(IReadOnlyList<UiDrawItem> items, Control? selected)
+    {
+        if (selected is null)
+        {
+            return;
+        }
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Element == selected)
+            {
+                var scale = items[i].Canvas.ScaleFactor;
+                var margin = 5f * scale;
+                var r = items[i].ScreenRect;
+                var ring = new Rectangle(r.X - margin, r.Y - margin, r.Width + (2f * margin), r.Height + (2f * margin));
+                var roundness = MathF.Min(1f, 36f * scale / MathF.Min(ring.Width, ring.Height));
+                Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, MathF.Max(2f, 3f * scale), SelectionColor.ToRaylib(items[i].Alpha));
+                return;
+            }
+        }
     }
 
     private static Rectangle Rect(UiRect r) => new(r.X, r.Y, r.Width, r.Height);

@@ -139,6 +139,7 @@ public static class GameplayHud
         var close = MainMenuStyle.Button(panel.SceneObject, "Close", "START", Green, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(260f, 76f), 32f);
         MainMenuStyle.Label(panel.SceneObject, "Hint", "or press Enter", 16f, MainMenuStyle.Muted, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(260f, 22f));
         close.OnClick.AddCall(ui, nameof(UiManager.TutorailOff));
+        close.IsDefault = true;
         ui.TutorialText = message;
         ui.Tutorial = panel.SceneObject;
     }
@@ -154,6 +155,7 @@ public static class GameplayHud
             var (label, operation, color) = buttons[i];
             var button = MainMenuStyle.Button(box.SceneObject, operation, label, color, UiAnchor.Top, new Vector2(0f, 124f + (i * 92f)), new Vector2(360f, 74f), 30f);
             button.OnClick.AddCall(ui, operation);
+            button.IsDefault = i == 0;
         }
         PanelAdPlacements(dim);
         DelayOverlay(dim, boxSize);

@@ -16,7 +16,7 @@ public static class MainMenuDialogs
         Button(box, "Yes", "QUIT", Red, UiAnchor.Bottom, new Vector2(-130f, -48f), new Vector2(220f, 72f), 30f)
             .Calls(handler, handler, nameof(MainMenuHandler.QuitGame));
         Button(box, "No", "STAY", Green, UiAnchor.Bottom, new Vector2(130f, -48f), new Vector2(220f, 72f), 30f)
-            .Calls(handler, handler, nameof(MainMenuHandler.noButton));
+            .Calls(handler, handler, nameof(MainMenuHandler.noButton)).Default();
         Label(box, "Escape", "Esc to go back", 16f, Muted, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(300f, 22f));
     }
 
@@ -27,6 +27,6 @@ public static class MainMenuDialogs
         Label(box, "Title", "PRIVACY POLICY", 36f, Color.White, UiAnchor.Top, new Vector2(0f, 24f), new Vector2(800f, 46f));
         PrivacyPolicyPanel.Add(box).Rect.At(UiAnchor.Top, new Vector2(0f, 80f), new Vector2(820f, 380f));
         Button(box, "Close", "CLOSE", Blue, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(240f, 64f))
-            .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), handler.Menus[MainMenuScene.FirstPage]);
+            .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), handler.Menus[MainMenuScene.FirstPage]).Default();
     }
 }

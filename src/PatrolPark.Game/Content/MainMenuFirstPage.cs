@@ -25,7 +25,7 @@ public static class MainMenuFirstPage
 
         var pages = handler.Menus;
         Button(panel, "Play", "PLAY", Green, UiAnchor.TopLeft, new Vector2(40f, 152f), new Vector2(380f, 86f), 40f)
-            .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), pages[MainMenuScene.ModePage]);
+            .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), pages[MainMenuScene.ModePage]).Default();
         Button(panel, "Settings", "SETTINGS", Blue, UiAnchor.TopLeft, new Vector2(40f, 254f), new Vector2(380f, 64f))
             .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), pages[MainMenuScene.SettingsPage]);
         Button(panel, "Garage", "GARAGE", Blue, UiAnchor.TopLeft, new Vector2(40f, 334f), new Vector2(380f, 64f))

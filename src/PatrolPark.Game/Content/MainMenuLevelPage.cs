@@ -47,6 +47,7 @@ public static class MainMenuLevelPage
         var tile = Button(grid, "Level" + number, "", Card, UiAnchor.TopLeft, position, TileSize)
             .Calls(handler, handler, nameof(MainMenuHandler.SelectLevel), level)
             .AlsoCalls(handler, nameof(MainMenuHandler.EnableMenu), handler.Menus[MainMenuScene.LoadingPage]);
+        tile.IsDefault = level == 0;
         Label(tile.SceneObject, "Caption", "LEVEL", 20f, Muted, UiAnchor.Top, new Vector2(0f, 18f), new Vector2(170f, 26f));
         Label(tile.SceneObject, "Number", number, 72f, Color.White, UiAnchor.Center, new Vector2(0f, 14f), new Vector2(170f, 84f));
     }

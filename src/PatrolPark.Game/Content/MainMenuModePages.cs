@@ -36,6 +36,7 @@ public static class MainMenuModePages
             var size = new Vector2(440f, 340f);
             var card = Button(page, $"Mode{mode}", "", Card, UiAnchor.Center, new Vector2(i == 0 ? -240f : 240f, 20f), size)
                 .Calls(handler, handler, nameof(MainMenuHandler.ModeSelection), mode);
+            card.IsDefault = i == 0;
             var body = card.SceneObject;
             var band = Panel(body, "Band", colour, UiAnchor.Top, Vector2.Zero, new Vector2(size.X, 96f));
             band.BlocksPointer = false;

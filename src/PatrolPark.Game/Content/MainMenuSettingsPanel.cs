@@ -58,7 +58,7 @@ public static class MainMenuSettingsPanel
         }
 
         Button(box, "Done", "DONE", Green, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(260f, 64f))
-            .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), handler.Menus[MainMenuScene.FirstPage]);
+            .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), handler.Menus[MainMenuScene.FirstPage]).Default();
         GraphicsCover(graphicsPage);
     }
 

@@ -68,6 +68,13 @@ public static class MainMenuStyle
         return button;
     }
 
+    /// <summary>Makes this the button the first navigation key selects on its page.</summary>
+    public static Button Default(this Button button)
+    {
+        button.IsDefault = true;
+        return button;
+    }
+
     /// <summary>A second operation for the same click.</summary>
     public static Button AlsoCalls(this Button button, Component target, string operation, object? argument = null)
     {

@@ -39,6 +39,7 @@ public static class StartScreenScene
 
         var (tickPanel, untickPanel, tickBox) = ConsentRow(box.SceneObject);
         var ok = BoxButton(box.SceneObject, "OKButton", "OK", Agree, new Vector2(-110f, -24f));
+        ok.IsDefault = true;
         var withdraw = BoxButton(box.SceneObject, "WithdrawButton", "Withdraw", Quiet, new Vector2(110f, -24f));
 
         var controllerObject = new SceneObject("ConsentController");

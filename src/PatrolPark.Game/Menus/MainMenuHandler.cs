@@ -7,7 +7,8 @@ using PatrolPark.Platform.Ui;
 
 /// <summary>
 /// The main menu: its pages and the operations its buttons call. Choosing a level stores it and loads gameplay
-/// 8 seconds of game time later. On the desktop, Escape opens the quit confirmation and closes it again.
+/// 8 seconds of game time later. On the desktop, Escape leaves the showing page through its own back, close or
+/// done button, and on a page without one opens the quit confirmation, or closes it again.
 /// </summary>
 public sealed class MainMenuHandler : Component
 {
@@ -29,6 +30,9 @@ public sealed class MainMenuHandler : Component
     /// <summary>Store product of the remove-ads button and its price in cents.</summary>
     public const string RemoveAdsProduct = "remove_ads";
     public const int RemoveAdsPrice = 199;
+
+    /// <summary>Names of the buttons that leave a page; Escape presses the showing page's one.</summary>
+    public static readonly IReadOnlyList<string> BackButtonNames = ["Back", "Close", "Done"];
 
     private static MainMenuHandler? _instance;
     private SceneObject? _beforeQuit;
@@ -89,7 +93,7 @@ public sealed class MainMenuHandler : Component
         MineSDKManager.Instance.ShowBanner("0");
     }
 
-    /// <summary>Escape on the desktop opens the quit confirmation, or closes it when it is showing; not while a level is starting.</summary>
+    /// <summary>Escape on the desktop backs out of the showing page, else opens or closes the quit confirmation; not while a level is starting.</summary>
     protected override void OnEveryFrame()
     {
         if (Engine.App.Platform != RuntimePlatform.Desktop || !Engine.Input.WentDown(Key.Escape) || IsInvoking(nameof(delay)))
@@ -99,6 +103,10 @@ public sealed class MainMenuHandler : Component
         if (Menus[QuitPage].ActiveSelf)
         {
             noButton();
+        }
+        else if (BackButtonOf(TopmostPage()) is { } back)
+        {
+            back.Click();
         }
         else
         {
@@ -215,6 +223,9 @@ public sealed class MainMenuHandler : Component
     }
 
     private void ShowVibrationSwitch(bool on) => vibrationImg?.Sprite = on ? vibrationOn : vibrationOff;
+
+    private static Button? BackButtonOf(SceneObject? page) =>
+        page?.GetComponentsInChildren<Button>().FirstOrDefault(static b => BackButtonNames.Contains(b.Name) && b.IsInteractableInHierarchy);
 
     private SceneObject? TopmostPage()
     {

@@ -11,9 +11,13 @@ public abstract class Control : UiElement
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The control the first navigation key selects on its screen, such as a dialog's main button.</summary>
+    public bool IsDefault { get; set; }
+
     public Color NormalTint { get; set; } = Color.White;
 
-    public Color HoverTint { get; set; } = new(0.92f, 0.92f, 0.92f);
+    /// <summary>Above 1, so a hovered or selected control lights up; channels are clamped when drawn.</summary>
+    public Color HoverTint { get; set; } = new(1.22f, 1.22f, 1.22f);
 
     public Color PressedTint { get; set; } = new(0.75f, 0.75f, 0.75f);
 
@@ -32,7 +36,7 @@ public abstract class Control : UiElement
             {
                 return ui.Hovered == this ? ControlState.Pressed : ControlState.Hover;
             }
-            return ui.Hovered == this ? ControlState.Hover : ControlState.Normal;
+            return ui.Hovered == this || ui.Selected == this ? ControlState.Hover : ControlState.Normal;
         }
     }
 

@@ -7,13 +7,15 @@ namespace PatrolPark.Platform.Ui;
 
 /// <summary>
 /// The canvases of the running scenes, laid out for the window size, and the pointer: each frame the pointer goes
-/// to the topmost control under it (see <see cref="ControlAt"/>), and typing goes to the focused text input.
+/// to the topmost control under it (see <see cref="ControlAt"/>), typing goes to the focused text input, and the
+/// navigation keys move a selection (see <see cref="KeyboardNavigation"/>) unless the driving controls hold the keys.
 /// </summary>
 public sealed class UiSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _sorted = [];
     private readonly List<UiDrawItem> _items = [];
+    private Vector2 _lastPointer;
 
     /// <summary>The window's drawable size in pixels; the host sets it every frame.</summary>
     public Vector2 WindowSize { get; set; } = new(1280f, 720f);
@@ -25,6 +27,14 @@ public sealed class UiSystem
     public Control? Pressed { get; private set; }
 
     public TextInput? Focused { get; private set; }
+
+    public KeyboardNavigation Navigation { get; } = new();
+
+    /// <summary>The control the keyboard or gamepad selected, drawn with a ring; null while the pointer is in use.</summary>
+    public Control? Selected => Navigation.Selected;
+
+    /// <summary>Enabled driving controls that read the arrows, Space and Enter as driving keys; while any are, menus do not.</summary>
+    internal int KeyboardDrivers { get; set; }
 
     /// <summary>Enabled canvases, bottom first.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -71,6 +81,15 @@ public sealed class UiSystem
     {
         var pointer = input.PointerPosition;
         Hovered = ControlAt(pointer);
+        if (pointer != _lastPointer || input.PointerWentDown)
+        {
+            Navigation.Clear();
+            _lastPointer = pointer;
+        }
+        if (KeyboardDrivers == 0 && Focused is null)
+        {
+            Navigation.Update(input, _items, HitTest);
+        }
         if (Pressed is not null && !Pressed.IsActiveAndEnabled)
         {
             Pressed = null;

@@ -58,10 +58,15 @@ public sealed class DashboardInputs : Component
         return new DriveCommand(gas ? 1f : 0f, brake ? 1f : 0f, (right ? 1f : 0f) - (left ? 1f : 0f), handbrake);
     }
 
-    protected override void OnEnable() => _current = this;
+    protected override void OnEnable()
+    {
+        _current = this;
+        Engine.Ui.KeyboardDrivers++;
+    }
 
     protected override void OnDisable()
     {
+        Engine.Ui.KeyboardDrivers--;
         if (_current == this)
         {
             _current = null;

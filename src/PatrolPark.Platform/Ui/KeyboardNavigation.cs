@@ -1,0 +1,140 @@
+using System.Numerics;
+using PatrolPark.Platform.Input;
+
+namespace PatrolPark.Platform.Ui;
+
+/// <summary>
+/// Menus without a mouse: Tab and Shift+Tab step through the usable controls in reading order, the arrows move to
+/// the nearest one in their direction (left and right move a selected slider), Enter or Space uses the selected
+/// control. The first key selects the screen's default control, else the first in reading order. Only controls not covered by anything at their middle take part, so a dialog keeps the keys to itself.
+/// </summary>
+public sealed class KeyboardNavigation
+{
+    private const float SliderStep = 0.05f;
+    private readonly List<(Control Control, UiRect Rect)> _candidates = [];
+
+    /// <summary>The control the keys reached; null until a key is used and again once the pointer moves.</summary>
+    public Control? Selected { get; private set; }
+
+    /// <summary>Runs the frame's navigation keys over the laid-out draw list, topmost last.</summary>
+    public void Update(InputState input, IReadOnlyList<UiDrawItem> items, Func<Vector2, Control?> controlAt)
+    {
+        if (Selected is not null && !Selected.IsInteractableInHierarchy)
+        {
+            Selected = null;
+        }
+        var back = input.IsHeld(Key.LeftShift);
+        var direction = Direction(input);
+        var tab = input.WentDown(Key.Tab);
+        var use = input.WentDown(Key.Enter) || input.WentDown(Key.Space);
+        if (!tab && direction == Vector2.Zero && !use)
+        {
+            return;
+        }
+        Collect(items, controlAt);
+        if (_candidates.Count == 0)
+        {
+            Selected = null;
+            return;
+        }
+        var current = _candidates.FindIndex(c => c.Control == Selected);
+        if (use && current >= 0)
+        {
+            Use(Selected!);
+        }
+        else if (current < 0)
+        {
+            Selected = _candidates.Find(static c => c.Control.IsDefault).Control ?? _candidates[0].Control;
+        }
+        else if (tab)
+        {
+            var next = (current + (back ? _candidates.Count - 1 : 1)) % _candidates.Count;
+            Selected = _candidates[next].Control;
+        }
+        else if (Selected is Slider slider && direction.Y == 0f)
+        {
+            slider.Value += direction.X * SliderStep * (slider.MaxValue - slider.MinValue);
+        }
+        else
+        {
+            Selected = Nearest(_candidates[current].Rect.Center, direction) ?? Selected;
+        }
+    }
+
+    /// <summary>Forgets the selection: the pointer took over.</summary>
+    public void Clear() => Selected = null;
+
+    private static Vector2 Direction(InputState input)
+    {
+        if (input.WentDown(Key.Up))
+        {
+            return new Vector2(0f, -1f);
+        }
+        if (input.WentDown(Key.Down))
+        {
+            return new Vector2(0f, 1f);
+        }
+        if (input.WentDown(Key.Left))
+        {
+            return new Vector2(-1f, 0f);
+        }
+        return input.WentDown(Key.Right) ? new Vector2(1f, 0f) : Vector2.Zero;
+    }
+
+    private static void Use(Control control)
+    {
+        switch (control)
+        {
+            case Button button:
+                button.Click();
+                break;
+            case Toggle toggle:
+                toggle.IsOn = !toggle.IsOn;
+                break;
+        }
+    }
+
+    /// <summary>Usable buttons, toggles and sliders that the pointer would reach at their middle, in reading order.</summary>
+    private void Collect(IReadOnlyList<UiDrawItem> items, Func<Vector2, Control?> controlAt)
+    {
+        _candidates.Clear();
+        foreach (var item in items)
+        {
+            if (item.Element is Control control and (Button or Toggle or Slider) && control.IsInteractableInHierarchy &&
+                item.ScreenRect.Width > 0f && controlAt(item.ScreenRect.Center) == control)
+            {
+                _candidates.Add((control, item.ScreenRect));
+            }
+        }
+        // Rows first: controls whose tops lie within half a row of each other read left to right.
+        _candidates.Sort(static (a, b) =>
+        {
+            var rowGap = a.Rect.Y - b.Rect.Y;
+            return MathF.Abs(rowGap) > MathF.Min(a.Rect.Height, b.Rect.Height) / 2f ? rowGap.CompareTo(0f) : a.Rect.X.CompareTo(b.Rect.X);
+        });
+    }
+
+    /// <summary>The candidate closest in <paramref name="direction"/>, where being off to the side counts double.</summary>
+    private Control? Nearest(Vector2 from, Vector2 direction)
+    {
+        Control? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var (control, rect) in _candidates)
+        {
+            var offset = rect.Center - from;
+            var along = Vector2.Dot(offset, direction);
+            if (along <= 1f)
+            {
+                continue;
+            }
+            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            var score = along + (2f * across);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = control;
+            }
+        }
+        return best;
+    }
+}
