@@ -106,6 +106,15 @@ public sealed class PlayerPathWindowTests(DisplayFixture display) : IDisposable
         Shot("12-home-unlocked");
 
         Assert.False(Showing("UnlockAllLevels"));
+
+        PressKey("Tab");
+        Assert.Equal("Play", Engine.Ui.Selected?.Name);
+        Shot("13-keyboard-selection");
+        Raylib_cs.Raylib.SetWindowSize(960, 600);
+        StepUntil(() => Raylib_cs.Raylib.GetScreenWidth() == 960, 60, "the smaller window");
+        Step(5);
+        Shot("14-small-window");
+        Assert.True(Engine.Scenes.FindObject("Play")!.GetComponent<RectTransform>()!.ScreenRect.Right < 480f, "the side panel keeps to the left");
         Assert.DoesNotContain(host.Logger.Lines, static l => l.Level == LogLevel.Error);
         _x.Dispose();
         _x = null;

@@ -34,6 +34,8 @@ public static class MainMenuFirstPage
             .Calls(handler, handler, nameof(MainMenuHandler.QuitPannel));
 
         Switches(handler, panel);
+        Label(page, "Keys", "F11 full screen  ·  Tab, arrows and Enter without a mouse  ·  Esc back", 18f, Muted,
+            UiAnchor.BottomRight, new Vector2(-32f, -(MainMenuScene.BannerHeight + 14f)), new Vector2(720f, 24f), TextAlignment.Right);
         Offer(handler, page);
         InAppCorner(handler, page);
     }
