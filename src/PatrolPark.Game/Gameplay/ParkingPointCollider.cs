@@ -1,0 +1,128 @@
+using PatrolPark.Platform.Physics;
+using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Ui;
+using PatrolPark.Platform.Vehicles;
+
+/// <summary>A car's parking goal: freezes the car that enters it, counts it, and completes the level or hands over the next car.</summary>
+public sealed class ParkingPointCollider : Component
+{
+    /// <summary>Seconds of game time between a parking and the next car's hand-over.</summary>
+    public const float NextCarDelay = 1f;
+
+    /// <summary>What happens after a car of level index n parks, when the level has cars left.</summary>
+    public static readonly IReadOnlyList<NextCarRow> NextCars =
+    [
+        new(OldGoal: 0, Car: 1, NewGoal: -1, ReEnable: -1, GoalBefore: 1),
+        new(OldGoal: 1, Car: 2, NewGoal: 2, ReEnable: 2, ParentFirstChild: true),
+        new(OldGoal: 3, Car: 4, NewGoal: 4, ReEnable: 4),
+        new(OldGoal: 4, Car: 5, NewGoal: 5, ReEnable: 5),
+        new(OldGoal: 6, Car: 7, NewGoal: 7, ReEnable: 7),
+        new(OldGoal: 7, Car: 8, NewGoal: 8, ReEnable: 8),
+        new(OldGoal: 9, Car: 10, NewGoal: 10, ReEnable: 10),
+        new(OldGoal: 10, Car: 11, NewGoal: 11, ReEnable: 11),
+        new(OldGoal: 12, Car: 13, NewGoal: 13, ReEnable: 13),
+        new(OldGoal: 13, Car: 14, NewGoal: 14, ReEnable: 14),
+    ];
+
+    public SceneObject? CAR;
+
+    protected override void OnTriggerContact(Collider other)
+    {
+        if (other.SceneObject.Tag != "Player")
+        {
+            return;
+        }
+        CAR = other.SceneObject;
+        FilFuction();
+    }
+
+    /// <summary>A car has parked: show the indicator, freeze the car, count it, then complete or schedule the next car.</summary>
+    public void FilFuction()
+    {
+        var ui = UiManager.instance!;
+        ShowIndicatorFull(ui);
+        if (CAR is not null)
+        {
+            var body = CAR.GetComponentInParent<RigidBody>();
+            if (body is not null)
+            {
+                body.Kind = BodyKind.Kinematic;
+            }
+            var controller = CAR.GetComponentInParent<CarController>();
+            if (controller is not null)
+            {
+                controller.Enabled = false;
+                controller.canControl = false;
+            }
+        }
+        StaticVariable.count++;
+        if (StaticVariable.count == ui.NumContainer)
+        {
+            SuccesCall();
+        }
+        else
+        {
+            Invoke(nameof(NextCarSelection), NextCarDelay);
+        }
+    }
+
+    /// <summary>The level is complete: panel on, controls off, count cleared, the mode's unlock counter raised.</summary>
+    public void SuccesCall()
+    {
+        UiManager.instance?.SuccessPannel();
+        GameController.instance?.CarController?.SetActive(false);
+        StaticVariable.count = 0;
+        Time.Scale = 1f;
+        var store = Engine.Store;
+        var key = UnlockKeyOf(store.GetInt(PreferenceKeys.Mode, 0));
+        store.SetInt(key, store.GetInt(key, 0) + 1);
+    }
+
+    /// <summary>Hands the player the level's next car, by the next-car table.</summary>
+    public void NextCarSelection()
+    {
+        var ui = UiManager.instance!;
+        ui.ParkingImage?.SetActive(false);
+        var level = ui.LevelIndex;
+        if (level < 0 || level >= NextCars.Count)
+        {
+            return;
+        }
+        var row = NextCars[level];
+        var game = GameController.instance!;
+        game.endPositions[row.OldGoal].SetActive(false);
+        if (row.GoalBefore >= 0)
+        {
+            game.endPositions[row.GoalBefore].SetActive(true);
+        }
+        if (row.ParentFirstChild && Transform.Parent is { ChildCount: > 0 } parent)
+        {
+            parent.Children[0].SceneObject.SetActive(true);
+        }
+        game.VehicleSelection(row.Car);
+        if (row.NewGoal >= 0)
+        {
+            game.endPositions[row.NewGoal].SetActive(true);
+        }
+        if (row.ReEnable >= 0 && game.vehicles[row.ReEnable].GetComponent<CarController>() is { } controller)
+        {
+            controller.Enabled = true;
+        }
+    }
+
+    /// <summary>"UnlockedLevels" for mode 1, "UnlockedLevels2" for every other mode.</summary>
+    public static string UnlockKeyOf(int mode) => mode == 1 ? PreferenceKeys.UnlockedLevels : PreferenceKeys.UnlockedLevels2;
+
+    private static void ShowIndicatorFull(UiManager ui)
+    {
+        if (ui.ParkingImage is null)
+        {
+            return;
+        }
+        ui.ParkingImage.SetActive(true);
+        if (ui.ParkingImage.GetComponent<Image>() is { } image)
+        {
+            image.FillAmount += 1f;
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Ui;
+using PatrolPark.Platform.Vehicles;
+
+/// <summary>
+/// The gameplay screen flow: the level's tutorial, car count and panels, and the buttons that restart, go home,
+/// pause, resume or move to the next level.
+/// </summary>
+public sealed class UiManager : Component
+{
+    public static UiManager? instance;
+
+    /// <summary>Seconds of game time between native-ad requests.</summary>
+    public const float NativeAdInterval = 15f;
+
+    public int LevelIndex;
+    public SceneObject? Pause;
+    public SceneObject? Reset;
+    public SceneObject? PausePannel;
+    public SceneObject? CompletePannel;
+    public SceneObject? FailPannel;
+    public SceneObject? ParkingImage;
+    public SceneObject? Timer;
+    public string[] Messages = [];
+    public Text? TutorialText;
+    public SceneObject? Tutorial;
+    public int[] NumAllocate = [];
+    public int NumContainer;
+    public SceneObject[] InappOff = [];
+    public float timer;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        LevelIndex = Engine.Store.GetInt(PreferenceKeys.SelectedLevelIndex, 0);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        NumContainer = NumAllocate[LevelIndex];
+        TutorialText?.Content = Messages[LevelIndex];
+        // The world stands still under the tutorial; its close button lets it run.
+        Time.Scale = 0f;
+        if (Engine.Store.GetInt(PreferenceKeys.InaapOff, 0) == 1)
+        {
+            foreach (var purchase in InappOff)
+            {
+                purchase.SetActive(false);
+            }
+        }
+    }
+
+    protected override void OnEveryFrame()
+    {
+        timer += Time.Delta;
+        if (timer >= NativeAdInterval)
+        {
+            timer = 0f;
+        }
+    }
+
+    public void TutorailOff()
+    {
+        Tutorial?.SetActive(false);
+        Time.Scale = 1f;
+    }
+
+    public void OnTimesUp() => FailSteps();
+
+    public void OnFail() => FailSteps();
+
+    public void SuccessPannel() => CompletePannel?.SetActive(true);
+
+    /// <summary>Keeps the parked-car count: clearing it would leave a two-car level impossible to finish after a pause.</summary>
+    public void PauseButton()
+    {
+        PausePannel?.SetActive(true);
+        SetDrivingControls(false);
+        Time.Scale = 1f;
+    }
+
+    public void ResumeButton()
+    {
+        Time.Scale = 1f;
+        PausePannel?.SetActive(false);
+        SetDrivingControls(true);
+    }
+
+    public void RestartButton()
+    {
+        Engine.Scenes.LoadAsync(Engine.Scenes.ActiveBuildIndex);
+        SetDrivingControls(true);
+        Time.Scale = 1f;
+        StaticVariable.count = 0;
+    }
+
+    public void HomeButton()
+    {
+        Engine.Scenes.Load(GameScenes.MainMenu);
+        StaticVariable.count = 0;
+    }
+
+    public void NextLevelButton()
+    {
+        var store = Engine.Store;
+        var level = store.GetInt(PreferenceKeys.SelectedLevelIndex, 0);
+        if (level > 8 || level < 0)
+        {
+            store.SetInt(PreferenceKeys.Mode, store.GetInt(PreferenceKeys.Mode, 0) == 2 ? 1 : 2);
+            store.SetInt(PreferenceKeys.SelectedLevelIndex, 0);
+        }
+        else
+        {
+            store.SetInt(PreferenceKeys.SelectedLevelIndex, level + 1);
+        }
+        Engine.Logger.Info("Slected Level" + store.GetInt(PreferenceKeys.SelectedLevelIndex, 0));
+        Time.Scale = 1f;
+        StaticVariable.count = 0;
+        Engine.Scenes.Load(GameScenes.GamePlay);
+    }
+
+    /// <summary>Resets the car the player drives now: the active player vehicle that the level controller set.</summary>
+    public void ResetPosition() => VehicleSceneManager.Instance.ActivePlayerVehicle?.Reset();
+
+    private void FailSteps()
+    {
+        StaticVariable.count = 0;
+        SetDrivingControls(false);
+        FailPannel?.SetActive(true);
+        Time.Scale = 1f;
+    }
+
+    private static void SetDrivingControls(bool on) => GameController.instance?.CarController?.SetActive(on);
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Ui;
+
+/// <summary>
+/// A timed overlay on a panel: fills in <see cref="TimeDelay"/> seconds with the world running, switches on the
+/// panel's ad placements once past 70 %, then closes and leaves the world standing still behind the panel.
+/// </summary>
+public sealed class PanelDealy : Component
+{
+    public Image? Bar;
+
+    /// <summary>Seconds of game time for a full bar.</summary>
+    public float TimeDelay;
+
+    public bool Check;
+
+    protected override void OnEnable()
+    {
+        Time.Scale = 1f;
+        Check = true;
+        StartSequence(Fill());
+    }
+
+    protected override void OnDisable()
+    {
+        var parent = Transform.Parent?.SceneObject;
+        if (parent?.GetComponent<SelectionSceneAds>() is { } selection)
+        {
+            selection.Enabled = false;
+        }
+        Check = true;
+        if (Bar is not null)
+        {
+            Bar.FillAmount = 0f;
+        }
+        Time.Scale = 0f;
+    }
+
+    private IEnumerator Fill()
+    {
+        yield return null;
+        while (Bar is not null)
+        {
+            Bar.FillAmount += 1f / TimeDelay * Time.Delta;
+            if (Bar.FillAmount > 0.7)
+            {
+                if (Check)
+                {
+                    EnablePanelAds();
+                }
+                Check = false;
+                if (Bar.FillAmount == 1f)
+                {
+                    SceneObject.SetActive(false);
+                    StopAllSequences();
+                    yield break;
+                }
+            }
+            yield return null;
+        }
+    }
+
+    private void EnablePanelAds()
+    {
+        var parent = Transform.Parent?.SceneObject;
+        if (parent is null)
+        {
+            return;
+        }
+        Enable(parent.GetComponent<PanelAds>());
+        Enable(parent.GetComponent<ShowSmartBanner>());
+        Enable(parent.GetComponent<SelectionSceneAds>());
+        Enable(parent.GetComponent<LoadingAd>());
+    }
+
+    private static void Enable(Component? component)
+    {
+        if (component is not null)
+        {
+            component.Enabled = true;
+        }
+    }
+}
