@@ -5,7 +5,8 @@ namespace PatrolPark.Platform.App;
 /// <summary>Application services: platform, quit, frame rate, reachability, folders, URLs, quality levels, clock.</summary>
 public sealed class AppServices
 {
-    private static readonly string[] DefaultQualityNames = ["Low", "Medium", "High"];
+    // Six presets, 0 the lowest: the settings panel's buttons pick 0, 2 and 5.
+    private static readonly string[] DefaultQualityNames = ["Very Low", "Low", "Medium", "High", "Very High", "Ultra"];
     private int _qualityLevel = DefaultQualityNames.Length - 1;
 
     public RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
