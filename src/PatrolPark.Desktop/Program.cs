@@ -1,12 +1,47 @@
+using PatrolPark.Desktop.Cli;
+
 namespace PatrolPark.Desktop;
 
 public static class Program
 {
+    /// <summary>Tools run as "PatrolPark NAME ARGS..."; each gets the arguments after its name.</summary>
+    private static readonly Dictionary<string, Func<string[], int>> Commands = new(StringComparer.Ordinal)
+    {
+        ["cipher"] = CipherCommand.Run,
+    };
+
     public static int Main(string[] args)
     {
-        if (args is ["cipher", ..]) return Cli.CipherCommand.Run(args[1..]);
-        Console.WriteLine("PatrolPark — a police-car parking game.");
-        Console.WriteLine("Usage: PatrolPark [--help]");
-        return args.Length == 0 || args.Contains("--help") ? 0 : 2;
+        ArgumentNullException.ThrowIfNull(args);
+        if (args.Length > 0 && Commands.TryGetValue(args[0], out var command))
+        {
+            return command(args[1..]);
+        }
+        var (options, error) = OptionsParser.Parse(args);
+        if (options is null)
+        {
+            return Fail(error!);
+        }
+        if (options.Help)
+        {
+            Console.WriteLine("PatrolPark: a police-car parking game.");
+            Console.WriteLine(OptionsParser.Usage);
+            return 0;
+        }
+        var host = new GameHost(options.DataDir);
+        var startScene = host.SceneIndex(options.Scene);
+        if (startScene < 0)
+        {
+            return Fail($"No scene '{options.Scene}'; the scenes are {host.SceneList()}.");
+        }
+        host.Engine.Scenes.Load(startScene);
+        return options.Headless ? HeadlessRun.Run(host, options) : WindowRun.Run(host, options);
+    }
+
+    private static int Fail(string error)
+    {
+        Console.Error.WriteLine(error);
+        Console.Error.WriteLine(OptionsParser.Usage);
+        return 2;
     }
 }

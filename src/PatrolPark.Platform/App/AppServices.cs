@@ -5,9 +5,8 @@ namespace PatrolPark.Platform.App;
 /// <summary>Application services: platform, quit, frame rate, reachability, folders, URLs, quality levels, clock.</summary>
 public sealed class AppServices
 {
-    // Six presets, 0 the lowest: the settings panel's buttons pick 0, 2 and 5.
     private static readonly string[] DefaultQualityNames = ["Very Low", "Low", "Medium", "High", "Very High", "Ultra"];
-    private int _qualityLevel = DefaultQualityNames.Length - 1;
+    private int _qualityLevel = 3;
 
     public RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
 

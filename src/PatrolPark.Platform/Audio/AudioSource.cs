@@ -9,6 +9,7 @@ namespace PatrolPark.Platform.Audio;
 public sealed class AudioSource : Component
 {
     private float _volume = 1f;
+    private float _pitch = 1f;
 
     public AudioClip? Clip { get; set; }
 
@@ -20,6 +21,13 @@ public sealed class AudioSource : Component
     }
 
     public bool Loop { get; set; }
+
+    /// <summary>Playback speed and pitch together, 1 as recorded; clamped to 0.1..4.</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set => _pitch = float.IsFinite(value) ? Math.Clamp(value, 0.1f, 4f) : _pitch;
+    }
 
     /// <summary>Starts playing when the source is first enabled.</summary>
     public bool PlayOnEnable { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolPark.Platform.Audio;
 using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Scenes;
 using PhysicsVector = nkast.Aether.Physics2D.Common.Vector2;
@@ -76,12 +77,18 @@ public sealed class CarController : Component, IFixedStepper
     /// <summary>The command applied in the last driving step.</summary>
     public DriveCommand LastCommand { get; private set; }
 
+    /// <summary>The engine's hum, played while the controller is enabled, its pitch following the speed; optional.</summary>
+    public AudioSource? EngineSound { get; set; }
+
     /// <summary>The body this car drives, once enabled.</summary>
     public RigidBody? Body => _body;
 
     internal Autopilot? Autopilot { get; set; }
 
-    /// <summary>Makes <paramref name="car"/> a drivable car: a 1,200 kg body, a car-sized box unless it has a collider, and a controller.</summary>
+    /// <summary>
+    /// Makes <paramref name="car"/> a drivable car: a 1,200 kg body, a car-sized box unless it has a collider,
+    /// a looping engine hum and a controller.
+    /// </summary>
     public static CarController Equip(SceneObject car)
     {
         var body = car.GetComponent<RigidBody>() ?? car.AddComponent<RigidBody>();
@@ -90,7 +97,13 @@ public sealed class CarController : Component, IFixedStepper
         {
             car.AddComponent<BoxCollider>().Size = BodySize;
         }
-        return car.AddComponent<CarController>();
+        var hum = car.AddComponent<AudioSource>();
+        hum.Clip = SynthClips.EngineHum();
+        hum.Loop = true;
+        hum.Volume = 0.35f;
+        var controller = car.AddComponent<CarController>();
+        controller.EngineSound = hum;
+        return controller;
     }
 
     /// <summary>Sets the car upright on its heading where it stands and clears its motion.</summary>
@@ -143,7 +156,32 @@ public sealed class CarController : Component, IFixedStepper
         Engine.Physics.AddStepper(this);
     }
 
-    protected override void OnDisable() => Engine.Physics.RemoveStepper(this);
+    protected override void OnFirstFrame()
+    {
+        if (EngineSound is { IsPlaying: false })
+        {
+            EngineSound.Play();
+        }
+    }
+
+    protected override void OnEveryFrame()
+    {
+        if (EngineSound is null)
+        {
+            return;
+        }
+        if (!EngineSound.IsPlaying)
+        {
+            EngineSound.Play();
+        }
+        EngineSound.Pitch = EnginePitch;
+    }
+
+    protected override void OnDisable()
+    {
+        Engine.Physics.RemoveStepper(this);
+        EngineSound?.Stop();
+    }
 
     private DriveCommand NextCommand()
     {

@@ -12,5 +12,8 @@ public static class ClassWideState
         SingletonComponent<ToastMgr>.ForgetInstance();
         GlobalObjectManager.Forget();
         Helper.Instance = null;
+        Privacy_PolicyUIText.result = "";
+        Privacy_PolicyUIText.check = false;
+        PrivacyTextGetter.privacy_Content = "";
     }
 }

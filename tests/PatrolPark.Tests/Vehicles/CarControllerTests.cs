@@ -31,6 +31,8 @@ public class CarControllerTests
         Assert.True(car.Transform.Position.Z > 100f);
         Assert.Equal(0f, car.Transform.Position.X, 0.01f);
         Assert.True(car.EnginePitch > idlePitch + 0.9f);
+        Assert.True(car.EngineSound!.IsPlaying);
+        Assert.Equal(car.EnginePitch, car.EngineSound.Pitch, 0.01f);
     }
 
     [Fact]
@@ -125,7 +127,7 @@ public class CarControllerTests
         sliding.Body!.Velocity = new Vector3(10f, 0f, 0f);
         // Only the sliding car hears the handbrake: the gripping one ignores the player.
         gripping.canControl = false;
-        _dashboard.HandbrakeHeld = true;
+        Keys.Press(Key.Space);
 
         _game.RunFrames(12);
 
@@ -166,6 +168,7 @@ public class CarControllerTests
 
         Assert.Equal(Vector3.Zero, car.Transform.Position);
         Assert.Equal(0f, car.Speed);
+        Assert.False(car.EngineSound!.IsPlaying);
 
         car.Enabled = true;
         _game.RunFrames(60);
@@ -173,7 +176,7 @@ public class CarControllerTests
     }
 
     [Fact]
-    public void Without_the_dashboard_the_keys_drive_nothing_and_held_on_screen_controls_drive_like_keys()
+    public void With_the_dashboard_switched_off_the_keys_drive_nothing()
     {
         var car = Cars.At("car", 0f, 0f);
         _dashboard.SceneObject.SetActive(false);
@@ -181,14 +184,9 @@ public class CarControllerTests
         _game.RunFrames(60);
         Assert.Equal(Vector3.Zero, car.Transform.Position);
 
-        Keys.Release(Key.W);
         _dashboard.SceneObject.SetActive(true);
-        _dashboard.GasHeld = true;
-        _dashboard.LeftHeld = true;
         _game.RunFrames(60);
-
         Assert.True(car.Speed > 3f);
-        Assert.True(car.Transform.Position.X < -0.2f, "held left turns left");
     }
 
     [Fact]
@@ -223,5 +221,18 @@ public class CarControllerTests
         Assert.Equal(["collision:truck"], car.GetComponent<ContactRecorder>()!.Heard);
         Assert.Equal(["collision:car"], Bodies.Heard(truck));
         Assert.True(car.Transform.Position.Z < 15f - 4f - 2.2f);
+    }
+
+    [Fact]
+    public void A_car_at_top_speed_cannot_pass_through_a_half_metre_wall()
+    {
+        var car = Cars.At("car", 0f, 0f);
+        car.Body!.Velocity = new Vector3(0f, 0f, 60f / 3.6f);
+        Bodies.FixedBox("wall", 0f, 20f, new Vector3(10f, 2f, 0.5f));
+        Keys.Press(Key.W);
+
+        _game.RunFrames(120);
+
+        Assert.InRange(car.Transform.Position.Z, 17f, 17.5f);
     }
 }

@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace PatrolPark.Desktop.Cli;
+
+/// <summary>Reads the flags; a mistake gives one line that says what is wrong.</summary>
+public static class OptionsParser
+{
+    public const string Usage = """
+        Usage: PatrolPark [options]
+          --help                 show this help and exit
+          --frames N             run N frames, then quit
+          --screenshot PATH      write the last frame to PATH (.png) at exit
+          --data-dir DIR         keep the preferences in DIR instead of the user's data folder
+          --scene NAME_OR_INDEX  start in this scene (a name or a build index)
+          --headless             run without a window or sound
+        """;
+
+    /// <summary>The options, or the reason they cannot be read.</summary>
+    public static (Options? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            switch (flag)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, out var text) || !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                    {
+                        return (null, "--frames needs a whole number of frames above 0.");
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out var path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        return (null, "--screenshot needs the path of a .png file.");
+                    }
+                    options = options with { Screenshot = path };
+                    break;
+                case "--data-dir":
+                    if (!TryValue(args, ref i, out var dir))
+                    {
+                        return (null, "--data-dir needs a folder.");
+                    }
+                    options = options with { DataDir = dir };
+                    break;
+                case "--scene":
+                    if (!TryValue(args, ref i, out var scene))
+                    {
+                        return (null, "--scene needs a scene name or build index.");
+                    }
+                    options = options with { Scene = scene };
+                    break;
+                default:
+                    return (null, $"Unknown option '{flag}'.");
+            }
+        }
+        if (options.Headless && options.Screenshot is not null)
+        {
+            return (null, "--screenshot needs a window; leave out --headless.");
+        }
+        return (options, null);
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
+    {
+        if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 0)
+        {
+            value = args[++i];
+            return true;
+        }
+        value = "";
+        return false;
+    }
+}

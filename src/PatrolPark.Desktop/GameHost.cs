@@ -1,0 +1,54 @@
+using System.Globalization;
+using PatrolPark.Desktop.Showcase;
+using PatrolPark.Platform;
+using PatrolPark.Platform.App;
+using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Storage;
+
+namespace PatrolPark.Desktop;
+
+/// <summary>The engine of a desktop run: the game's scenes and the showcase, the preference store, a log on standard output.</summary>
+public sealed class GameHost
+{
+    public GameHost(string? dataDir)
+    {
+        Logger = new Logger();
+        Logger.Written += static line => Console.WriteLine(line.ToString());
+        App = new AppServices();
+        App.UrlOpener = new SystemUrlOpener(Logger);
+        App.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "assets", "StreamingAssets");
+        var store = PreferenceStoreOpener.Open(PreferenceStoreOpener.DataFolder(dataDir), Logger);
+        Engine = new Engine(Catalogue(), store, Logger, App);
+        GameTemplates.Register(Engine.Templates);
+    }
+
+    public Engine Engine { get; }
+
+    public Logger Logger { get; }
+
+    public AppServices App { get; }
+
+    /// <summary>The game's scenes in build order, then the showcase.</summary>
+    public static SceneCatalogue Catalogue() => GameScenes.Catalogue().Add(ShowcaseScene.Name, ShowcaseScene.Build);
+
+    /// <summary>The build index of a scene name or index; 0 when none is given, -1 when there is no such scene.</summary>
+    public int SceneIndex(string? nameOrIndex)
+    {
+        var catalogue = Engine.Scenes.Catalogue;
+        if (nameOrIndex is null)
+        {
+            return 0;
+        }
+        if (int.TryParse(nameOrIndex, NumberStyles.None, CultureInfo.InvariantCulture, out var index))
+        {
+            return index < catalogue.Count ? index : -1;
+        }
+        return catalogue.IndexOf(nameOrIndex);
+    }
+
+    public string SceneList()
+    {
+        var catalogue = Engine.Scenes.Catalogue;
+        return string.Join(", ", Enumerable.Range(0, catalogue.Count).Select(i => $"{i} {catalogue.NameOf(i)}"));
+    }
+}

@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using PatrolPark.Desktop.Cli;
+
+namespace PatrolPark.Desktop;
+
+/// <summary>Runs the game without a window or sound, in steps of 1/60 s, for automation.</summary>
+public static class HeadlessRun
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    public static int Run(GameHost host, Options options)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(options);
+        var engine = host.Engine;
+        var paced = options.Frames is null;
+        var clock = Stopwatch.StartNew();
+        for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)
+        {
+            if (engine.App.QuitRequested)
+            {
+                break;
+            }
+            engine.RunFrame(FrameSeconds);
+            // Without a frame count the run lasts as long as the game does, so it keeps real time.
+            if (paced)
+            {
+                var ahead = TimeSpan.FromSeconds((frame + 1) * FrameSeconds) - clock.Elapsed;
+                if (ahead > TimeSpan.Zero)
+                {
+                    Thread.Sleep(ahead);
+                }
+            }
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,87 @@
+using Raylib_cs;
+using Texture = PatrolPark.Platform.Assets.Texture;
+
+namespace PatrolPark.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of the game's textures, uploaded again when a texture's pixels change and released once
+/// unused for a few seconds (a scene that dropped its pictures).
+/// </summary>
+public sealed unsafe class TextureCache : IDisposable
+{
+    private const int KeepUnusedFrames = 300;
+    private readonly Dictionary<Texture, (Texture2D Gpu, int Version, int LastUsed)> _uploaded = [];
+    private readonly List<Texture> _stale = [];
+    private int _frame;
+
+    public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+
+    public Texture2D For(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (_uploaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        {
+            _uploaded[texture] = entry with { LastUsed = _frame };
+            return entry.Gpu;
+        }
+        if (entry.Gpu.Id != 0)
+        {
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        if (Filter == TextureFilter.Trilinear)
+        {
+            Raylib.GenTextureMipmaps(ref gpu);
+        }
+        Raylib.SetTextureFilter(gpu, Filter);
+        _uploaded[texture] = (gpu, texture.Version, _frame);
+        return gpu;
+    }
+
+    /// <summary>Ends a drawn frame: releases textures not drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        _stale.Clear();
+        foreach (var (texture, entry) in _uploaded)
+        {
+            if (_frame - entry.LastUsed > KeepUnusedFrames)
+            {
+                _stale.Add(texture);
+            }
+        }
+        foreach (var texture in _stale)
+        {
+            Raylib.UnloadTexture(_uploaded[texture].Gpu);
+            _uploaded.Remove(texture);
+        }
+    }
+
+    /// <summary>Changes the sampling of every texture from now on.</summary>
+    public void Reset(TextureFilter filter)
+    {
+        Filter = filter;
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _uploaded.Values)
+        {
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+        _uploaded.Clear();
+    }
+}

@@ -1,0 +1,276 @@
+using System.Numerics;
+using PatrolPark.Platform;
+using PatrolPark.Platform.Ui;
+using Raylib_cs;
+using Color = PatrolPark.Platform.Rendering.Color;
+using Image = PatrolPark.Platform.Ui.Image;
+
+namespace PatrolPark.Desktop.Rendering;
+
+/// <summary>Draws every canvas, in sort order, over the 3D picture at window resolution, so text stays sharp.</summary>
+public sealed class UiRenderer(GameFont font, TextureCache textures)
+{
+    private const int RadialSteps = 48;
+    private readonly Dictionary<UiElement, (string Text, float Size, float Width, bool Wrap, List<string> Lines)> _layouts = [];
+    private readonly List<Vector2> _outline = [];
+
+    public void Draw(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var items = engine.Ui.BuildDrawList();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Alpha <= 0f)
+            {
+                continue;
+            }
+            switch (item.Element)
+            {
+                case Image image:
+                    DrawImage(image, item);
+                    break;
+                case Text text:
+                    DrawText(text, item.ScreenRect, item.Alpha, item.Canvas.ScaleFactor);
+                    break;
+                case Slider slider:
+                    DrawSlider(slider, item);
+                    break;
+                case Toggle toggle:
+                    DrawToggle(toggle, item);
+                    break;
+                case TextInput input:
+                    DrawTextInput(input, item, engine.Time.UnscaledElapsed);
+                    break;
+            }
+        }
+        ForgetRemovedLayouts(items);
+    }
+
+    private static Rectangle Rect(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private void DrawImage(Image image, UiDrawItem item)
+    {
+        var colour = (image.Color * item.Tint).ToRaylib(item.Alpha);
+        var rect = image.PreserveAspect && image.Sprite is { } fitted ? Fit(item.ScreenRect, fitted.Rect.Width / (float)fitted.Rect.Height) : item.ScreenRect;
+        if (image.Fill == ImageFill.Radial)
+        {
+            DrawRadial(image, rect, colour);
+            return;
+        }
+        var (dest, part) = FilledPart(image, rect);
+        if (dest.Width <= 0f || dest.Height <= 0f)
+        {
+            return;
+        }
+        if (image.Sprite is not { } sprite)
+        {
+            Raylib.DrawRectangleRec(dest, colour);
+            return;
+        }
+        var source = new Rectangle(
+            sprite.Rect.X + (part.X * sprite.Rect.Width),
+            sprite.Rect.Y + (part.Y * sprite.Rect.Height),
+            part.Width * sprite.Rect.Width,
+            part.Height * sprite.Rect.Height);
+        Raylib.DrawTexturePro(textures.For(sprite.Texture), source, dest, Vector2.Zero, 0f, colour);
+    }
+
+    /// <summary>The drawn part of a horizontally or vertically filled image, and the same part as 0..1 of the sprite.</summary>
+    private static (Rectangle Dest, UiRect Part) FilledPart(Image image, UiRect rect)
+    {
+        var amount = image.FillAmount;
+        return image.Fill switch
+        {
+            ImageFill.Horizontal when image.FillReversed => (new Rectangle(rect.Right - (rect.Width * amount), rect.Y, rect.Width * amount, rect.Height), new UiRect(1f - amount, 0f, amount, 1f)),
+            ImageFill.Horizontal => (new Rectangle(rect.X, rect.Y, rect.Width * amount, rect.Height), new UiRect(0f, 0f, amount, 1f)),
+            ImageFill.Vertical when image.FillReversed => (new Rectangle(rect.X, rect.Y, rect.Width, rect.Height * amount), new UiRect(0f, 0f, 1f, amount)),
+            ImageFill.Vertical => (new Rectangle(rect.X, rect.Bottom - (rect.Height * amount), rect.Width, rect.Height * amount), new UiRect(0f, 1f - amount, 1f, amount)),
+            _ => (Rect(rect), new UiRect(0f, 0f, 1f, 1f)),
+        };
+    }
+
+    /// <summary>A sweep from twelve o'clock as a fan of triangles, each edge point on the rectangle's border.</summary>
+    private void DrawRadial(Image image, UiRect rect, Raylib_cs.Color colour)
+    {
+        var amount = image.FillAmount;
+        if (amount <= 0f)
+        {
+            return;
+        }
+        _outline.Clear();
+        var steps = Math.Max(1, (int)MathF.Ceiling(RadialSteps * amount));
+        for (var i = 0; i <= steps; i++)
+        {
+            var turn = amount * i / steps * (image.FillReversed ? -1f : 1f);
+            var angle = (turn * MathF.Tau) - (MathF.PI / 2f);
+            _outline.Add(OnBorder(rect, new Vector2(MathF.Cos(angle), MathF.Sin(angle))));
+        }
+        var sprite = image.Sprite;
+        var texture = sprite is null ? default : textures.For(sprite.Texture);
+        Rlgl.SetTexture(sprite is null ? Rlgl.GetTextureIdDefault() : texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        var centre = rect.Center;
+        for (var i = 0; i < _outline.Count - 1; i++)
+        {
+            // Raylib keeps triangles wound anticlockwise on screen.
+            var (first, second) = image.FillReversed ? (_outline[i], _outline[i + 1]) : (_outline[i + 1], _outline[i]);
+            Vertex(centre);
+            Vertex(first);
+            Vertex(second);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Vertex(Vector2 point)
+        {
+            if (sprite is not null)
+            {
+                var u = (point.X - rect.X) / rect.Width;
+                var v = (point.Y - rect.Y) / rect.Height;
+                Rlgl.TexCoord2f((sprite.Rect.X + (u * sprite.Rect.Width)) / texture.Width, (sprite.Rect.Y + (v * sprite.Rect.Height)) / texture.Height);
+            }
+            Rlgl.Vertex2f(point.X, point.Y);
+        }
+    }
+
+    /// <summary>Where a ray from the centre leaves the rectangle: the sweep follows the border, not a circle.</summary>
+    private static Vector2 OnBorder(UiRect rect, Vector2 direction)
+    {
+        var half = rect.Size / 2f;
+        var tx = MathF.Abs(direction.X) > 1e-6f ? half.X / MathF.Abs(direction.X) : float.MaxValue;
+        var ty = MathF.Abs(direction.Y) > 1e-6f ? half.Y / MathF.Abs(direction.Y) : float.MaxValue;
+        return rect.Center + (direction * MathF.Min(tx, ty));
+    }
+
+    private static UiRect Fit(UiRect rect, float aspect)
+    {
+        if (rect.Width / rect.Height > aspect)
+        {
+            var width = rect.Height * aspect;
+            return new UiRect(rect.X + ((rect.Width - width) / 2f), rect.Y, width, rect.Height);
+        }
+        var height = rect.Width / aspect;
+        return new UiRect(rect.X, rect.Y + ((rect.Height - height) / 2f), rect.Width, height);
+    }
+
+    private void DrawText(Text text, UiRect rect, float alpha, float scale)
+    {
+        if (text.Content.Length == 0)
+        {
+            return;
+        }
+        var size = text.FontSize * scale;
+        var lines = Layout(text, text.Content, size, rect.Width, text.Wrap);
+        var lineHeight = size * 1.15f;
+        var blockHeight = lines.Count * lineHeight;
+        var column = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var y = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + ((rect.Height - blockHeight) / 2f),
+            _ => rect.Bottom - blockHeight,
+        };
+        var colour = text.Color.ToRaylib(alpha);
+        foreach (var line in lines)
+        {
+            var width = font.Measure(line, size).X;
+            var x = column switch
+            {
+                0 => rect.X,
+                1 => rect.X + ((rect.Width - width) / 2f),
+                _ => rect.Right - width,
+            };
+            font.Draw(line, new Vector2(x, y + ((lineHeight - size) / 2f)), size, colour);
+            y += lineHeight;
+        }
+    }
+
+    private List<string> Layout(UiElement owner, string content, float size, float width, bool wrap)
+    {
+        if (_layouts.TryGetValue(owner, out var cached) && cached.Text == content && cached.Size == size && cached.Width == width && cached.Wrap == wrap)
+        {
+            return cached.Lines;
+        }
+        var lines = TextLayout.Lines(content, width, wrap, line => font.Measure(line, size).X);
+        _layouts[owner] = (content, size, width, wrap, lines);
+        return lines;
+    }
+
+    private void ForgetRemovedLayouts(IReadOnlyList<UiDrawItem> items)
+    {
+        if (_layouts.Count <= items.Count * 2)
+        {
+            return;
+        }
+        var drawn = items.Select(static i => i.Element).ToHashSet();
+        foreach (var owner in _layouts.Keys.Where(k => !drawn.Contains(k)).ToArray())
+        {
+            _layouts.Remove(owner);
+        }
+    }
+
+    private static void DrawSlider(Slider slider, UiDrawItem item)
+    {
+        var rect = item.ScreenRect;
+        var track = new Rectangle(rect.X, rect.Y + (rect.Height * 0.35f), rect.Width, rect.Height * 0.3f);
+        var tint = item.Tint * slider.CurrentTint;
+        Raylib.DrawRectangleRounded(track, 1f, 8, (slider.TrackColor * tint).ToRaylib(item.Alpha));
+        var filled = track with { Width = track.Width * slider.NormalizedValue };
+        Raylib.DrawRectangleRounded(filled, 1f, 8, (slider.FillColor * tint).ToRaylib(item.Alpha));
+        var handle = new Vector2(rect.X + (rect.Width * slider.NormalizedValue), rect.Y + (rect.Height / 2f));
+        Raylib.DrawCircleV(handle, rect.Height / 2f, (slider.HandleColor * tint).ToRaylib(item.Alpha));
+        Raylib.DrawCircleLinesV(handle, rect.Height / 2f, new Color(0f, 0f, 0f, 0.35f).ToRaylib(item.Alpha));
+    }
+
+    private static void DrawToggle(Toggle toggle, UiDrawItem item)
+    {
+        var rect = item.ScreenRect;
+        var side = rect.Height;
+        var box = new Rectangle(rect.X, rect.Y, side, side);
+        var tint = toggle.CurrentTint;
+        Raylib.DrawRectangleRounded(box, 0.25f, 6, (toggle.BoxColor * tint).ToRaylib(item.Alpha));
+        if (toggle.IsOn)
+        {
+            var check = (toggle.CheckColor * tint).ToRaylib(item.Alpha);
+            var thick = MathF.Max(2f, side * 0.13f);
+            var a = new Vector2(rect.X + (side * 0.22f), rect.Y + (side * 0.52f));
+            var b = new Vector2(rect.X + (side * 0.42f), rect.Y + (side * 0.72f));
+            var c = new Vector2(rect.X + (side * 0.78f), rect.Y + (side * 0.28f));
+            Raylib.DrawLineEx(a, b, thick, check);
+            Raylib.DrawLineEx(b, c, thick, check);
+        }
+    }
+
+    private void DrawTextInput(TextInput input, UiDrawItem item, double seconds)
+    {
+        var rect = item.ScreenRect;
+        var scale = item.Canvas.ScaleFactor;
+        var size = input.FontSize * scale;
+        var padding = 10f * scale;
+        var empty = input.Content.Length == 0;
+        var shown = empty ? input.Placeholder : input.Content;
+        var colour = (empty ? input.PlaceholderColor : input.TextColor).ToRaylib(item.Alpha);
+        var width = font.Measure(input.Content, size).X;
+        // Long content scrolls so the end being typed stays in view.
+        var shift = MathF.Max(0f, width - (rect.Width - (2f * padding)));
+        var y = rect.Y + ((rect.Height - size) / 2f);
+        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        if (shown.Length > 0)
+        {
+            font.Draw(shown, new Vector2(rect.X + padding - (empty ? 0f : shift), y), size, colour);
+        }
+        if (input.IsFocused && seconds % 1.0 < 0.55)
+        {
+            var x = rect.X + padding + (empty ? 0f : width - shift) + 1f;
+            Raylib.DrawRectangleRec(new Rectangle(x, y, MathF.Max(2f, scale * 2f), size), input.TextColor.ToRaylib(item.Alpha));
+        }
+        Raylib.EndScissorMode();
+        if (input.IsFocused)
+        {
+            Raylib.DrawRectangleLinesEx(Rect(rect), MathF.Max(2f, 2f * scale), UiObjects.ButtonColor.ToRaylib(item.Alpha));
+        }
+    }
+}

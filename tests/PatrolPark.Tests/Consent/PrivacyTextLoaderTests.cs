@@ -1,0 +1,149 @@
+using PatrolPark.Platform.App;
+using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Ui;
+
+namespace PatrolPark.Tests.Consent;
+
+public sealed class PrivacyTextLoaderTests
+{
+    [Fact]
+    public void Start_screen_without_consent_shows_the_deciphered_policy()
+    {
+        using var run = new ConsentGame().Start();
+
+        Assert.Equal(ConsentGame.Policy, run.PrivacyText);
+        Assert.Equal(ConsentGame.Policy, Privacy_PolicyUIText.result);
+        Assert.StartsWith("PatrolPark - Privacy Policy", run.Find<Text>("PrivacyText").Content);
+        Assert.Empty(run.Game.Errors);
+    }
+
+    [Fact]
+    public void With_consent_the_start_screen_loads_nothing_the_menu_loads_once_and_later_panels_copy_the_cache()
+    {
+        using var run = new ConsentGame();
+        run.Game.Store.SetInt(PreferenceKeys.ConsentAd, 1);
+        run.Start();
+        Assert.Equal(PrivacyPolicyPanel.SceneText, run.PrivacyText);
+        Assert.False(Privacy_PolicyUIText.check);
+
+        run.Game.RunUntil(() => run.ActiveBuildIndex == 1, 200, "the menu");
+        Assert.Equal(ConsentGame.Policy, run.PrivacyText);
+
+        File.Delete(run.PrivacyFile);
+        var later = PrivacyPolicyPanel.Add(UiObjects.Canvas("Later").SceneObject, "LaterPanel");
+        run.Game.RunFrames(1);
+
+        Assert.Equal(ConsentGame.Policy, later.GetComponent<Privacy_PolicyUIText>()!.privacyUI[0].Content);
+        Assert.Empty(run.Game.Errors);
+    }
+
+    [Fact]
+    public void Two_panels_in_one_scene_read_the_file_once_on_the_desktop()
+    {
+        using var run = new ConsentGame();
+        run.Game.Store.SetInt(PreferenceKeys.ConsentAd, 1);
+        run.Start();
+        run.Game.RunUntil(() => run.ActiveBuildIndex == 1, 200, "the menu");
+        var second = PrivacyPolicyPanel.Add(UiObjects.Canvas("Second").SceneObject, "SecondPanel");
+
+        run.Game.RunFrames(1);
+
+        Assert.Equal(ConsentGame.Policy, second.GetComponent<Privacy_PolicyUIText>()!.privacyUI[0].Content);
+    }
+
+    [Fact]
+    public void On_android_the_text_arrives_by_request_and_a_second_panel_started_meanwhile_copies_the_empty_cache()
+    {
+        using var run = new ConsentGame(RuntimePlatform.Android);
+        run.Game.Store.SetString(PreferenceKeys.GameId, ShippedFiles.GameId);
+        run.Game.Load(GameScenes.MainMenu);
+        var second = PrivacyPolicyPanel.Add(UiObjects.Canvas("Second").SceneObject, "SecondPanel");
+        var secondText = second.GetComponent<Privacy_PolicyUIText>()!.privacyUI[0];
+
+        run.Game.RunFrames(2);
+
+        Assert.Equal(ConsentGame.Policy, run.PrivacyText);
+        Assert.Equal("", secondText.Content);
+    }
+
+    [Fact]
+    public void On_android_a_missing_file_logs_filenotfound_alone()
+    {
+        using var run = new ConsentGame(RuntimePlatform.Android);
+        File.Delete(run.PrivacyFile);
+
+        run.Start();
+        run.Game.RunFrames(2);
+
+        Assert.Contains("filenotfound", run.Game.LogTexts);
+        Assert.Equal(PrivacyPolicyPanel.SceneText, run.PrivacyText);
+    }
+
+    public static TheoryData<string, Func<string, string>> Unreadable() => new()
+    {
+        { "wrong pass phrase", static _ => StringCipher.Encrypt("Another game's policy.", "AnotherGame12345") },
+        { "damaged Base64", static good => good[..40] + "#%&" + good[43..] },
+        { "truncated", static good => good[..(good.Length / 2 / 4 * 4)] },
+        { "empty", static _ => "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_file_that_does_not_decipher_shows_no_text_logs_one_line_and_the_game_goes_on(string what, Func<string, string> damage)
+    {
+        using var run = new ConsentGame();
+        File.WriteAllText(run.PrivacyFile, damage(File.ReadAllText(run.PrivacyFile)));
+
+        run.Start();
+
+        Assert.Equal(PrivacyPolicyPanel.SceneText, run.PrivacyText);
+        Assert.Equal("", Privacy_PolicyUIText.result);
+        var error = Assert.Single(run.Game.Errors);
+        Assert.Contains("UserContent.txt cannot be shown", error);
+        run.Game.RunUntil(() => run.ActiveBuildIndex == 1, 200, $"the menu after a {what} file");
+        Assert.Equal("", run.PrivacyText);
+    }
+
+    [Fact]
+    public void A_missing_file_on_the_desktop_logs_one_line_and_keeps_the_scene_text()
+    {
+        using var run = new ConsentGame();
+        File.Delete(run.PrivacyFile);
+
+        run.Start();
+
+        Assert.Equal(PrivacyPolicyPanel.SceneText, run.PrivacyText);
+        Assert.Contains("cannot be read", Assert.Single(run.Game.Errors));
+    }
+
+    [Fact]
+    public void The_getter_deciphers_into_its_class_wide_text_and_loads_the_splash()
+    {
+        using var run = new ConsentGame();
+        run.Game.Store.SetString(PreferenceKeys.GameId, ShippedFiles.GameId);
+        var target = new SceneObject("LoadingSplash");
+        target.AddComponent<Image>().Enabled = false;
+        var getter = new SceneObject("Getter").AddComponent<PrivacyTextGetter>();
+        getter.G_loadingsplash = target;
+
+        getter.onloadprivacycontent();
+        run.Game.RunFrames(2);
+
+        Assert.Equal(ConsentGame.Policy, PrivacyTextGetter.privacy_Content);
+        Assert.Equal(run.StreamingAssets + "/PatrolParkUserContent.txt", getter.filePath);
+        Assert.Equal("file:///" + run.StreamingAssets + "/PatrolParkUserSplash.jpg", getter.imagePath);
+        var image = target.GetComponent<Image>()!;
+        Assert.True(image.Enabled);
+        Assert.Same(image.Sprite, getter.tempaddsprite);
+    }
+
+    [Fact]
+    public void Privacy_end_writes_its_log_line()
+    {
+        using var run = new ConsentGame().Start();
+
+        run.Game.Engine.Scenes.FindFirst<Privacy_PolicyUIText>()!.PrivacyEnd();
+
+        Assert.Contains("PrivacyEnd", run.Game.LogTexts);
+    }
+}
