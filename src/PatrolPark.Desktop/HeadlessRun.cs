@@ -8,11 +8,10 @@ public static class HeadlessRun
 {
     private const float FrameSeconds = 1f / 60f;
 
-    public static int Run(GameHost host, Options options)
+    public static int Run(PatrolPark.Platform.Engine engine, Options options)
     {
-        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
-        var engine = host.Engine;
         var paced = options.Frames is null;
         var clock = Stopwatch.StartNew();
         for (var frame = 0; options.Frames is not { } limit || frame < limit; frame++)

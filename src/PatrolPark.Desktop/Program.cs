@@ -28,14 +28,23 @@ public static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
+        if (options is { Headless: true, Autoplay: true })
+        {
+            return AutoplayRun.Run(options);
+        }
         var host = new GameHost(options.DataDir);
         var startScene = host.SceneIndex(options.Scene);
         if (startScene < 0)
         {
             return Fail($"No scene '{options.Scene}'; the scenes are {host.SceneList()}.");
         }
+        if (options.Autoplay)
+        {
+            AutoplayRun.Prepare(host.Engine, options);
+            startScene = options.Scene is null ? host.SceneIndex(GameScenes.GamePlay) : startScene;
+        }
         host.Engine.Scenes.Load(startScene);
-        return options.Headless ? HeadlessRun.Run(host, options) : WindowRun.Run(host, options);
+        return options.Headless ? HeadlessRun.Run(host.Engine, options) : WindowRun.Run(host.Engine, options);
     }
 
     private static int Fail(string error)

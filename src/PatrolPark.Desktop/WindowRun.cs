@@ -2,6 +2,7 @@ using PatrolPark.Desktop.Audio;
 using PatrolPark.Desktop.Cli;
 using PatrolPark.Desktop.Input;
 using PatrolPark.Desktop.Rendering;
+using PatrolPark.Platform;
 using Raylib_cs;
 
 namespace PatrolPark.Desktop;
@@ -12,11 +13,11 @@ public static class WindowRun
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public static int Run(GameHost host, Options options)
+    /// <summary>Opens the window and runs frames until the window closes, the game quits or the frame count is reached.</summary>
+    public static int Run(Engine engine, Options options)
     {
-        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
-        var engine = host.Engine;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "PatrolPark");
@@ -28,7 +29,7 @@ public static class WindowRun
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         var input = new InputMapper();
-        var sound = new RaylibSound(host.Logger);
+        var sound = new RaylibSound(engine.Logger);
         var renderer = new FrameRenderer(engine);
         var draw = () =>
         {
@@ -49,7 +50,7 @@ public static class WindowRun
         }
         if (options.Screenshot is { } path)
         {
-            WriteScreenshot(renderer, path, host);
+            WriteScreenshot(renderer, path, engine);
         }
         // GPU and audio resources go before the window and its GL context.
         renderer.Dispose();
@@ -68,7 +69,7 @@ public static class WindowRun
     }
 
     /// <summary>Draws the final state once more and saves it before the buffers swap.</summary>
-    private static void WriteScreenshot(FrameRenderer renderer, string path, GameHost host)
+    private static void WriteScreenshot(FrameRenderer renderer, string path, Engine engine)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null)
@@ -85,11 +86,11 @@ public static class WindowRun
         Raylib.EndDrawing();
         if (written)
         {
-            host.Logger.Info($"Screenshot written to {path}.");
+            engine.Logger.Info($"Screenshot written to {path}.");
         }
         else
         {
-            host.Logger.Error($"The screenshot could not be written to {path}.");
+            engine.Logger.Error($"The screenshot could not be written to {path}.");
         }
     }
 }

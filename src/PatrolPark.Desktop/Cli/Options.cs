@@ -17,4 +17,16 @@ public sealed record Options
 
     /// <summary>A scene name or build index to start in instead of the first scene.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The autopilot plays the gameplay scene's levels.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Game mode (1 or 2) of the level to play.</summary>
+    public int? Mode { get; init; }
+
+    /// <summary>Level index (0 to 9) to play.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Plays every level of both modes (headless autoplay).</summary>
+    public bool AllLevels { get; init; }
 }

@@ -13,6 +13,12 @@ public static class OptionsParser
           --data-dir DIR         keep the preferences in DIR instead of the user's data folder
           --scene NAME_OR_INDEX  start in this scene (a name or a build index)
           --headless             run without a window or sound
+          --autoplay             the autopilot drives the level's cars
+          --mode M               play mode M (1 or 2)
+          --level L              play level index L (0 to 9)
+          --all-levels           with --headless --autoplay: play every level of both modes
+        With --headless --autoplay each level played prints one JSON line; the exit code is 0 only
+        when every level was completed.
         """;
 
     /// <summary>The options, or the reason they cannot be read.</summary>
@@ -59,6 +65,26 @@ public static class OptionsParser
                     }
                     options = options with { Scene = scene };
                     break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--all-levels":
+                    options = options with { AllLevels = true };
+                    break;
+                case "--mode":
+                    if (!TryValue(args, ref i, out var modeText) || modeText is not ("1" or "2"))
+                    {
+                        return (null, "--mode needs 1 or 2.");
+                    }
+                    options = options with { Mode = modeText[0] - '0' };
+                    break;
+                case "--level":
+                    if (!TryValue(args, ref i, out var levelText) || !int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level > 9)
+                    {
+                        return (null, "--level needs a level index from 0 to 9.");
+                    }
+                    options = options with { Level = level };
+                    break;
                 default:
                     return (null, $"Unknown option '{flag}'.");
             }
@@ -66,6 +92,14 @@ public static class OptionsParser
         if (options.Headless && options.Screenshot is not null)
         {
             return (null, "--screenshot needs a window; leave out --headless.");
+        }
+        if ((options.Mode is not null || options.Level is not null || options.AllLevels) && !options.Autoplay)
+        {
+            return (null, "--mode, --level and --all-levels go with --autoplay.");
+        }
+        if (options.AllLevels && (!options.Headless || options.Mode is not null || options.Level is not null))
+        {
+            return (null, "--all-levels runs headless (--headless --autoplay) and takes no --mode or --level.");
         }
         return (options, null);
     }

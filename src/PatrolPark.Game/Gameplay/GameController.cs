@@ -83,10 +83,7 @@ public sealed class GameController : Component
             car.Transform.Children[0].SceneObject.SetActive(true);
         }
         var controller = car.GetComponent<CarController>();
-        if (VehicleSceneManager.Instance is { } manager)
-        {
-            manager.ActivePlayerVehicle = controller;
-        }
+        VehicleSceneManager.Instance.ActivePlayerVehicle = controller;
         if (controller is not null)
         {
             controller.canControl = true;

@@ -120,7 +120,7 @@ public sealed class UiManager : Component
     }
 
     /// <summary>Resets the car the player drives now: the active player vehicle that the level controller set.</summary>
-    public void ResetPosition() => VehicleSceneManager.Instance?.ActivePlayerVehicle?.Reset();
+    public void ResetPosition() => VehicleSceneManager.Instance.ActivePlayerVehicle?.Reset();
 
     private void FailSteps()
     {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using PatrolPark.Platform.Scenes;
 
-/// <summary>Circling camera: looks at its target and drifts to its right one metre per second of game time.</summary>
 #pragma warning disable CS8981 // The game names this class in lower case.
+/// <summary>Circling camera: looks at its target and drifts to its right one metre per second of game time.</summary>
 public sealed class camrotate : Component
 {
     public Transform? Target;

@@ -1,8 +1,8 @@
 using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Scenes;
 
-/// <summary>Fails the level when its object touches an obstacle vehicle, recognised by its exact name.</summary>
 #pragma warning disable CS8981 // The game names this class in lower case.
+/// <summary>Fails the level when its object touches an obstacle vehicle, recognised by its exact name.</summary>
 public sealed class fail : Component
 {
     /// <summary>The obstacle names, in the order they are tested.</summary>

@@ -1,7 +1,7 @@
 using PatrolPark.Platform.Scenes;
 
-/// <summary>Environment spawner: places the common scenery, or mode 2's own scenery in its first three levels.</summary>
 #pragma warning disable CS8981 // The game names this class in lower case.
+/// <summary>Environment spawner: places the common scenery, or mode 2's own scenery in its first three levels.</summary>
 public sealed class instenciat : Component
 {
     public Template? env;

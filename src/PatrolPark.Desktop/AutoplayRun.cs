@@ -1,0 +1,53 @@
+using PatrolPark.Desktop.Cli;
+using PatrolPark.Platform;
+using PatrolPark.Platform.App;
+using PatrolPark.Platform.Storage;
+
+namespace PatrolPark.Desktop;
+
+/// <summary>
+/// The autopilot playing levels: headless, one JSON line per level and exit code 0 only when every level was
+/// completed; in the window, the same driving for people to watch.
+/// </summary>
+public static class AutoplayRun
+{
+    public static int Run(Options options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var logger = new Logger();
+        // A headless run never touches a player's progress unless a data folder is asked for.
+        var store = options.DataDir is null
+            ? new MemoryPreferenceStore()
+            : PreferenceStoreOpener.Open(PreferenceStoreOpener.DataFolder(options.DataDir), logger);
+        var runs = options.AllLevels
+            ? GameplayRun.RunAll(() => store)
+            : [GameplayRun.Run(options.Mode ?? 1, options.Level ?? 0, store, logger)];
+        var allCompleted = true;
+        foreach (var run in runs)
+        {
+            Console.WriteLine(GameplayRun.ToJson(run));
+            allCompleted &= run.Completed;
+        }
+        return allCompleted ? 0 : 1;
+    }
+
+    /// <summary>Sets the level to watch and lets the autopilot drive every gameplay scene of this engine.</summary>
+    public static void Prepare(Engine engine, Options options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Mode is { } mode)
+        {
+            engine.Store.SetInt(PreferenceKeys.Mode, mode);
+        }
+        else if (engine.Store.GetInt(PreferenceKeys.Mode, 0) is not (1 or 2))
+        {
+            engine.Store.SetInt(PreferenceKeys.Mode, 1);
+        }
+        if (options.Level is { } level)
+        {
+            engine.Store.SetInt(PreferenceKeys.SelectedLevelIndex, level);
+        }
+        GameplayAutoplay.Attach(engine);
+    }
+}

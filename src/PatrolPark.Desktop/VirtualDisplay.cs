@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace PatrolPark.Desktop;
+
+/// <summary>
+/// A display for window tests and benchmarks: the one in DISPLAY, or else a private Xvfb server (1280 × 720,
+/// 24-bit) that lives as long as this object.
+/// </summary>
+public sealed partial class VirtualDisplay : IDisposable
+{
+    private readonly Process? _server;
+
+    private VirtualDisplay(string name, Process? server)
+    {
+        Name = name;
+        _server = server;
+    }
+
+    /// <summary>The X display name, such as ":99".</summary>
+    public string Name { get; }
+
+    /// <summary>A display to draw on, or null with the reason there is none.</summary>
+    public static (VirtualDisplay? Display, string? WhyNot) Open()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return (null, "window tests run on Linux under Xvfb");
+        }
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } existing)
+        {
+            return (new VirtualDisplay(existing, null), null);
+        }
+        var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
+        if (xvfb is null)
+        {
+            return (null, "no display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)");
+        }
+        for (var number = 90 + (Environment.ProcessId % 100); number < 400; number++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
+            {
+                continue;
+            }
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x720x24 -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            })!;
+            server.ErrorDataReceived += static (_, _) => { };
+            server.BeginErrorReadLine();
+            server.BeginOutputReadLine();
+            var socket = $"/tmp/.X11-unix/X{number}";
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(socket) && !server.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(20);
+            }
+            if (File.Exists(socket) && !server.HasExited)
+            {
+                return (new VirtualDisplay($":{number}", server), null);
+            }
+            if (!server.HasExited)
+            {
+                server.Kill();
+            }
+            server.Dispose();
+        }
+        return (null, "Xvfb did not start");
+    }
+
+    /// <summary>Points this process's windows at the display.</summary>
+    public void UseInThisProcess()
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", Name);
+        // The window library reads the C environment, which the managed one does not reach on Linux.
+        _ = SetNativeVariable("DISPLAY", Name, 1);
+    }
+
+    public void Dispose()
+    {
+        if (_server is { HasExited: false })
+        {
+            _server.Kill();
+            _server.WaitForExit(5000);
+        }
+        _server?.Dispose();
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetNativeVariable(string name, string value, int overwrite);
+}

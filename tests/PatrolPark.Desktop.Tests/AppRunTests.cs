@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace PatrolPark.Desktop.Tests;
+
+/// <summary>The game started as a program in a real window, as a player or a script would start it.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class AppRunTests(DisplayFixture display) : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("patrolpark-app").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void The_showcase_runs_its_frames_and_leaves_a_drawn_screenshot_of_the_window()
+    {
+        var shot = Path.Combine(_folder, "shot.png");
+
+        var (code, output) = RunApp(display.Display.Name, "--scene", "Showcase", "--frames", "30", "--screenshot", shot, "--data-dir", _folder);
+
+        Assert.True(code == 0, output);
+        var picture = new Picture(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.ColourCount() > 200, $"Only {picture.ColourCount()} colours: a blank frame?");
+        Assert.DoesNotContain("ALSA", output, StringComparison.Ordinal);
+        Assert.True(output.Split('\n').Count(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase)) <= 1, output);
+    }
+
+    private static (int Code, string Output) RunApp(string displayName, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PatrolPark.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment["DISPLAY"] = displayName;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not finish its frames within two minutes.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}

@@ -1,0 +1,64 @@
+using PatrolPark.Desktop.Cli;
+
+namespace PatrolPark.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var (options, error) = OptionsParser.Parse(["--frames", "30", "--screenshot", "out/a.png", "--data-dir", "d", "--scene", "2"]);
+
+        Assert.Null(error);
+        Assert.Equal(new Options { Frames = 30, Screenshot = "out/a.png", DataDir = "d", Scene = "2" }, options);
+        Assert.True(OptionsParser.Parse(["--headless", "--help"]).Options is { Headless: true, Help: true });
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--fast'", "--fast")]
+    [InlineData("--frames needs", "--frames")]
+    [InlineData("--frames needs", "--frames", "0")]
+    [InlineData("--frames needs", "--frames", "ten")]
+    [InlineData("--screenshot needs", "--screenshot", "shot.bmp")]
+    [InlineData("--scene needs", "--scene", "--headless")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    public void A_mistake_is_named_in_one_line(string expected, params string[] args)
+    {
+        var (options, error) = OptionsParser.Parse(args);
+
+        Assert.Null(options);
+        Assert.StartsWith(expected, error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error!);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--scene", "NoSuchScene")]
+    [InlineData("--scene", "99")]
+    public void A_bad_command_line_exits_with_code_2_before_opening_a_window(params string[] args)
+    {
+        var data = Directory.CreateTempSubdirectory("patrolpark-cli").FullName;
+        try
+        {
+            Assert.Equal(2, Program.Main([.. args, "--data-dir", data]));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_plays_its_frames_and_exits()
+    {
+        var data = Directory.CreateTempSubdirectory("patrolpark-cli").FullName;
+        try
+        {
+            Assert.Equal(0, Program.Main(["--headless", "--frames", "5", "--scene", "Showcase", "--data-dir", data]));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}

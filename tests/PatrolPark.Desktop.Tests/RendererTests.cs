@@ -1,0 +1,88 @@
+using System.Numerics;
+using PatrolPark.Desktop.Cli;
+using PatrolPark.Platform;
+using PatrolPark.Platform.App;
+using PatrolPark.Platform.Rendering;
+using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Storage;
+using PatrolPark.Platform.Ui;
+
+namespace PatrolPark.Desktop.Tests;
+
+/// <summary>Small scenes drawn in a real window, checked by where their colours land in the screenshot.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class RendererTests(DisplayFixture display) : IDisposable
+{
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
+    private readonly string _folder = Directory.CreateTempSubdirectory("patrolpark-render").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void World_right_is_screen_right_for_a_camera_looking_forward()
+    {
+        var picture = Draw(() =>
+        {
+            new SceneObject("Camera").AddComponent<Camera>().LookingAt(new Vector3(0f, 4f, -12f), Vector3.Zero).Background = Grey;
+            new SceneObject("Red").At(new Vector3(4f, 0f, 0f), Quaternion.Identity).AddComponent<Shape>().Box(2f, 2f, 2f, Color.FromHex("#FF0000")).Glowing();
+            new SceneObject("Blue").At(new Vector3(-4f, 0f, 0f), Quaternion.Identity).AddComponent<Shape>().Box(2f, 2f, 2f, Color.FromHex("#0000FF")).Glowing();
+        });
+
+        Assert.True(picture.CountDominant(0, 640, 0, 1280, 720) > 1000);
+        Assert.Equal(0, picture.CountDominant(0, 0, 0, 640, 720));
+        Assert.True(picture.CountDominant(2, 0, 0, 640, 720) > 1000);
+    }
+
+    [WindowFact]
+    public void A_car_turned_to_the_right_points_right_in_the_top_down_view()
+    {
+        var picture = Draw(() =>
+        {
+            new SceneObject("MiniMap").AddComponent<Camera>().TopDown(Vector3.Zero, 10f).Background = Grey;
+            var car = new SceneObject("Car");
+            car.AddComponent<Shape>().Box(2f, 1f, 4f, Color.White);
+            var nose = new SceneObject("Nose");
+            nose.Transform.SetParent(car.Transform, keepWorldPose: false);
+            nose.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
+            nose.AddComponent<Shape>().Box(1f, 1f, 1f, Color.FromHex("#FF0000")).Glowing();
+            car.Transform.Rotate(new Vector3(0f, 90f, 0f));
+        });
+
+        Assert.True(picture.CountDominant(0, 760, 260, 1000, 460) > 500, "the nose should be right of the car");
+        Assert.Equal(0, picture.CountDominant(0, 0, 0, 640, 720));
+    }
+
+    [WindowFact]
+    public void A_camera_with_a_corner_viewport_draws_only_in_its_corner_under_the_canvases()
+    {
+        var picture = Draw(() =>
+        {
+            new SceneObject("Main").AddComponent<Camera>().Background = Grey;
+            var corner = new SceneObject("Corner").AddComponent<Camera>();
+            corner.Viewport = new ViewportRect(0.75f, 0f, 0.25f, 0.25f);
+            corner.Depth = 1;
+            corner.Background = Color.FromHex("#00C000");
+            var canvas = UiObjects.Canvas("Canvas");
+            UiObjects.Panel(canvas.SceneObject, "Blue", Color.FromHex("#0000FF")).Rect.At(UiAnchor.TopRight, Vector2.Zero, new Vector2(100f, 100f));
+        });
+
+        Assert.Equal((0, 192, 0), picture.At(1000, 150));
+        Assert.Equal((0, 0, 255), picture.At(1230, 50));
+        Assert.Equal(picture.At(100, 100), picture.At(900, 400));
+        Assert.Equal(0, picture.CountDominant(1, 0, 200, 900, 720));
+    }
+
+    private Picture Draw(Action build)
+    {
+        display.Display.UseInThisProcess();
+        var engine = new Engine(new SceneCatalogue().Add("Test", _ => build()), new MemoryPreferenceStore(), new Logger { Capture = true });
+        engine.Scenes.Load(0);
+        var shot = Path.Combine(_folder, "frame.png");
+
+        var code = WindowRun.Run(engine, new Options { Frames = 3, Screenshot = shot });
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain(engine.Logger.Lines, l => l.Level == LogLevel.Error);
+        return new Picture(shot);
+    }
+}

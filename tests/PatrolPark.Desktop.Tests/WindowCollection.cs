@@ -1,0 +1,8 @@
+namespace PatrolPark.Desktop.Tests;
+
+/// <summary>Window tests share the display and run one at a time: Raylib has one window per process.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection : ICollectionFixture<DisplayFixture>
+{
+    public const string Name = "Window";
+}
