@@ -12,9 +12,10 @@ public static class ClassWideState
         SingletonComponent<ToastMgr>.ForgetInstance();
         GlobalObjectManager.Forget();
         Helper.Instance = null;
+        ChannelOverride.Channel = null;
+        FirstIn.Instance = null;
         Privacy_PolicyUIText.result = "";
         Privacy_PolicyUIText.check = false;
         PrivacyTextGetter.privacy_Content = "";
-        ChannelOverride.Channel = null;
     }
 }
