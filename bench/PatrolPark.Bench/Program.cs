@@ -12,6 +12,9 @@ public static class Program
                 return 0;
             case "render":
                 return RenderBench.Run(args.Length > 1 ? args[1] : "Showcase");
+            case "gameplay":
+                GameplayBench.Run();
+                return 0;
             case "physics":
                 PhysicsBench.Run();
                 return 0;

@@ -19,6 +19,10 @@ public sealed class TimeController : Component
 
     public int remainder;
 
+    // Every level's limit is under ten minutes: those texts are made once, so a running countdown allocates nothing.
+    private const int DisplayCacheMinutes = 10;
+    private static readonly string?[] DisplayCache = new string?[DisplayCacheMinutes * 60];
+
     private int _startFrame;
     private int _shownSeconds = int.MinValue;
     private int _shownMinutes = int.MinValue;
@@ -61,11 +65,20 @@ public sealed class TimeController : Component
     {
         var whole = (int)seconds % 60;
         var minutes = (int)MathF.Abs(seconds / 60f);
+        if (whole >= 0 && minutes < DisplayCacheMinutes)
+        {
+            return DisplayCache[(minutes * 60) + whole] ??= Compose(minutes, whole);
+        }
+        return Compose(minutes, whole);
+    }
+
+    private static string Compose(int minutes, int whole)
+    {
         var secondsText = whole <= 9 ? "0" + whole.ToString(CultureInfo.InvariantCulture) : whole.ToString(CultureInfo.InvariantCulture);
         return "0" + minutes.ToString(CultureInfo.InvariantCulture) + ":" + secondsText;
     }
 
-    // The text is rebuilt only when its digits change, so a running countdown allocates nothing.
+    // The text is set only when its digits change.
     private void ShowTime(float seconds)
     {
         var whole = (int)seconds % 60;

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using PatrolPark.Platform;
+using PatrolPark.Platform.App;
+using PatrolPark.Platform.Storage;
+using PatrolPark.Platform.Vehicles;
+
+namespace PatrolPark.Bench;
+
+/// <summary>
+/// Headless gameplay frames of the level with the most colliders (mode 2, level index 0: the first level's yard
+/// with mode 2's extra layout) while the autopilot drives its cars, from the first hand-over to the completion.
+/// A steady frame is one in which neither the parked count nor the player's car changed, nor in the three frames
+/// before it; hand-overs and parkings build and switch objects and may allocate.
+/// </summary>
+public static class GameplayBench
+{
+    public const int Mode = 2;
+    public const int Level = 0;
+    private const int Attempts = 5;
+    private const int SettleFrames = 3;
+
+    public static void Run()
+    {
+        var game = new GameplayAttempts(Mode, Level);
+        Measure.WarmUp(() => game.Play(static frame => frame()), 3.0);
+        var times = new List<double>(Attempts * 2000);
+        var steadyBytes = 0L;
+        var steadyFrames = 0;
+        var allBytes = 0L;
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            var sinceChange = 0;
+            game.Play(frame =>
+            {
+                var count = StaticVariable.count;
+                var car = VehicleSceneManager.Instance.ActivePlayerVehicle;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                frame();
+                var elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                times.Add(elapsed);
+                allBytes += bytes;
+                sinceChange = count != StaticVariable.count || car != VehicleSceneManager.Instance.ActivePlayerVehicle ? 0 : sinceChange + 1;
+                if (sinceChange > SettleFrames)
+                {
+                    steadyBytes += bytes;
+                    steadyFrames++;
+                }
+            });
+        }
+        times.Sort();
+        Measure.Print("gameplay_frame_us", (times[times.Count / 2], times[0], times[^1]));
+        Measure.Print("gameplay_frame_alloc_bytes", steadyBytes / (double)steadyFrames);
+        Measure.Print("gameplay_attempt_alloc_bytes_per_frame", allBytes / (double)times.Count);
+        Measure.Print("gameplay_frames_measured", times.Count);
+    }
+}
