@@ -15,6 +15,9 @@ public static class Program
             case "gameplay":
                 GameplayBench.Run();
                 return 0;
+            case "messages":
+                MessagesBench.Run();
+                return 0;
             case "physics":
                 PhysicsBench.Run();
                 return 0;
