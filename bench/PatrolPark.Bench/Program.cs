@@ -18,6 +18,9 @@ public static class Program
             case "messages":
                 MessagesBench.Run();
                 return 0;
+            case "restart":
+                RestartBench.Run();
+                return 0;
             case "physics":
                 PhysicsBench.Run();
                 return 0;
