@@ -11,7 +11,7 @@ public static class Program
                 FrameBench.Run();
                 return 0;
             case "render":
-                return RenderBench.Run(args.Length > 1 ? args[1] : "Showcase");
+                return RenderBench.Run(args.Length > 1 ? args[1] : GameScenes.GamePlay);
             case "gameplay":
                 GameplayBench.Run();
                 return 0;
@@ -25,7 +25,7 @@ public static class Program
                 PhysicsBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("Usage: PatrolPark.Bench <frame | physics | render [SCENE]>");
+                Console.Error.WriteLine("Usage: PatrolPark.Bench <gameplay | render [SCENE] | startup | restart | messages | frame | physics>");
                 return 2;
         }
     }
