@@ -21,6 +21,10 @@ public static class Program
             case "restart":
                 RestartBench.Run();
                 return 0;
+            case "startup":
+                return StartupBench.Run();
+            case BareWindow.Name:
+                return BareWindow.Run();
             case "physics":
                 PhysicsBench.Run();
                 return 0;

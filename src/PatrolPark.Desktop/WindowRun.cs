@@ -17,6 +17,13 @@ public static class WindowRun
     public static int Run(Engine engine, Options options)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        return Run(Task.FromResult(engine), options);
+    }
+
+    /// <summary>As <see cref="Run(Engine, Options)"/>, for an engine still being made while the window opens.</summary>
+    public static int Run(Task<Engine> engineReady, Options options)
+    {
+        ArgumentNullException.ThrowIfNull(engineReady);
         ArgumentNullException.ThrowIfNull(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -28,6 +35,7 @@ public static class WindowRun
         }
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        var engine = engineReady.GetAwaiter().GetResult();
         var input = new InputMapper();
         var sound = new RaylibSound(engine.Logger);
         var renderer = new FrameRenderer(engine);
