@@ -12,7 +12,6 @@ public static class GamePlayScene
 {
     public static void Build(Scene scene)
     {
-        SimulatedAdCanvases.Build();
         var manager = new SceneObject("GameManager");
         // The controller's first-frame step runs before the screen flow's, so the tutorial's time scale 0 stands.
         var game = manager.AddComponent<GameController>();
@@ -31,6 +30,11 @@ public static class GamePlayScene
         GameplayHud.Build(game, ui, timer);
         manager.AddComponent<GameplayViewBinding>();
         manager.AddComponent<GameplayMusic>();
+        // The build's channel, for a run that starts in this scene.
+        new SceneObject(nameof(GameSetting)).AddComponent<GameSetting>();
+        new SceneObject(nameof(TarvikAds)).AddComponent<TarvikAds>();
+        SimulatedAdCanvases.Build();
+        ToastPanelContent.Build();
     }
 
     /// <summary>Every level variant built onto its own switched-off object, checked for what the controller needs.</summary>
@@ -89,9 +93,9 @@ public static class GamePlayScene
         // A glowing marker high over the player's car, seen only from the mini-map.
         var overhead = new SceneObject("Overhead Rig");
         var follow = overhead.AddComponent<SmoothFollowArrow1>();
-        follow.height = 40f;
+        follow.height = 60f;
         follow.distance = 0f;
-        GameplayModels.Part(overhead, "Player Marker", Vector3.Zero).Cylinder(2.2f, 0.2f, GameplayModels.BayYellow).Glowing();
+        GameplayModels.Part(overhead, "Player Marker", Vector3.Zero).Cylinder(1.6f, 0.2f, GameplayModels.BayYellow);
 
         var circling = new SceneObject("Rotator Camera");
         circling.Transform.SetPose(new Vector3(-30f, 18f, -30f), Quaternion.Identity);

@@ -51,18 +51,20 @@ public static class GameplayModels
         lights.BlueTemp = new Vector3(0f, 90f, 0f);
     }
 
-    /// <summary>A glowing arrow over the car that turns towards <paramref name="target"/>.</summary>
+    /// <summary>A bright arrow over the car that turns towards <paramref name="target"/>.</summary>
     public static void GuidanceArrow(SceneObject roof, Transform target)
     {
         var aim = new SceneObject("Arrow Aim");
         aim.Transform.SetParent(roof.Transform, keepWorldPose: false);
-        aim.Transform.LocalPosition = new Vector3(0f, 3.2f, 0f);
+        aim.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
         var arrow = new SceneObject("Guide Arrow");
         arrow.Transform.SetParent(roof.Transform, keepWorldPose: false);
-        arrow.Transform.LocalPosition = new Vector3(0f, 3.2f, 0f);
-        Part(arrow, "Shaft", new Vector3(0f, 0f, -0.3f)).Box(0.3f, 0.12f, 1.2f, BayYellow).Glowing();
-        var tip = Part(arrow, "Tip", new Vector3(0f, 0f, 0.55f)).Cone(0.4f, 0.7f, BayYellow).Glowing();
+        arrow.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
+        Part(arrow, "Shaft", new Vector3(0f, 0f, -0.4f)).Box(0.4f, 0.12f, 1.4f, BayYellow);
+        var tip = Part(arrow, "Tip", new Vector3(0f, 0f, 0.55f)).Cone(0.55f, 0.9f, BayYellow);
+        // Laid forward and flattened, so the head reads as an arrow from the chase camera above and behind.
         tip.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        tip.Transform.LocalScale = new Vector3(1f, 1f, 0.22f);
         var look = arrow.AddComponent<LookatTarget>();
         look.Target = target;
         look.DummyArrow = aim.Transform;
@@ -93,17 +95,17 @@ public static class GameplayModels
         Part(cone, "Foot", new Vector3(0f, 0.02f, 0f)).Box(0.6f, 0.04f, 0.6f, ConeOrange);
     }
 
-    /// <summary>A bay <paramref name="width"/> by <paramref name="length"/> metres, open at its near end, with glowing posts at the far corners.</summary>
+    /// <summary>A bay <paramref name="width"/> by <paramref name="length"/> metres, open at its near end, with posts at the far corners.</summary>
     public static void Bay(SceneObject goal, float width, float length)
     {
         var halfWidth = width / 2f;
         var halfLength = length / 2f;
-        Part(goal, "Bay", new Vector3(0f, 0.02f, 0f)).Plane(width, length, BayYellow.WithAlpha(0.45f)).Glowing();
-        Part(goal, "Left Line", new Vector3(-halfWidth, 0.03f, 0f)).Box(0.15f, 0.03f, length, Color.White).Glowing();
-        Part(goal, "Right Line", new Vector3(halfWidth, 0.03f, 0f)).Box(0.15f, 0.03f, length, Color.White).Glowing();
-        Part(goal, "End Line", new Vector3(0f, 0.03f, halfLength)).Box(width + 0.15f, 0.03f, 0.15f, Color.White).Glowing();
-        Part(goal, "Left Post", new Vector3(-halfWidth, 0.6f, halfLength)).Cylinder(0.08f, 1.2f, BayYellow).Glowing();
-        Part(goal, "Right Post", new Vector3(halfWidth, 0.6f, halfLength)).Cylinder(0.08f, 1.2f, BayYellow).Glowing();
-        Part(goal, "P Sign", new Vector3(0f, 0.04f, 0.4f)).Box(0.5f, 0.02f, 1.4f, PoliceBlue).Glowing();
+        Part(goal, "Bay", new Vector3(0f, 0.02f, 0f)).Plane(width, length, BayYellow.WithAlpha(0.55f));
+        Part(goal, "Left Line", new Vector3(-halfWidth, 0.03f, 0f)).Box(0.15f, 0.03f, length, Color.White);
+        Part(goal, "Right Line", new Vector3(halfWidth, 0.03f, 0f)).Box(0.15f, 0.03f, length, Color.White);
+        Part(goal, "End Line", new Vector3(0f, 0.03f, halfLength)).Box(width + 0.15f, 0.03f, 0.15f, Color.White);
+        Part(goal, "Left Post", new Vector3(-halfWidth, 0.6f, halfLength)).Cylinder(0.08f, 1.2f, BayYellow);
+        Part(goal, "Right Post", new Vector3(halfWidth, 0.6f, halfLength)).Cylinder(0.08f, 1.2f, BayYellow);
+        Part(goal, "P Sign", new Vector3(0f, 0.04f, 0.4f)).Box(0.5f, 0.02f, 1.4f, PoliceBlue);
     }
 }

@@ -46,7 +46,7 @@ public static class GameplayScenery
         var root = new SceneObject("Police Station");
         GameplayModels.Part(root, "Station", new Vector3(0f, 6f, 52f)).Box(40f, 12f, 18f, Color.FromHex("#D7CCC8"));
         GameplayModels.Part(root, "Station Roof", new Vector3(0f, 12.3f, 52f)).Box(41f, 0.6f, 19f, Color.FromHex("#455A64"));
-        GameplayModels.Part(root, "Sign", new Vector3(0f, 9f, 42.9f)).Box(14f, 2f, 0.2f, GameplayModels.PoliceBlue).Glowing();
+        GameplayModels.Part(root, "Sign", new Vector3(0f, 9f, 42.9f)).Box(14f, 2f, 0.2f, GameplayModels.PoliceBlue);
         GameplayModels.Part(root, "Garage", new Vector3(-52f, 4f, 0f)).Box(14f, 8f, 30f, Color.FromHex("#BCAAA4"));
         for (var i = -3; i <= 3; i++)
         {

@@ -61,6 +61,7 @@ public sealed class LevelBuilder
         GameplayModels.Beacons(roof);
         GameplayModels.CarBody(car, GameplayModels.PoliceWhite, GameplayModels.PoliceBlue);
         CarController.Equip(car);
+        car.AddComponent<SteeringSensitivity>();
         car.AddComponent<fail>();
         _layout.Vehicles[number] = car;
         LinkArrow(number);

@@ -90,6 +90,18 @@ public sealed class GameController : Component
         }
     }
 
+    /// <summary>The unlock-all offer: a rewarded video that opens every level of both modes and hides <paramref name="offer"/>.</summary>
+    public void UnlockAllLevels(SceneObject offer)
+    {
+        var store = Engine.Store;
+        MineSDKManager.Instance.ShowReward(() =>
+        {
+            store.SetInt(PreferenceKeys.UnlockedLevels, 9);
+            store.SetInt(PreferenceKeys.UnlockedLevels2, 9);
+            offer.SetActive(false);
+        });
+    }
+
     private void PlaceMode2(int levelIndex)
     {
         if (levelIndex < 0 || levelIndex >= Mode2Placements.Count)

@@ -19,13 +19,9 @@ public sealed class TimeController : Component
 
     public int remainder;
 
-    // Every level's limit is under ten minutes: those texts are made once, so a running countdown allocates nothing.
-    private const int DisplayCacheMinutes = 10;
-    private static readonly string?[] DisplayCache = new string?[DisplayCacheMinutes * 60];
-
     private int _startFrame;
-    private int _shownSeconds = int.MinValue;
-    private int _shownMinutes = int.MinValue;
+    private int _shown = int.MinValue;
+    private string[] _texts = [];
 
     protected override void OnFirstFrame()
     {
@@ -34,6 +30,8 @@ public sealed class TimeController : Component
         isTimeOver = false;
         isGamePaused = false;
         _startFrame = Time.FrameCount;
+        // Every text the countdown can show, made once, so a running countdown allocates nothing.
+        _texts = [.. Enumerable.Range(0, timeToCompleteLevels[remainder] + 1).Select(static s => Display(s))];
     }
 
     protected override void OnEveryFrame()
@@ -65,31 +63,20 @@ public sealed class TimeController : Component
     {
         var whole = (int)seconds % 60;
         var minutes = (int)MathF.Abs(seconds / 60f);
-        if (whole >= 0 && minutes < DisplayCacheMinutes)
-        {
-            return DisplayCache[(minutes * 60) + whole] ??= Compose(minutes, whole);
-        }
-        return Compose(minutes, whole);
-    }
-
-    private static string Compose(int minutes, int whole)
-    {
         var secondsText = whole <= 9 ? "0" + whole.ToString(CultureInfo.InvariantCulture) : whole.ToString(CultureInfo.InvariantCulture);
         return "0" + minutes.ToString(CultureInfo.InvariantCulture) + ":" + secondsText;
     }
 
-    // The text is set only when its digits change.
+    // Below one second and down to the frame after zero the display reads 00:00 like whole second 0.
     private void ShowTime(float seconds)
     {
-        var whole = (int)seconds % 60;
-        var minutes = (int)MathF.Abs(seconds / 60f);
-        if (timecounterText is null || (whole == _shownSeconds && minutes == _shownMinutes))
+        var whole = seconds < 0f ? 0 : (int)seconds;
+        if (timecounterText is null || whole == _shown)
         {
             return;
         }
-        _shownSeconds = whole;
-        _shownMinutes = minutes;
-        timecounterText.Content = Display(seconds);
+        _shown = whole;
+        timecounterText.Content = whole < _texts.Length ? _texts[whole] : Display(seconds);
     }
 
     private void TimesUp()

@@ -48,6 +48,7 @@ public sealed class UiManager : Component
                 purchase.SetActive(false);
             }
         }
+        ShowNativeAd();
     }
 
     protected override void OnEveryFrame()
@@ -55,9 +56,12 @@ public sealed class UiManager : Component
         timer += Time.Delta;
         if (timer >= NativeAdInterval)
         {
+            ShowNativeAd();
             timer = 0f;
         }
     }
+
+    protected override void OnDisable() => MineSDKManager.Instance.HidenNativeLucency();
 
     public void TutorailOff()
     {
@@ -129,6 +133,8 @@ public sealed class UiManager : Component
         FailPannel?.SetActive(true);
         Time.Scale = 1f;
     }
+
+    private static void ShowNativeAd() => MineSDKManager.Instance.ShowNativeLucency(0.84f, 0.38f);
 
     private static void SetDrivingControls(bool on) => GameController.instance?.CarController?.SetActive(on);
 }

@@ -21,6 +21,7 @@ public sealed class DrivingDashboard : DashboardDisplay
             return;
         }
         SoundSwitch.Show(Engine, soundImg, soundOff, soundOn);
+        MineSDKManager.Instance.ShowBanner("0");
     }
 
     protected override void OnEveryFrame()
@@ -29,6 +30,7 @@ public sealed class DrivingDashboard : DashboardDisplay
         timer += Time.Delta;
         if (timer >= InterstitialInterval)
         {
+            MineSDKManager.Instance.ShowInters();
             timer = 0f;
         }
     }

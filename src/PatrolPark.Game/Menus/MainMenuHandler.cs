@@ -26,6 +26,10 @@ public sealed class MainMenuHandler : Component
     /// <summary>Game seconds between choosing a level and the gameplay scene's load.</summary>
     public const float LevelStartDelay = 8f;
 
+    /// <summary>Store product of the remove-ads button and its price in cents.</summary>
+    public const string RemoveAdsProduct = "remove_ads";
+    public const int RemoveAdsPrice = 199;
+
     private static MainMenuHandler? _instance;
     private SceneObject? _beforeQuit;
 
@@ -158,6 +162,20 @@ public sealed class MainMenuHandler : Component
     public void MoreGames() => TarvikAds.Instance.MoreApps();
 
     public void RateUs() => TarvikAds.Instance.RateUs();
+
+    /// <summary>Starts the store purchase of the ad-free product; the SDK's purchase flow delivers it.</summary>
+    public void removeAds()
+    {
+        var product = new QELPayParams
+        {
+            productId = RemoveAdsProduct,
+            productName = "Remove ads",
+            productDesc = "Play without ads",
+            price = RemoveAdsPrice,
+            buyNum = 1,
+        };
+        MineSDKManager.Instance.Pay(product, paid => Log.Info($"Remove-ads purchase: {(paid is null ? "no result" : paid.orderId)}"));
+    }
 
     /// <summary>Offers a rewarded video; only a paid-out one opens every level of both modes and hides the offer.</summary>
     public void UnlockAllLevels(SceneObject offer)

@@ -1,6 +1,9 @@
 using PatrolPark.Platform.Scenes;
 
-/// <summary>Ad placement on a panel, switched on by the panel's timed overlay.</summary>
+/// <summary>Ad placement on a panel: an interstitial when it shows, a banner when it hides.</summary>
 public sealed class PanelAds : Component
 {
+    protected override void OnEnable() => TarvikAds.Instance.ShowInterstitial();
+
+    protected override void OnDisable() => TarvikAds.Instance.ShowSmartBanner();
 }

@@ -1,6 +1,6 @@
 using PatrolPark.Platform.Scenes;
 
-/// <summary>Flips through the cars' specification panels, one showing at a time, wrapping at both ends.</summary>
+/// <summary>Flips through the cars' data sheets, one showing at a time, wrapping at both ends.</summary>
 public sealed class PlayerCarsSpecUI : Component
 {
     public SceneObject[] List = [];

@@ -1,6 +1,11 @@
 using PatrolPark.Platform.Scenes;
 
-/// <summary>Ad placement on a panel, switched on by the panel's timed overlay.</summary>
+/// <summary>Ad placement: an interstitial, then a banner, each time it shows.</summary>
 public sealed class SelectionSceneAds : Component
 {
+    protected override void OnEnable()
+    {
+        TarvikAds.Instance.ShowInterstitial();
+        TarvikAds.Instance.ShowSmartBanner();
+    }
 }

@@ -1,6 +1,7 @@
 using PatrolPark.Platform.Scenes;
 
-/// <summary>Ad placement on a panel, switched on by the panel's timed overlay.</summary>
+/// <summary>Ad placement: a banner each time it shows.</summary>
 public sealed class ShowSmartBanner : Component
 {
+    protected override void OnEnable() => TarvikAds.Instance.ShowSmartBanner();
 }

@@ -39,6 +39,9 @@ public sealed class TarvikAds : Component
         }
     }
 
+    /// <summary>Forgets the surviving instance, as a new run of the process starts without one.</summary>
+    internal static void ForgetInstance() => _instance = null;
+
     private static AdMediationKit Mediation => Engine.Require().AdMediation;
 
     public void RateUs() => Guard(() =>

@@ -83,14 +83,14 @@ public sealed class DrivingCamera : Component
 
     private (Vector3 Position, Quaternion Rotation) WantedPose(Transform target)
     {
-        var focus = target.Position + Vector3.UnitY;
+        var focus = target.Position + Axes.Up;
         if (View == CameraView.Top)
         {
-            return (target.Position + (Vector3.UnitY * TopHeight), EulerAngles.LookRotation(-Vector3.UnitY, Vector3.UnitZ));
+            return (target.Position + (Axes.Up * TopHeight), EulerAngles.LookRotation(-Axes.Up, Axes.Forward));
         }
         var heading = EulerAngles.FromHeading(target.Euler.Y);
-        var behind = Vector3.Transform(-Vector3.UnitZ, heading) * ChaseDistance;
-        var position = target.Position + behind + (Vector3.UnitY * ChaseHeight);
-        return (position, EulerAngles.LookRotation(focus - position, Vector3.UnitY));
+        var behind = Vector3.Transform(-Axes.Forward, heading) * ChaseDistance;
+        var position = target.Position + behind + (Axes.Up * ChaseHeight);
+        return (position, EulerAngles.LookRotation(focus - position, Axes.Up));
     }
 }

@@ -9,7 +9,6 @@ internal static class GameplayGame
 {
     public static TestGame Start(int mode, int level, Action<PreferenceStore>? prepare = null)
     {
-        StaticVariable.count = 0;
         var game = new TestGame(GameScenes.Catalogue());
         GameTemplates.Register(game.Engine.Templates);
         game.Store.SetInt(PreferenceKeys.Mode, mode);

@@ -12,10 +12,17 @@ public static class ClassWideState
         SingletonComponent<ToastMgr>.ForgetInstance();
         GlobalObjectManager.Forget();
         Helper.Instance = null;
-        ChannelOverride.Channel = null;
-        FirstIn.Instance = null;
         Privacy_PolicyUIText.result = "";
         Privacy_PolicyUIText.check = false;
         PrivacyTextGetter.privacy_Content = "";
+        ChannelOverride.Channel = null;
+        FirstIn.Instance = null;
+        TarvikAds.ForgetInstance();
+        BackToMainMenuAd.isBack = false;
+        StaticVariable.count = 0;
+        TimeController.isTimeOver = false;
+        TimeController.isGamePaused = false;
+        GameController.instance = null;
+        UiManager.instance = null;
     }
 }

@@ -66,8 +66,12 @@ internal sealed class DemoFixture
         All<Button>().SingleOrDefault(b => b.Name == name && HasAncestor(b.SceneObject, under))
         ?? throw new InvalidOperationException($"No button {name} under {under}.");
 
-    /// <summary>Opens a panel with its menu button.</summary>
-    public void Open(string menuButton) => Press("MenuPanel", menuButton);
+    /// <summary>Opens a panel with its menu button and runs the panel's first frame.</summary>
+    public void Open(string menuButton)
+    {
+        Press("MenuPanel", menuButton);
+        Game.RunFrames(1);
+    }
 
     private static bool HasAncestor(SceneObject sceneObject, string name)
     {

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using PatrolPark.Desktop.Cli;
+
+namespace PatrolPark.Desktop.Tests.Cli;
+
+// Runs alone: it reads standard output and its engines are the process's current ones.
+[Collection(WindowCollection.Name)]
+public sealed class AutoplayCommandLineTests
+{
+    [Fact]
+    public void Every_level_of_both_modes_is_completed_through_the_command_line_with_a_quarter_of_its_limit_left()
+    {
+        var (code, lines) = Run("--headless", "--autoplay", "--all-levels");
+
+        Assert.Equal(0, code);
+        Assert.Equal(20, lines.Count);
+        var seen = new HashSet<(int, int)>();
+        foreach (var line in lines)
+        {
+            using var json = JsonDocument.Parse(line);
+            var root = json.RootElement;
+            Assert.Equal("complete", root.GetProperty("result").GetString());
+            Assert.True(root.GetProperty("seconds_left").GetDouble() >= root.GetProperty("limit").GetInt32() / 4.0, line);
+            seen.Add((root.GetProperty("mode").GetInt32(), root.GetProperty("level").GetInt32()));
+        }
+        Assert.Equal(20, seen.Count);
+    }
+
+    [Fact]
+    public void One_level_prints_one_line_in_the_documented_shape()
+    {
+        var (code, lines) = Run("--headless", "--autoplay", "--mode", "2", "--level", "0");
+
+        Assert.Equal(0, code);
+        Assert.Matches("""^\{"mode":2,"level":0,"result":"complete","seconds_left":\d+\.\d,"limit":90\}$""", Assert.Single(lines));
+    }
+
+    [Theory]
+    [InlineData("--mode needs 1 or 2", "--autoplay", "--mode", "3")]
+    [InlineData("--level needs", "--autoplay", "--level", "10")]
+    [InlineData("--mode, --level and --all-levels go with --autoplay", "--mode", "1")]
+    [InlineData("--all-levels runs headless", "--headless", "--autoplay", "--all-levels", "--level", "2")]
+    [InlineData("--all-levels runs headless", "--autoplay", "--all-levels")]
+    public void Autoplay_mistakes_are_named_in_one_line(string expected, params string[] args)
+    {
+        var (options, error) = OptionsParser.Parse(args);
+
+        Assert.Null(options);
+        Assert.StartsWith(expected, error, StringComparison.Ordinal);
+    }
+
+    private static (int Code, List<string> Lines) Run(params string[] args)
+    {
+        var before = Console.Out;
+        using var output = new StringWriter();
+        Console.SetOut(output);
+        try
+        {
+            var code = Program.Main(args);
+            return (code, [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)]);
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+    }
+}
