@@ -9,8 +9,9 @@ namespace PatrolPark.Bench;
 /// <summary>
 /// Headless gameplay frames of the level with the most colliders (mode 2, level index 0: the first level's yard
 /// with mode 2's extra layout) while the autopilot drives its cars, from the first hand-over to the completion.
-/// A steady frame is one in which neither the parked count nor the player's car changed, nor in the three frames
-/// before it; hand-overs and parkings build and switch objects and may allocate.
+/// A steady frame is one in which neither the parked count nor the player's car changed and no native ad was asked
+/// for (every 15 s of play), nor in the three frames before it; those events switch objects, go through the SDK
+/// and may allocate.
 /// </summary>
 public static class GameplayBench
 {
@@ -34,6 +35,7 @@ public static class GameplayBench
             {
                 var count = StaticVariable.count;
                 var car = VehicleSceneManager.Instance.ActivePlayerVehicle;
+                var adTimer = UiManager.instance!.timer;
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 frame();
@@ -41,7 +43,8 @@ public static class GameplayBench
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 times.Add(elapsed);
                 allBytes += bytes;
-                sinceChange = count != StaticVariable.count || car != VehicleSceneManager.Instance.ActivePlayerVehicle ? 0 : sinceChange + 1;
+                var changed = count != StaticVariable.count || car != VehicleSceneManager.Instance.ActivePlayerVehicle || UiManager.instance.timer < adTimer;
+                sinceChange = changed ? 0 : sinceChange + 1;
                 if (sinceChange > SettleFrames)
                 {
                     steadyBytes += bytes;
