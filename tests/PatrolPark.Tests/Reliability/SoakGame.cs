@@ -1,5 +1,6 @@
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
+using PatrolPark.Tests.Consent;
 using PatrolPark.Tests.Support;
 using QelSDK;
 
@@ -17,6 +18,7 @@ internal sealed class SoakGame
         StaticVariable.count = 0;
         Game = new TestGame(GameScenes.Catalogue());
         GameTemplates.Register(Game.Engine.Templates);
+        Game.Engine.App.StreamingAssetsPath = ShippedFiles.StreamingAssets;
         Game.Log.Capture = false;
         Game.Log.Written += line =>
         {
