@@ -24,16 +24,18 @@ public sealed unsafe class BareLoop : IDisposable
     private readonly int _emissive;
     private readonly ShapeMeshes _meshes;
     private readonly GameFont _font;
+    private readonly bool _drawHalos;
     private Material _material = Raylib.LoadMaterialDefault();
 
     /// <param name="halos">Draws the glows of emissive shapes, as the game does at the same quality level.</param>
     public BareLoop(Engine engine, GameFont font, int slices, bool halos)
     {
         _font = font;
+        _drawHalos = halos;
         _meshes = new ShapeMeshes(slices);
         _emissive = Raylib.GetShaderLocation(_shader, "emissive");
         _material.Shader = _shader;
-        Snapshot(engine, halos);
+        Snapshot(engine);
     }
 
     public void DrawFrame()
@@ -97,8 +99,15 @@ public sealed unsafe class BareLoop : IDisposable
         }
     }
 
-    private void Snapshot(Engine engine, bool halos)
+    /// <summary>Takes the scene's picture as it stands now: cameras, shapes and canvases.</summary>
+    public void Snapshot(Engine engine)
     {
+        ArgumentNullException.ThrowIfNull(engine);
+        _views.Clear();
+        _shapes.Clear();
+        _halos.Clear();
+        _rects.Clear();
+        _texts.Clear();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         foreach (var camera in Camera.AllInDrawOrder(engine))
@@ -112,7 +121,7 @@ public sealed unsafe class BareLoop : IDisposable
         {
             var world = ShapeMeshes.LocalMatrix(shape.Kind, shape.Size) * shape.Transform.LocalToWorld;
             _shapes.Add((shape.Kind, WorldMirror.Model(world), shape.Color.ToRaylib(), shape.Emissive ? 1f : 0f));
-            if (halos && SceneRenderer.HasHalo(shape))
+            if (_drawHalos && SceneRenderer.HasHalo(shape))
             {
                 _halos.Add((ShapeKind.Sphere, WorldMirror.Model(SceneRenderer.HaloWorld(shape)), shape.Color.ToRaylib(SceneRenderer.HaloOpacity), 1f));
             }

@@ -1,59 +1,61 @@
 using System.Diagnostics;
 using PatrolPark.Platform;
+using PatrolPark.Platform.App;
 using PatrolPark.Platform.Storage;
 using PatrolPark.Platform.Vehicles;
 
 namespace PatrolPark.Bench;
 
 /// <summary>
-/// Full frames of the hardest level (mode 1, level index 8: two cars, walls, three obstacles) while the autopilot
-/// drives, in one engine that reloads the level for each sample run, as a player's restart does.
+/// Headless gameplay frames of the level with the most colliders (mode 2, level index 0: the first level's yard
+/// with mode 2's extra layout) while the autopilot drives its cars, from the first hand-over to the completion.
+/// A steady frame is one in which neither the parked count nor the player's car changed and no native ad was asked
+/// for (every 15 s of play), nor in the three frames before it; those events switch objects, go through the SDK
+/// and may allocate.
 /// </summary>
 public static class GameplayBench
 {
-    private const int WarmUpRuns = 3;
-    private const int Runs = 12;
-    private const int FramesPerRun = 600;
+    public const int Mode = 2;
+    public const int Level = 0;
+    private const int Attempts = 5;
+    private const int SettleFrames = 3;
 
     public static void Run()
     {
-        var store = new MemoryPreferenceStore();
-        store.SetInt(PreferenceKeys.Mode, 1);
-        store.SetInt(PreferenceKeys.SelectedLevelIndex, 8);
-        var engine = new Engine(GameScenes.Catalogue(), store);
-        GameTemplates.Register(engine.Templates);
-        GameplayAutoplay.Attach(engine);
-        var times = new List<double>(Runs * FramesPerRun);
-        var allocated = 0L;
-        for (var run = 0; run < WarmUpRuns + Runs; run++)
+        var game = new GameplayAttempts(Mode, Level);
+        Measure.WarmUp(() => game.Play(static frame => frame()), 3.0);
+        var times = new List<double>(Attempts * 2000);
+        var steadyBytes = 0L;
+        var steadyFrames = 0;
+        var allBytes = 0L;
+        for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            var bytes = Drive(engine, run < WarmUpRuns ? null : times);
-            if (run >= WarmUpRuns)
+            var sinceChange = 0;
+            game.Play(frame =>
             {
-                allocated += bytes;
-            }
+                var count = StaticVariable.count;
+                var car = VehicleSceneManager.Instance.ActivePlayerVehicle;
+                var adTimer = UiManager.instance!.timer;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                frame();
+                var elapsed = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                times.Add(elapsed);
+                allBytes += bytes;
+                var changed = count != StaticVariable.count || car != VehicleSceneManager.Instance.ActivePlayerVehicle || UiManager.instance.timer < adTimer;
+                sinceChange = changed ? 0 : sinceChange + 1;
+                if (sinceChange > SettleFrames)
+                {
+                    steadyBytes += bytes;
+                    steadyFrames++;
+                }
+            });
         }
         times.Sort();
         Measure.Print("gameplay_frame_us", (times[times.Count / 2], times[0], times[^1]));
-        Measure.Print("gameplay_frame_alloc_bytes", allocated / (double)(Runs * FramesPerRun));
-    }
-
-    /// <summary>Loads the level, waits until its first car drives with the tutorial closed, then times <see cref="FramesPerRun"/> frames; returns the bytes they allocated.</summary>
-    private static long Drive(Engine engine, List<double>? times)
-    {
-        engine.Scenes.Load(GameScenes.GamePlay);
-        engine.RunFrame(1f / 60f);
-        for (var frame = 0; frame < 600 && (engine.Time.Scale == 0f || VehicleSceneManager.Instance.ActivePlayerVehicle?.GetComponent<Autopilot>() is null); frame++)
-        {
-            engine.RunFrame(1f / 60f);
-        }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < FramesPerRun; frame++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            engine.RunFrame(1f / 60f);
-            times?.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
-        }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        Measure.Print("gameplay_frame_alloc_bytes", steadyBytes / (double)steadyFrames);
+        Measure.Print("gameplay_attempt_alloc_bytes_per_frame", allBytes / (double)times.Count);
+        Measure.Print("gameplay_frames_measured", times.Count);
     }
 }

@@ -11,15 +11,25 @@ public static class Program
                 FrameBench.Run();
                 return 0;
             case "render":
-                return RenderBench.Run(args.Length > 1 ? args[1] : "Showcase");
-            case "physics":
-                PhysicsBench.Run();
-                return 0;
+                return RenderBench.Run(args.Length > 1 ? args[1] : GameScenes.GamePlay);
             case "gameplay":
                 GameplayBench.Run();
                 return 0;
+            case "messages":
+                MessagesBench.Run();
+                return 0;
+            case "restart":
+                RestartBench.Run();
+                return 0;
+            case "startup":
+                return StartupBench.Run();
+            case BareWindow.Name:
+                return BareWindow.Run();
+            case "physics":
+                PhysicsBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine("Usage: PatrolPark.Bench <frame | physics | render [SCENE] | gameplay>");
+                Console.Error.WriteLine("Usage: PatrolPark.Bench <gameplay | render [SCENE] | startup | restart | messages | frame | physics>");
                 return 2;
         }
     }

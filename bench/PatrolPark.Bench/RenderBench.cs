@@ -10,7 +10,8 @@ namespace PatrolPark.Bench;
 
 /// <summary>
 /// A scene drawn at 1280 × 720 by the game (engine frame and renderer) beside <see cref="BareLoop"/> drawing the
-/// same shapes, in alternating rounds in one window; prints both medians and their ratio.
+/// same shapes, in alternating rounds in one window; prints both medians and their ratio. The gameplay scene is
+/// drawn on the gameplay bench's level with the autopilot driving its first car.
 /// </summary>
 public static class RenderBench
 {
@@ -28,8 +29,12 @@ public static class RenderBench
         using (display)
         {
             display.UseInThisProcess();
-            var engine = new Engine(GameHost.Catalogue(), new MemoryPreferenceStore(), new Logger());
+            var store = new MemoryPreferenceStore();
+            store.SetInt(PreferenceKeys.Mode, GameplayBench.Mode);
+            store.SetInt(PreferenceKeys.SelectedLevelIndex, GameplayBench.Level);
+            var engine = new Engine(GameHost.Catalogue(), store, new Logger());
             GameTemplates.Register(engine.Templates);
+            GameplayAutoplay.Attach(engine);
             var index = engine.Scenes.Catalogue.IndexOf(sceneName);
             if (index < 0)
             {
@@ -48,7 +53,7 @@ public static class RenderBench
                 renderer.Draw();
                 Raylib.EndDrawing();
             });
-            for (var i = 0; i < 60; i++)
+            for (var i = 0; i < 120 || UiManager.instance is { Tutorial.ActiveSelf: true }; i++)
             {
                 ours();
             }
@@ -63,13 +68,15 @@ public static class RenderBench
             for (var round = 0; round < Rounds; round++)
             {
                 Time(ours, ourTimes);
+                // The cars and cameras have moved: the bare loop draws the same picture as the frames just timed.
+                bare.Snapshot(engine);
                 Time(bare.DrawFrame, bareTimes);
             }
             bare.Dispose();
             font.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
-            var name = sceneName.ToLowerInvariant();
+            var name = sceneName == GameScenes.GamePlay ? "gameplay" : sceneName.ToLowerInvariant();
             var ourMedian = Print($"render_{name}_frame_us", ourTimes);
             var bareMedian = Print($"render_{name}_bare_frame_us", bareTimes);
             Console.WriteLine(FormattableString.Invariant($"render_{name}_ratio {ourMedian / bareMedian:F3}"));

@@ -31,10 +31,10 @@ public sealed class GameHost
     /// <summary>The game's scenes in build order, then the showcase.</summary>
     public static SceneCatalogue Catalogue() => GameScenes.Catalogue().Add(ShowcaseScene.Name, ShowcaseScene.Build);
 
-    /// <summary>The build index of a scene name or index; 0 when none is given, -1 when there is no such scene.</summary>
-    public int SceneIndex(string? nameOrIndex)
+    /// <summary>The build index of a scene name or index in the game's catalogue; 0 when none is given, -1 when there is no such scene.</summary>
+    public static int SceneIndex(string? nameOrIndex)
     {
-        var catalogue = Engine.Scenes.Catalogue;
+        var catalogue = Catalogue();
         if (nameOrIndex is null)
         {
             return 0;
@@ -46,9 +46,9 @@ public sealed class GameHost
         return catalogue.IndexOf(nameOrIndex);
     }
 
-    public string SceneList()
+    public static string SceneList()
     {
-        var catalogue = Engine.Scenes.Catalogue;
+        var catalogue = Catalogue();
         return string.Join(", ", Enumerable.Range(0, catalogue.Count).Select(i => $"{i} {catalogue.NameOf(i)}"));
     }
 }

@@ -46,10 +46,17 @@ public sealed class GameWindow : IDisposable
     /// <summary>Where the window's top-left corner is on the screen, in pixels.</summary>
     public Vector2 ScreenPosition => Raylib.GetWindowPosition();
 
-    /// <summary>Opens the window for the engine, or returns null with the log's reason.</summary>
+    /// <summary>Opens the window for the engine, or returns null when it cannot open.</summary>
     public static GameWindow? Open(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        return Open(Task.FromResult(engine));
+    }
+
+    /// <summary>Opens the window while the engine is still being made, then waits for it.</summary>
+    public static GameWindow? Open(Task<Engine> engineReady)
+    {
+        ArgumentNullException.ThrowIfNull(engineReady);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "PatrolPark");
@@ -60,7 +67,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameWindow(engine);
+        return new GameWindow(engineReady.GetAwaiter().GetResult());
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using PatrolPark.Desktop.Cli;
+using PatrolPark.Platform;
 
 namespace PatrolPark.Desktop;
 
@@ -36,24 +37,38 @@ public static class Program
         {
             return AutoplayRun.Run(options);
         }
-        var host = new GameHost(options.DataDir);
-        var startScene = host.SceneIndex(options.Scene);
+        var startScene = GameHost.SceneIndex(options.Scene);
         if (startScene < 0)
         {
-            return Fail($"No scene '{options.Scene}'; the scenes are {host.SceneList()}.");
+            return Fail($"No scene '{options.Scene}'; the scenes are {GameHost.SceneList()}.");
         }
-        if (!options.Headless && DisplayCheck.WhyNoWindow() is { } why)
+        if (options is { Autoplay: true, Scene: null })
+        {
+            startScene = GameHost.SceneIndex(GameScenes.GamePlay);
+        }
+        if (options.Headless)
+        {
+            return HeadlessRun.Run(Prepare(options, startScene), options);
+        }
+        if (DisplayCheck.WhyNoWindow() is { } why)
         {
             Console.Error.WriteLine(why);
             return DisplayCheck.NoDisplayExitCode;
         }
+        // Opening the preference file and building the engine take as long as opening the window: both at once.
+        return WindowRun.Run(Task.Run(() => Prepare(options, startScene)), options);
+    }
+
+    /// <summary>The engine of this run, with its first scene asked for.</summary>
+    private static Engine Prepare(Options options, int startScene)
+    {
+        var host = new GameHost(options.DataDir);
         if (options.Autoplay)
         {
             AutoplayRun.Prepare(host.Engine, options);
-            startScene = options.Scene is null ? host.SceneIndex(GameScenes.GamePlay) : startScene;
         }
         host.Engine.Scenes.Load(startScene);
-        return options.Headless ? HeadlessRun.Run(host.Engine, options) : WindowRun.Run(host.Engine, options);
+        return host.Engine;
     }
 
     private static int Fail(string error)

@@ -12,8 +12,15 @@ public static class WindowRun
     public static int Run(Engine engine, Options options)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        return Run(Task.FromResult(engine), options);
+    }
+
+    /// <summary>As <see cref="Run(Engine, Options)"/>, for an engine still being made while the window opens.</summary>
+    public static int Run(Task<Engine> engineReady, Options options)
+    {
+        ArgumentNullException.ThrowIfNull(engineReady);
         ArgumentNullException.ThrowIfNull(options);
-        using var window = GameWindow.Open(engine);
+        using var window = GameWindow.Open(engineReady);
         if (window is null)
         {
             Console.Error.WriteLine("The window could not be opened; is there a display? Use --headless to run without one.");

@@ -17,6 +17,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly UiRenderer _ui;
     private QualityPreset _quality;
     private RenderTexture2D _target;
+    private int _framesDrawn;
 
     public FrameRenderer(Engine engine)
     {
@@ -48,6 +49,11 @@ public sealed class FrameRenderer : IDisposable
         }
         _ui.Draw(_engine);
         _textures.EndFrame();
+        // The first frame goes on screen as soon as it can; the larger atlases follow, one a frame.
+        if (_framesDrawn++ > 0)
+        {
+            _font.LoadNextAtlas();
+        }
     }
 
     public void Dispose()

@@ -7,12 +7,17 @@ namespace PatrolPark.Desktop.Rendering;
 /// <summary>
 /// The game's font (Latin and the Chinese the game shows), rasterised at a few sizes so each text is drawn from
 /// an atlas at least as large as it is: crisp at every size. Characters outside the glyph list draw as "?".
+/// Only the smallest atlas is made at once; each other one when a text first needs it or when
+/// <see cref="LoadNextAtlas"/> gets to it, so the first frame comes sooner.
 /// </summary>
 public sealed class GameFont : IDisposable
 {
     public const float Spacing = 0f;
     private static readonly int[] AtlasSizes = [16, 24, 32, 48, 64, 96];
     private readonly Font[] _atlases;
+    private readonly bool[] _loaded;
+    private readonly string _fontPath = "";
+    private readonly int[] _codepoints = [];
     private readonly bool _ownsAtlases;
 
     public GameFont(string fontPath, string glyphListPath, Logger log)
@@ -20,25 +25,24 @@ public sealed class GameFont : IDisposable
         ArgumentNullException.ThrowIfNull(log);
         var codepoints = ReadCodepoints(glyphListPath);
         var fallback = Raylib.GetFontDefault();
+        _atlases = [fallback];
+        _loaded = [true];
         if (codepoints is null || !File.Exists(fontPath))
         {
             log.Error($"The font {fontPath} or its glyph list is missing; texts use the built-in Latin font.");
-            _atlases = [fallback];
             return;
         }
-        _atlases = new Font[AtlasSizes.Length];
-        for (var i = 0; i < AtlasSizes.Length; i++)
+        var smallest = Raylib.LoadFontEx(fontPath, AtlasSizes[0], codepoints, codepoints.Length);
+        if (smallest.Texture.Id == fallback.Texture.Id)
         {
-            var font = Raylib.LoadFontEx(fontPath, AtlasSizes[i], codepoints, codepoints.Length);
-            if (font.Texture.Id == fallback.Texture.Id)
-            {
-                log.Error($"The font {fontPath} could not be read; texts use the built-in Latin font.");
-                _atlases = [fallback];
-                return;
-            }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            _atlases[i] = font;
+            log.Error($"The font {fontPath} could not be read; texts use the built-in Latin font.");
+            return;
         }
+        _fontPath = fontPath;
+        _codepoints = codepoints;
+        _atlases = new Font[AtlasSizes.Length];
+        _loaded = new bool[AtlasSizes.Length];
+        Keep(0, smallest);
         _ownsAtlases = true;
     }
 
@@ -53,10 +57,20 @@ public sealed class GameFont : IDisposable
         {
             if (AtlasSizes[i] >= pixelSize)
             {
-                return _atlases[i];
+                return Atlas(i);
             }
         }
-        return _atlases[^1];
+        return Atlas(AtlasSizes.Length - 1);
+    }
+
+    /// <summary>Makes the smallest atlas not yet made, if any; one a frame keeps each frame short.</summary>
+    public void LoadNextAtlas()
+    {
+        var next = Array.IndexOf(_loaded, false);
+        if (next >= 0)
+        {
+            Atlas(next);
+        }
     }
 
     public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, Spacing);
@@ -66,13 +80,33 @@ public sealed class GameFont : IDisposable
 
     public void Dispose()
     {
-        if (_ownsAtlases)
+        if (!_ownsAtlases)
         {
-            foreach (var atlas in _atlases)
+            return;
+        }
+        for (var i = 0; i < _atlases.Length; i++)
+        {
+            if (_loaded[i])
             {
-                Raylib.UnloadFont(atlas);
+                Raylib.UnloadFont(_atlases[i]);
             }
         }
+    }
+
+    private Font Atlas(int index)
+    {
+        if (!_loaded[index])
+        {
+            Keep(index, Raylib.LoadFontEx(_fontPath, AtlasSizes[index], _codepoints, _codepoints.Length));
+        }
+        return _atlases[index];
+    }
+
+    private void Keep(int index, Font font)
+    {
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _atlases[index] = font;
+        _loaded[index] = true;
     }
 
     private static int[]? ReadCodepoints(string path)

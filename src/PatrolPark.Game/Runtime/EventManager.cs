@@ -12,6 +12,9 @@ public class EventManager : GlobalObject<EventManager>
     private static readonly CompositeFormat DuplicateFormat = CompositeFormat.Parse("The listener({0}) has been registered for Client Event({1}).");
     private readonly Dictionary<ClientEventType, List<IClientEventListener>> _clientEventListener = [];
 
+    /// <summary>Registrations of every type, for leak checks.</summary>
+    internal int ListenerCount => _clientEventListener.Values.Sum(static listeners => listeners.Count);
+
     /// <summary>Adds the listener unless it is already registered for the type, which is logged instead.</summary>
     public void RegisterClientEventListener(ClientEventType type, IClientEventListener listener)
     {

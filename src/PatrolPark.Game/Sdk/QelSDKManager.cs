@@ -188,6 +188,19 @@ public class QelSDKManager : Component
     /// <summary>Screen height in pixels.</summary>
     public int getHeight() => Engine.App.ScreenHeight;
 
+    // The iOS-only operations go to the iOS bridge whatever backend the run chose.
+    public void CloudUpload(string? key, string? value) => IOSSDKManager.Instance.SetUpKeyValueICloudStoreWithKey(key, value);
+
+    public string Cloudload(string? key) => IOSSDKManager.Instance.GetKeyValueICloudStoreWithKey(key);
+
+    public void Rate(string? appId) => IOSSDKManager.Instance.ShowRating(appId);
+
+    public void CopyCommentContent() => IOSSDKManager.Instance.CopyCommentContent();
+
+    public void UmCustomEventIOS(string? eventName, string? json) => IOSSDKManager.Instance.reportCustomEvents(eventName, json);
+
+    public void GameCenter() => IOSSDKManager.Instance.GameCenter();
+
     public void ShowSplash(Action? onLoad, Action? onLoadSucess, Action? onLoadFailed, Action? onAdShow, Action? onAdShowSuccess, Action? onAdShowFailed, Action? onAdClicked, Action? OnAdClosed)
     {
         var backend = _qelSDKInterface;

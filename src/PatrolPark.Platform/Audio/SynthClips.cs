@@ -2,7 +2,8 @@ namespace PatrolPark.Platform.Audio;
 
 /// <summary>
 /// The game's sounds, made in code so it needs no shipped audio files: a button click, the nitro burst,
-/// an engine hum and three short music loops. Each call makes the same samples.
+/// an engine hum and three short music loops. Each clip is made on first use and then shared (every car of a
+/// level has the hum, and a scene reload would otherwise make them all again); nothing changes a clip's samples.
 /// </summary>
 public static class SynthClips
 {
@@ -13,6 +14,11 @@ public static class SynthClips
 
     private const float Tau = MathF.PI * 2f;
 
+    private static readonly Lazy<AudioClip> ClickClip = new(MakeClick);
+    private static readonly Lazy<AudioClip> NitroClip = new(MakeNitro);
+    private static readonly Lazy<AudioClip> EngineHumClip = new(MakeEngineHum);
+    private static readonly Lazy<AudioClip>[] MusicClips = [.. Enumerable.Range(0, MusicLoopCount).Select(static i => new Lazy<AudioClip>(() => MakeMusicLoop(i)))];
+
     // Root notes (Hz), chord steps in semitones and tempo of each loop.
     private static readonly (float Root, int[] Chords, float Bpm)[] Loops =
     [
@@ -22,7 +28,23 @@ public static class SynthClips
     ];
 
     /// <summary>A short bright tick, about 60 ms.</summary>
-    public static AudioClip Click()
+    public static AudioClip Click() => ClickClip.Value;
+
+    /// <summary>A rising rush of air, about 1.2 s.</summary>
+    public static AudioClip Nitro() => NitroClip.Value;
+
+    /// <summary>A low engine drone that loops without a click (whole cycles only), 2 s.</summary>
+    public static AudioClip EngineHum() => EngineHumClip.Value;
+
+    /// <summary>Music loop <paramref name="index"/> (0 .. <see cref="MusicLoopCount"/> − 1): four bars of bass and arpeggio.</summary>
+    public static AudioClip MusicLoop(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, MusicLoopCount);
+        return MusicClips[index].Value;
+    }
+
+    private static AudioClip MakeClick()
     {
         var samples = new float[SampleRate * 60 / 1000];
         for (var i = 0; i < samples.Length; i++)
@@ -34,8 +56,7 @@ public static class SynthClips
         return AudioClip.FromSamples("ButtonClick", samples, SampleRate);
     }
 
-    /// <summary>A rising rush of air, about 1.2 s.</summary>
-    public static AudioClip Nitro()
+    private static AudioClip MakeNitro()
     {
         var random = new Random(7);
         var samples = new float[SampleRate * 12 / 10];
@@ -52,8 +73,7 @@ public static class SynthClips
         return AudioClip.FromSamples("NITRO", samples, SampleRate);
     }
 
-    /// <summary>A low engine drone that loops without a click (whole cycles only), 2 s.</summary>
-    public static AudioClip EngineHum()
+    private static AudioClip MakeEngineHum()
     {
         const float fundamental = 55f;
         var samples = new float[SampleRate * 2];
@@ -66,11 +86,8 @@ public static class SynthClips
         return AudioClip.FromSamples("EngineHum", samples, SampleRate);
     }
 
-    /// <summary>Music loop <paramref name="index"/> (0 .. <see cref="MusicLoopCount"/> − 1): four bars of bass and arpeggio.</summary>
-    public static AudioClip MusicLoop(int index)
+    private static AudioClip MakeMusicLoop(int index)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(index);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, MusicLoopCount);
         var (root, chords, bpm) = Loops[index];
         var beat = 60f / bpm;
         var samples = new float[(int)(SampleRate * beat * 4f * chords.Length)];

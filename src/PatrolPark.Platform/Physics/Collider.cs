@@ -116,7 +116,6 @@ public abstract class Collider : Component
         var center = GroundPlane.ToLocal(GroundPlane.ToPlane(Transform.TransformPoint(_center)), origin, frameAngle);
         var shape = CreateShape(center, GroundPlane.AngleOf(Transform.Rotation) - frameAngle, Transform.LossyScale);
         _fixture = body.CreateFixture(shape);
-        _fixture.IsSensor = _isTrigger;
         _fixture.Friction = _friction;
         _fixture.Tag = this;
         AttachedBody = rigidBody;

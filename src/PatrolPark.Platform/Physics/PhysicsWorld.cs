@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using PatrolPark.Platform.Scenes;
@@ -35,6 +36,7 @@ public sealed class PhysicsWorld
         _world.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
         _world.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
         _world.ContactManager.BeginContact = OnBeginContact;
+        _world.ContactManager.PreSolve = OnPreSolve;
     }
 
     /// <summary>Steps taken since the engine started.</summary>
@@ -116,6 +118,16 @@ public sealed class PhysicsWorld
             _begun.Add(new ContactPair(a, b));
         }
         return true;
+    }
+
+    // Triggers are plain shapes whose contacts are switched off before every solve: the library's own sensors
+    // allocate two vertex arrays in every overlap test.
+    private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider { IsTrigger: true } || contact.FixtureB.Tag is Collider { IsTrigger: true })
+        {
+            contact.Enabled = false;
+        }
     }
 
     private void DeliverContacts()

@@ -284,4 +284,21 @@ public class QelSDKManagerTests
 
         Assert.True(sdk.Game.Engine.App.QuitRequested);
     }
+
+    [Fact]
+    public void The_ios_only_operations_go_to_the_ios_bridge_and_not_to_the_backend()
+    {
+        var sdk = new SdkFixture();
+
+        sdk.Manager.CloudUpload("best", "12");
+        var loaded = sdk.Manager.Cloudload("best");
+        sdk.Manager.Rate("123456");
+        sdk.Manager.CopyCommentContent();
+        sdk.Manager.UmCustomEventIOS("level_done", "{}");
+        sdk.Manager.GameCenter();
+
+        Assert.Equal("", loaded);
+        Assert.Empty(sdk.Backend.Calls);
+        Assert.DoesNotContain(sdk.Game.Log.Lines, static l => l.Level == PatrolPark.Platform.App.LogLevel.Error);
+    }
 }

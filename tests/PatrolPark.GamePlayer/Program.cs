@@ -1,0 +1,26 @@
+using PatrolPark.Platform;
+using PatrolPark.Platform.App;
+using PatrolPark.Platform.Storage;
+
+namespace PatrolPark.GamePlayer;
+
+public static class Program
+{
+    /// <summary>PatrolPark.GamePlayer DATA_FOLDER SEED: plays the game headless on that folder's preference file until killed.</summary>
+    public static int Main(string[] args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var log = new Logger();
+        log.Written += static line => Console.Error.WriteLine(line.ToString());
+        var store = new ReportingStore(PreferenceStoreOpener.Open(args[0], log), Console.Out);
+        var engine = new Engine(GameScenes.Catalogue(), store, log);
+        GameTemplates.Register(engine.Templates);
+        engine.Scenes.Load(GameScenes.StartScreen);
+        // Many scene changes, so that the menus, the levels and their writes all come round within a second or two.
+        var monkey = new Monkey(engine, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)) { SceneChangeEvery = 200 };
+        while (true)
+        {
+            monkey.Frame();
+        }
+    }
+}

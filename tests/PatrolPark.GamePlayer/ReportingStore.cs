@@ -1,0 +1,40 @@
+using System.Globalization;
+using PatrolPark.Platform.Storage;
+
+namespace PatrolPark.GamePlayer;
+
+/// <summary>
+/// A store that writes through to another and prints each write on standard output: "begin" before it and
+/// "done" once it has returned, so that whoever kills the process knows which writes had returned.
+/// </summary>
+public sealed class ReportingStore(PreferenceStore inner, TextWriter output) : PreferenceStore
+{
+    public override int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+    public override void SetInt(string key, int value) => Report(key, "int", value.ToString(CultureInfo.InvariantCulture), () => inner.SetInt(key, value));
+
+    public override float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+
+    public override void SetFloat(string key, float value) => Report(key, "float", value.ToString("R", CultureInfo.InvariantCulture), () => inner.SetFloat(key, value));
+
+    public override string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+
+    public override void SetString(string key, string value) => Report(key, "string", Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(value)), () => inner.SetString(key, value));
+
+    public override bool HasKey(string key) => inner.HasKey(key);
+
+    public override void DeleteKey(string key) => inner.DeleteKey(key);
+
+    public override void DeleteAll() => inner.DeleteAll();
+
+    public override void Save() => inner.Save();
+
+    private void Report(string key, string kind, string value, Action write)
+    {
+        output.WriteLine($"begin {key} {kind} {value}");
+        output.Flush();
+        write();
+        output.WriteLine($"done {key} {kind} {value}");
+        output.Flush();
+    }
+}
