@@ -29,7 +29,7 @@ public sealed class KeyboardNavigationTests
     [Fact]
     public void The_first_key_selects_the_first_control_in_reading_order_and_tab_walks_on_and_back()
     {
-        var (left, middle, right, below) = Grid();
+        var (left, _, _, below) = Grid();
         Assert.Null(_ui.Ui.Selected);
 
         Press(Key.Tab);
@@ -47,7 +47,6 @@ public sealed class KeyboardNavigationTests
         Press(Key.Tab);
         _ui.Game.Engine.Input.Release(Key.LeftShift);
         Assert.Same(below, _ui.Ui.Selected);
-        Assert.NotSame(middle, right);
     }
 
     [Theory]
