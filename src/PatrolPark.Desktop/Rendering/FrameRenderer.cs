@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolPark.Platform;
+using PatrolPark.Platform.Ui;
 using Raylib_cs;
 
 namespace PatrolPark.Desktop.Rendering;
@@ -29,6 +30,7 @@ public sealed class FrameRenderer : IDisposable
         _scene = new SceneRenderer(_quality.Slices) { Halos = _quality.Halos };
         _textures.Filter = _quality.Filter;
         _ui = new UiRenderer(_font, _textures);
+        engine.Ui.MeasureText = (text, size) => _font.Measure(text, size).X;
         engine.App.QualityChanged += ApplyQuality;
     }
 
@@ -59,6 +61,8 @@ public sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _engine.App.QualityChanged -= ApplyQuality;
+        // The font goes with the window.
+        _engine.Ui.MeasureText = TextLayout.EstimatedWidth;
         if (_target.Id != 0)
         {
             Raylib.UnloadRenderTexture(_target);

@@ -1,4 +1,3 @@
-using System.Text;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
 
@@ -9,13 +8,11 @@ using PatrolPark.Platform.Ui;
 /// </summary>
 public sealed class PrivacyTextScroll : Component
 {
-    // Advance of a Latin glyph and of a Chinese one, in font sizes: above the game font's average, so lines do not overflow.
-    internal const float NarrowGlyphWidth = 0.46f;
-    private const float WideGlyphWidth = 1.0f;
     private const float LineHeight = 1.25f;
     private readonly List<string> _lines = [];
     private string? _wrappedText;
     private float _wrappedWidth;
+    private Func<string, float, float>? _wrappedMeasure;
 
     public Text source = null!;
 
@@ -43,37 +40,6 @@ public sealed class PrivacyTextScroll : Component
         Show();
     }
 
-    /// <summary>Breaks a text into lines no wider than <paramref name="width"/> at the given font size, keeping its own line breaks.</summary>
-    public static List<string> Wrap(string text, float width, float fontSize)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        var lines = new List<string>();
-        var line = new StringBuilder();
-        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
-        {
-            line.Clear();
-            var lineWidth = 0f;
-            foreach (var word in Words(paragraph))
-            {
-                var wordWidth = WidthOf(word, fontSize);
-                if (line.Length > 0 && lineWidth + wordWidth > width)
-                {
-                    lines.Add(line.ToString().TrimEnd());
-                    line.Clear();
-                    lineWidth = 0f;
-                    if (word == " ")
-                    {
-                        continue;
-                    }
-                }
-                line.Append(word);
-                lineWidth += wordWidth;
-            }
-            lines.Add(line.ToString().TrimEnd());
-        }
-        return lines;
-    }
-
     protected override void OnLateFrame()
     {
         Refresh();
@@ -84,17 +50,21 @@ public sealed class PrivacyTextScroll : Component
         }
     }
 
+    // Lines are broken in window pixels at the drawn size with the UI's measure, as the screen breaks them.
     private void Refresh()
     {
-        var width = view.Rect.Rect.Width;
-        if (source.Content == _wrappedText && width == _wrappedWidth)
+        var width = view.ScreenRect.Width;
+        var measure = Engine.Ui.MeasureText;
+        if (source.Content == _wrappedText && width == _wrappedWidth && measure == _wrappedMeasure)
         {
             return;
         }
         _wrappedText = source.Content;
         _wrappedWidth = width;
+        _wrappedMeasure = measure;
+        var size = view.FontSize * (width / MathF.Max(1f, view.Rect.Rect.Width));
         _lines.Clear();
-        _lines.AddRange(Wrap(source.Content, width, view.FontSize));
+        _lines.AddRange(TextLayout.Lines(source.Content, width, wrap: true, line => measure(line, size)));
         FirstLine = 0;
         Show();
     }
@@ -104,40 +74,4 @@ public sealed class PrivacyTextScroll : Component
         var count = Math.Min(PageLines, _lines.Count - FirstLine);
         view.Content = string.Join('\n', _lines.GetRange(FirstLine, Math.Max(0, count)));
     }
-
-    // Words with their trailing spaces apart, and every Chinese character on its own, since lines may break between them.
-    private static IEnumerable<string> Words(string paragraph)
-    {
-        var word = new StringBuilder();
-        foreach (var c in paragraph)
-        {
-            if (c == ' ' || IsWide(c))
-            {
-                if (word.Length > 0)
-                {
-                    yield return word.ToString();
-                    word.Clear();
-                }
-                yield return c.ToString();
-                continue;
-            }
-            word.Append(c);
-        }
-        if (word.Length > 0)
-        {
-            yield return word.ToString();
-        }
-    }
-
-    private static float WidthOf(string word, float fontSize)
-    {
-        var width = 0f;
-        foreach (var c in word)
-        {
-            width += (IsWide(c) ? WideGlyphWidth : NarrowGlyphWidth) * fontSize;
-        }
-        return width;
-    }
-
-    private static bool IsWide(char c) => c >= '\u2E80';
 }

@@ -20,6 +20,12 @@ public sealed class UiSystem
     /// <summary>The window's drawable size in pixels; the host sets it every frame.</summary>
     public Vector2 WindowSize { get; set; } = new(1280f, 720f);
 
+    /// <summary>
+    /// The drawn width in pixels of one line of text at a pixel size: the window sets it from the real font, so
+    /// code that lays text out itself breaks lines where the screen would; headless it is an estimate.
+    /// </summary>
+    public Func<string, float, float> MeasureText { get; set; } = TextLayout.EstimatedWidth;
+
     /// <summary>The control under the pointer, if it can be used.</summary>
     public Control? Hovered { get; private set; }
 

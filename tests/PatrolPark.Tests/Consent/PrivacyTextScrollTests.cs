@@ -5,25 +5,29 @@ namespace PatrolPark.Tests.Consent;
 
 public sealed class PrivacyTextScrollTests
 {
-    [Theory]
-    [InlineData(200f, 20f)]
-    [InlineData(760f, 17f)]
-    public void Wrapped_lines_fit_the_width_and_keep_every_word_and_paragraph(float width, float fontSize)
-    {
-        var lines = PrivacyTextScroll.Wrap(ConsentGame.Policy, width, fontSize);
-
-        // A single word wider than the line stands alone.
-        Assert.All(lines, line => Assert.True(!line.Contains(' ') || line.Length * PrivacyTextScroll.NarrowGlyphWidth * fontSize <= width + 0.01f, line));
-        Assert.Equal(Words(ConsentGame.Policy), Words(string.Join(' ', lines)));
-        Assert.Equal(ConsentGame.Policy.Split('\n').Count(static l => l.Length == 0), lines.Count(static l => l.Length == 0));
-    }
-
     [Fact]
-    public void Chinese_text_breaks_between_characters()
+    public void Lines_break_where_the_real_font_would_fill_the_view()
     {
-        var lines = PrivacyTextScroll.Wrap("我们不收集个人信息我们不收集个人信息", 100f, 20f);
+        // A font of fixed advance, wider than the estimate: a line may hold only what it measures to fit.
+        using var run = new ConsentGame();
+        run.Game.Engine.Ui.MeasureText = static (text, size) => text.Length * size * 0.6f;
+        run.Start();
+        var scroll = run.Game.Engine.Scenes.FindFirst<PrivacyTextScroll>()!;
+        var view = run.Find<Text>("PrivacyText");
+        var width = view.ScreenRect.Width;
+        float Measure(string line) => run.Game.Engine.Ui.MeasureText(line, view.FontSize);
 
-        Assert.Equal(["我们不收集", "个人信息我", "们不收集个", "人信息"], lines);
+        var lines = scroll.Lines;
+        Assert.All(lines, line => Assert.True(Measure(line) <= width, line));
+        // Every broken line is full: its paragraph's next word would not have fitted on it (list items are paragraphs).
+        for (var i = 0; i + 1 < lines.Count; i++)
+        {
+            if (lines[i].Length > 0 && lines[i + 1].Length > 0 && !lines[i + 1].StartsWith("- ", StringComparison.Ordinal))
+            {
+                Assert.True(Measure(lines[i] + " " + lines[i + 1].Split(' ')[0]) > width, lines[i]);
+            }
+        }
+        Assert.Equal(Words(ConsentGame.Policy), Words(string.Join(' ', lines)));
     }
 
     [Fact]

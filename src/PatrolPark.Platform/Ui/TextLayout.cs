@@ -1,10 +1,26 @@
 using System.Text;
 
-namespace PatrolPark.Desktop.Rendering;
+namespace PatrolPark.Platform.Ui;
 
 /// <summary>Breaks a text into lines that fit a width: at spaces, and between any two Chinese characters.</summary>
 public static class TextLayout
 {
+    // Advances of a Latin glyph and of a Chinese one, in font sizes: a little above the game font's average.
+    private const float NarrowGlyphWidth = 0.5f;
+    private const float WideGlyphWidth = 1.0f;
+
+    /// <summary>A width guess without a font: what text is measured with until the window sets the real font's measure.</summary>
+    public static float EstimatedWidth(string text, float fontSize)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var width = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            width += (IsWide(rune) ? WideGlyphWidth : NarrowGlyphWidth) * fontSize;
+        }
+        return width;
+    }
+
     public static List<string> Lines(string text, float maxWidth, bool wrap, Func<string, float> measure)
     {
         ArgumentNullException.ThrowIfNull(text);
