@@ -25,7 +25,7 @@ public static class MainMenuDialogs
         Shade(page, Dim);
         var box = Panel(page, "PrivacyBox", PanelColor, UiAnchor.Center, new Vector2(0f, -MainMenuScene.BannerHeight / 2f), new Vector2(880f, 560f), 24).SceneObject;
         Label(box, "Title", "PRIVACY POLICY", 36f, Color.White, UiAnchor.Top, new Vector2(0f, 24f), new Vector2(800f, 46f));
-        PrivacyPolicyPanel.Add(box).Rect.At(UiAnchor.Top, new Vector2(0f, 80f), new Vector2(820f, 380f));
+        PrivacyPolicyPanel.Add(box, new Vector2(0f, 80f), new Vector2(820f, 380f));
         Button(box, "Close", "CLOSE", Blue, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(240f, 64f))
             .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), handler.Menus[MainMenuScene.FirstPage]).Default();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolPark.Platform.Assets;
+using PatrolPark.Platform.Rendering;
 
 /// <summary>
 /// The game's pictures, painted in code as white shapes on a clear ground (the image's colour tints them):
@@ -58,6 +59,14 @@ public static class MainMenuIcons
         ? Icon("steerLeft", static p => Polygon(p, new(0.2f, 0.5f), new(0.72f, 0.16f), new(0.72f, 0.84f)) - 0.04f)
         : Icon("steerRight", static p => Polygon(p, new(0.8f, 0.5f), new(0.28f, 0.84f), new(0.28f, 0.16f)) - 0.04f);
 
+    /// <summary>A tick painted in its own colour, for an image that stays white because a picture may take its place.</summary>
+    public static Sprite Tick(Color ink) => Paint("tick", IconSize, IconSize, p => TickShape(p / IconSize) * IconSize, ink);
+
+    /// <summary>A chevron pointing up or down: scroll buttons.</summary>
+    public static Sprite Chevron(bool up) => up
+        ? Icon("chevronUp", static p => MathF.Min(Segment(p, new(0.26f, 0.62f), new(0.5f, 0.38f), 0.065f), Segment(p, new(0.5f, 0.38f), new(0.74f, 0.62f), 0.065f)))
+        : Icon("chevronDown", static p => MathF.Min(Segment(p, new(0.26f, 0.38f), new(0.5f, 0.62f), 0.065f), Segment(p, new(0.5f, 0.62f), new(0.74f, 0.38f), 0.065f)));
+
     /// <summary>Two upright bars: pause.</summary>
     public static Sprite Pause() => Icon("pause", static p => MathF.Min(
         Box(p, new(0.36f, 0.5f), new(0.09f, 0.3f), 0.03f),
@@ -83,6 +92,10 @@ public static class MainMenuIcons
         }
         return sprite;
     }
+
+    private static float TickShape(Vector2 p) => MathF.Min(
+        Segment(p, new(0.24f, 0.52f), new(0.42f, 0.7f), 0.07f),
+        Segment(p, new(0.42f, 0.7f), new(0.76f, 0.32f), 0.07f));
 
     private static float Speaker(Vector2 p) => MathF.Min(
         Box(p, new(0.22f, 0.5f), new(0.1f, 0.12f), 0.02f),
@@ -151,8 +164,9 @@ public static class MainMenuIcons
     private static Sprite Icon(string name, Func<Vector2, float> shape) =>
         Paint(name, IconSize, IconSize, p => shape(p / IconSize) * IconSize);
 
-    private static Sprite Paint(string name, int width, int height, Func<Vector2, float> distance)
+    private static Sprite Paint(string name, int width, int height, Func<Vector2, float> distance, Color? ink = null)
     {
+        var (r, g, b) = ink is { } c ? (Channel(c.R), Channel(c.G), Channel(c.B)) : ((byte)255, (byte)255, (byte)255);
         var texture = new Texture(width, height);
         var pixels = texture.Pixels;
         for (var y = 0; y < height; y++)
@@ -161,12 +175,14 @@ public static class MainMenuIcons
             {
                 var coverage = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
                 var i = ((y * width) + x) * 4;
-                pixels[i] = 255;
-                pixels[i + 1] = 255;
-                pixels[i + 2] = 255;
+                pixels[i] = r;
+                pixels[i + 1] = g;
+                pixels[i + 2] = b;
                 pixels[i + 3] = (byte)MathF.Round(coverage * 255f);
             }
         }
         return new Sprite(texture, new PixelRect(0, 0, width, height), new Vector2(0.5f)) { Name = name };
     }
+
+    private static byte Channel(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
 }

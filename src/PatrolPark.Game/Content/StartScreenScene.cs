@@ -1,8 +1,8 @@
 using System.Numerics;
-using PatrolPark.Platform.Assets;
 using PatrolPark.Platform.Rendering;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
+using static MainMenuStyle;
 
 /// <summary>
 /// The start screen: the splash picture behind the ad-consent box (privacy text, tick box, OK, Withdraw),
@@ -13,11 +13,7 @@ public static class StartScreenScene
     /// <summary>This build's game id, the prefix of its streaming-asset files.</summary>
     public const string GameIdValue = "PatrolPark";
 
-    private static readonly Color Night = Color.FromHex("#111A2E");
-    private static readonly Color BoxColor = Color.FromHex("#0B1428F0");
-    private static readonly Color Agree = Color.FromHex("#1E9646");
-    private static readonly Color Quiet = Color.FromHex("#5B6475");
-    private static readonly Color Warning = Color.FromHex("#F2B705");
+    private static readonly Color TickBoxColor = Color.FromHex("#EEF2F8");
 
     public static void Build(Scene scene)
     {
@@ -25,22 +21,18 @@ public static class StartScreenScene
         var root = UiObjects.Canvas("StartCanvas").SceneObject;
 
         var background = UiObjects.Panel(root, "Background", Night);
-        UiObjects.Text(background.SceneObject, "Title", "PATROL PARK", 96f).Color = Color.White;
+        Label(background.SceneObject, "Title", "PATROL PARK", 96f, Color.White);
         var splash = UiObjects.Group(root, "UserSplash").SceneObject;
         // Enabled once the splash picture has arrived; until then the title shows.
         splash.AddComponent<Image>().Enabled = false;
 
-        var box = UiObjects.Panel(root, "ConsentBox", BoxColor);
-        box.Rect.At(UiAnchor.Center, new Vector2(0f, 10f), new Vector2(860f, 580f));
-        var title = UiObjects.Text(box.SceneObject, "Title", "Your privacy", 34f);
-        title.Color = Color.White;
-        title.Rect.At(UiAnchor.Top, new Vector2(0f, 18f), new Vector2(800f, 44f));
-        PrivacyPolicyPanel.Add(box.SceneObject).Rect.At(UiAnchor.Top, new Vector2(0f, 74f), new Vector2(800f, 330f));
+        var box = Panel(root, "ConsentBox", PanelColor.WithAlpha(1f), UiAnchor.Center, new Vector2(0f, 10f), new Vector2(860f, 590f), 24);
+        TitleRow(box.SceneObject);
+        PrivacyPolicyPanel.Add(box.SceneObject, new Vector2(0f, 80f), new Vector2(800f, 320f));
 
         var (tickPanel, untickPanel, tickBox) = ConsentRow(box.SceneObject);
-        var ok = BoxButton(box.SceneObject, "OKButton", "OK", Agree, new Vector2(-110f, -24f));
-        ok.IsDefault = true;
-        var withdraw = BoxButton(box.SceneObject, "WithdrawButton", "Withdraw", Quiet, new Vector2(110f, -24f));
+        var ok = Button(box.SceneObject, "OKButton", "OK", Green, UiAnchor.Bottom, new Vector2(-125f, -28f), new Vector2(230f, 64f)).Default();
+        var withdraw = Button(box.SceneObject, "WithdrawButton", "WITHDRAW", Grey, UiAnchor.Bottom, new Vector2(125f, -28f), new Vector2(230f, 64f), 24f);
 
         var controllerObject = new SceneObject("ConsentController");
         var controller = controllerObject.AddComponent<AdsConsentFirstController>();
@@ -58,32 +50,32 @@ public static class StartScreenScene
         pictures.OnStart.AddCall(controller, nameof(AdsConsentFirstController.Consent2Load));
     }
 
+    /// <summary>The shield of the menu's privacy button beside the box's title.</summary>
+    private static void TitleRow(SceneObject box)
+    {
+        Label(box, "Title", "YOUR PRIVACY", 36f, Color.White, UiAnchor.Top, new Vector2(20f, 22f), new Vector2(400f, 46f));
+        var shield = UiObjects.Panel(box, "Shield", Blue).With(MainMenuIcons.Shield());
+        shield.Rect.At(UiAnchor.Top, new Vector2(-132f, 20f), new Vector2(50f, 50f));
+    }
+
     /// <summary>The tick box with its ticked overlay, the agreement line and the not-agreed note.</summary>
     private static (SceneObject Tick, SceneObject Untick, Button TickBox) ConsentRow(SceneObject box)
     {
-        var tickBox = UiObjects.Button(box, "TickBox", "");
-        tickBox.GetComponent<Image>()!.Color = Color.White;
-        tickBox.Rect.At(UiAnchor.TopLeft, new Vector2(30f, 424f), new Vector2(44f, 44f));
+        var tickBox = Button(box, "TickBox", "", TickBoxColor, UiAnchor.TopLeft, new Vector2(30f, 418f), new Vector2(44f, 44f));
+        // A light box brightens to white under the pointer.
+        tickBox.NormalTint = new Color(0.9f, 0.92f, 0.95f);
+        tickBox.HoverTint = Color.White;
+        var edge = UiObjects.Panel(tickBox.SceneObject, "Edge", Blue).With(MainMenuIcons.Frame(44, 44, 10, 3f));
+        edge.BlocksPointer = false;
 
-        // The scene's own tick until the consent picture arrives.
-        var tick = UiObjects.Panel(tickBox.SceneObject, "consenttad_tickpanel", Color.White)
-            .With(Sprite.FromTexture(Texture.Solid(8, 8, Agree)));
-        tick.SceneObject.AddComponent<Button>();
+        // The scene's own tick until the consent picture arrives; inset so the picture's white corners stay inside the box.
+        var tick = UiObjects.Panel(tickBox.SceneObject, "consenttad_tickpanel", Color.White).With(MainMenuIcons.Tick(Green));
+        tick.Rect.Fill(3f);
+        var untickButton = tick.SceneObject.AddComponent<Button>();
+        untickButton.HoverTint = new Color(1.08f, 1.08f, 1.08f);
 
-        var agreement = UiObjects.Text(box, "ConsentLabel", "I agree to personalised ads and to the privacy policy above.", 21f)
-            .Styled(21f, Color.White, TextAlignment.Left);
-        agreement.Rect.At(UiAnchor.TopLeft, new Vector2(90f, 420f), new Vector2(740f, 30f));
-        var untick = UiObjects.Text(box, "consentad_untickpanel", "Not agreed. Tick the box and press OK to agree.", 17f)
-            .Styled(17f, Warning, TextAlignment.Left);
-        untick.Rect.At(UiAnchor.TopLeft, new Vector2(90f, 450f), new Vector2(740f, 24f));
+        Label(box, "ConsentLabel", "I agree to personalised ads and to the privacy policy above.", 21f, Color.White, UiAnchor.TopLeft, new Vector2(92f, 414f), new Vector2(740f, 30f), TextAlignment.Left);
+        var untick = Label(box, "consentad_untickpanel", "Not agreed. Tick the box and press OK to agree.", 17f, Gold, UiAnchor.TopLeft, new Vector2(92f, 444f), new Vector2(740f, 24f), TextAlignment.Left);
         return (tick.SceneObject, untick.SceneObject, tickBox);
-    }
-
-    private static Button BoxButton(SceneObject box, string name, string label, Color color, Vector2 position)
-    {
-        var button = UiObjects.Button(box, name, label, 26f);
-        button.GetComponent<Image>()!.Color = color;
-        button.Rect.At(UiAnchor.Bottom, position, new Vector2(190f, 56f));
-        return button;
     }
 }

@@ -12,6 +12,7 @@ public sealed class KeyboardNavigation
 {
     private const float SliderStep = 0.05f;
     private readonly List<(Control Control, UiRect Rect)> _candidates = [];
+    private Vector2 _selectedAt;
 
     /// <summary>The control the keys reached; null until a key is used and again once the pointer moves.</summary>
     public Control? Selected { get; private set; }
@@ -19,10 +20,7 @@ public sealed class KeyboardNavigation
     /// <summary>Runs the frame's navigation keys over the laid-out draw list, topmost last.</summary>
     public void Update(InputState input, IReadOnlyList<UiDrawItem> items, Func<Vector2, Control?> controlAt)
     {
-        if (Selected is not null && !Selected.IsInteractableInHierarchy)
-        {
-            Selected = null;
-        }
+        FollowSelection(items, controlAt);
         var back = input.IsHeld(Key.LeftShift);
         var direction = Direction(input);
         var tab = input.WentDown(Key.Tab);
@@ -91,6 +89,32 @@ public sealed class KeyboardNavigation
             case Toggle toggle:
                 toggle.IsOn = !toggle.IsOn;
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Keeps the selection on what the pointer would reach at its middle: a selected control that another now
+    /// covers or replaces there, such as a tick box and the tick its click showed, hands the selection on, so the
+    /// keys go on from the same place; with nothing usable there the selection goes.
+    /// </summary>
+    private void FollowSelection(IReadOnlyList<UiDrawItem> items, Func<Vector2, Control?> controlAt)
+    {
+        if (Selected is null)
+        {
+            return;
+        }
+        foreach (var item in items)
+        {
+            if (item.Element == Selected)
+            {
+                _selectedAt = item.ScreenRect.Center;
+                break;
+            }
+        }
+        var top = controlAt(_selectedAt);
+        if (top != Selected)
+        {
+            Selected = top is Button or Toggle or Slider ? top : null;
         }
     }
 

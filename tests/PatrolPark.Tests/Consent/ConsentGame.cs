@@ -1,3 +1,4 @@
+using System.Numerics;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
@@ -20,7 +21,7 @@ public sealed class ConsentGame : IDisposable
         }
         var catalogue = new SceneCatalogue()
             .Add(GameScenes.StartScreen, StartScreenScene.Build)
-            .Add(GameScenes.MainMenu, static _ => PrivacyPolicyPanel.Add(UiObjects.Canvas("MenuCanvas").SceneObject));
+            .Add(GameScenes.MainMenu, static _ => PrivacyPolicyPanel.Add(UiObjects.Canvas("MenuCanvas").SceneObject, new Vector2(0f, 80f), new Vector2(820f, 380f)));
         Game = new TestGame(catalogue);
         Game.Engine.App.StreamingAssetsPath = StreamingAssets;
         Game.Engine.App.Platform = platform;

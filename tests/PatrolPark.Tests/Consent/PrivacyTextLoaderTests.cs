@@ -1,3 +1,4 @@
+using System.Numerics;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
@@ -30,7 +31,7 @@ public sealed class PrivacyTextLoaderTests
         Assert.Equal(ConsentGame.Policy, run.PrivacyText);
 
         File.Delete(run.PrivacyFile);
-        var later = PrivacyPolicyPanel.Add(UiObjects.Canvas("Later").SceneObject, "LaterPanel");
+        var later = PrivacyPolicyPanel.Add(UiObjects.Canvas("Later").SceneObject, Vector2.Zero, new Vector2(800f, 330f), "LaterPanel");
         run.Game.RunFrames(1);
 
         Assert.Equal(ConsentGame.Policy, later.GetComponent<Privacy_PolicyUIText>()!.privacyUI[0].Content);
@@ -44,7 +45,7 @@ public sealed class PrivacyTextLoaderTests
         run.Game.Store.SetInt(PreferenceKeys.ConsentAd, 1);
         run.Start();
         run.Game.RunUntil(() => run.ActiveBuildIndex == 1, 200, "the menu");
-        var second = PrivacyPolicyPanel.Add(UiObjects.Canvas("Second").SceneObject, "SecondPanel");
+        var second = PrivacyPolicyPanel.Add(UiObjects.Canvas("Second").SceneObject, Vector2.Zero, new Vector2(800f, 330f), "SecondPanel");
 
         run.Game.RunFrames(1);
 
@@ -57,7 +58,7 @@ public sealed class PrivacyTextLoaderTests
         using var run = new ConsentGame(RuntimePlatform.Android);
         run.Game.Store.SetString(PreferenceKeys.GameId, ShippedFiles.GameId);
         run.Game.Load(GameScenes.MainMenu);
-        var second = PrivacyPolicyPanel.Add(UiObjects.Canvas("Second").SceneObject, "SecondPanel");
+        var second = PrivacyPolicyPanel.Add(UiObjects.Canvas("Second").SceneObject, Vector2.Zero, new Vector2(800f, 330f), "SecondPanel");
         var secondText = second.GetComponent<Privacy_PolicyUIText>()!.privacyUI[0];
 
         run.Game.RunFrames(2);

@@ -100,6 +100,34 @@ public sealed class KeyboardNavigationTests
     }
 
     [Fact]
+    public void A_selected_control_that_its_click_covered_hands_the_keys_to_the_control_on_top()
+    {
+        var canvas = _ui.Canvas("Canvas").SceneObject;
+        var box = UiObjects.Button(canvas, "TickBox", "");
+        box.Rect.At(UiAnchor.TopLeft, new Vector2(100f, 100f), new Vector2(44f, 44f));
+        var tick = UiObjects.Button(box.SceneObject, "Tick", "");
+        tick.SceneObject.SetActive(false);
+        box.OnClick.AddListener(() => tick.SceneObject.SetActive(true));
+        tick.OnClick.AddListener(() => tick.SceneObject.SetActive(false));
+        var ok = UiObjects.Button(canvas, "Ok", "OK");
+        ok.IsDefault = true;
+        ok.Rect.At(UiAnchor.TopLeft, new Vector2(100f, 300f), new Vector2(200f, 80f));
+
+        Press(Key.Up);
+        Assert.Same(ok, _ui.Ui.Selected);
+        Press(Key.Up);
+        Press(Key.Enter);
+        Assert.True(tick.SceneObject.ActiveSelf);
+        _ui.Game.RunFrames(1);
+        Assert.Same(tick, _ui.Ui.Selected);
+
+        Press(Key.Enter);
+        Assert.False(tick.SceneObject.ActiveSelf);
+        _ui.Game.RunFrames(1);
+        Assert.Same(box, _ui.Ui.Selected);
+    }
+
+    [Fact]
     public void Left_and_right_move_a_selected_slider_and_enter_flips_a_selected_toggle()
     {
         var canvas = _ui.Canvas("Canvas").SceneObject;
