@@ -8,7 +8,8 @@ using PatrolPark.Platform.Ui;
 /// </summary>
 public sealed class PrivacyTextScroll : Component
 {
-    private const float LineHeight = 1.25f;
+    // The line spacing texts are drawn with.
+    private const float LineHeight = 1.15f;
     private readonly List<string> _lines = [];
     private string? _wrappedText;
     private float _wrappedWidth;
