@@ -103,10 +103,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         var view = Raymath.MatrixLookAt(WorldMirror.Point(eye), WorldMirror.Point(eye + camera.Transform.Forward), WorldMirror.Point(camera.Transform.Up));
         Rlgl.MultMatrixf(view);
         Rlgl.EnableDepthTest();
-        DrawShapes(halos: false);
+        var sight = new ViewVolume(camera, pw / (float)ph);
+        DrawShapes(sight, halos: false);
         if (Halos)
         {
-            DrawShapes(halos: true);
+            DrawShapes(sight, halos: true);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -130,7 +131,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Frustum(-right, right, -top, top, camera.NearClip, camera.FarClip);
     }
 
-    private void DrawShapes(bool halos)
+    private void DrawShapes(ViewVolume sight, bool halos)
     {
         if (halos)
         {
@@ -144,6 +145,10 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var world = halos ? HaloWorld(shape) : ShapeMeshes.LocalMatrix(shape.Kind, shape.Size) * shape.Transform.LocalToWorld;
+            if (!sight.MaySee(world))
+            {
+                continue;
+            }
             var emissive = shape.Emissive ? 1f : 0f;
             Raylib.SetShaderValue(_shader, _emissiveLocation, emissive, ShaderUniformDataType.Float);
             _material.Maps[(int)MaterialMapIndex.Diffuse].Color = shape.Color.ToRaylib(halos ? HaloOpacity : 1f);

@@ -60,6 +60,7 @@ public sealed class LevelBuilder
         roof.SetActive(false);
         GameplayModels.Beacons(roof);
         GameplayModels.CarBody(car, GameplayModels.PoliceWhite, GameplayModels.PoliceBlue);
+        GameplayModels.PoliceLivery(car);
         CarController.Equip(car);
         car.AddComponent<SteeringSensitivity>();
         car.AddComponent<fail>();
@@ -161,10 +162,20 @@ public sealed class LevelBuilder
     }
 
     /// <summary>A concrete wall 1 m thick and 2 m high from one point to another.</summary>
-    public SceneObject Wall(float x1, float z1, float x2, float z2) => Segment("Wall", x1, z1, x2, z2, 1f, 2f, GameplayModels.Concrete);
+    public SceneObject Wall(float x1, float z1, float x2, float z2)
+    {
+        var wall = Segment("Wall", x1, z1, x2, z2, 1f, 2f, GameplayModels.Concrete);
+        GameplayModels.WallTrim(wall, new Vector3(1f, 2f, Length(x1, z1, x2, z2) + 1f));
+        return wall;
+    }
 
     /// <summary>A low kerb 0.4 m wide.</summary>
-    public SceneObject Kerb(float x1, float z1, float x2, float z2) => Segment("Kerb", x1, z1, x2, z2, 0.4f, 0.25f, GameplayModels.KerbYellow);
+    public SceneObject Kerb(float x1, float z1, float x2, float z2)
+    {
+        var kerb = Segment("Kerb", x1, z1, x2, z2, 0.4f, 0.25f, GameplayModels.KerbYellow);
+        GameplayModels.KerbBands(kerb, Length(x1, z1, x2, z2) + 0.4f, 0.4f, 0.25f);
+        return kerb;
+    }
 
     public SceneObject Cone(float x, float z)
     {
@@ -187,7 +198,7 @@ public sealed class LevelBuilder
 
     private SceneObject Segment(string name, float x1, float z1, float x2, float z2, float thickness, float height, Color color)
     {
-        var length = MathF.Sqrt(((x2 - x1) * (x2 - x1)) + ((z2 - z1) * (z2 - z1)));
+        var length = Length(x1, z1, x2, z2);
         if (length < 0.1f)
         {
             throw new InvalidOperationException($"{Variant}: the {name.ToLowerInvariant()} from ({x1}, {z1}) to ({x2}, {z2}) has no length.");
@@ -199,6 +210,8 @@ public sealed class LevelBuilder
         segment.AddComponent<BoxCollider>().Size = size;
         return segment;
     }
+
+    private static float Length(float x1, float z1, float x2, float z2) => MathF.Sqrt(((x2 - x1) * (x2 - x1)) + ((z2 - z1) * (z2 - z1)));
 
     private SceneObject Place(SceneObject made, float x, float z, float heading)
     {
