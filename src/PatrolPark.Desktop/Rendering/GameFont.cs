@@ -7,8 +7,8 @@ namespace PatrolPark.Desktop.Rendering;
 /// <summary>
 /// The game's font (Latin and the Chinese the game shows), rasterised at a few sizes so each text is drawn from
 /// an atlas at least as large as it is: crisp at every size. Characters outside the glyph list draw as "?".
-/// Only the smallest atlas is made at once; each other one when a text first needs it or when
-/// <see cref="LoadNextAtlas"/> gets to it, so the first frame comes sooner.
+/// Only the smallest atlas is made at once; the others one a frame in <see cref="LoadNextAtlas"/>, those that texts
+/// asked for first. Until its atlas is made a text draws from the nearest one made, so the first frame comes sooner.
 /// </summary>
 public sealed class GameFont : IDisposable
 {
@@ -16,6 +16,7 @@ public sealed class GameFont : IDisposable
     private static readonly int[] AtlasSizes = [16, 24, 32, 48, 64, 96];
     private readonly Font[] _atlases;
     private readonly bool[] _loaded;
+    private readonly bool[] _wanted;
     private readonly string _fontPath = "";
     private readonly int[] _codepoints = [];
     private readonly bool _ownsAtlases;
@@ -27,6 +28,7 @@ public sealed class GameFont : IDisposable
         var fallback = Raylib.GetFontDefault();
         _atlases = [fallback];
         _loaded = [true];
+        _wanted = [false];
         if (codepoints is null || !File.Exists(fontPath))
         {
             log.Error($"The font {fontPath} or its glyph list is missing; texts use the built-in Latin font.");
@@ -42,34 +44,47 @@ public sealed class GameFont : IDisposable
         _codepoints = codepoints;
         _atlases = new Font[AtlasSizes.Length];
         _loaded = new bool[AtlasSizes.Length];
+        _wanted = new bool[AtlasSizes.Length];
         Keep(0, smallest);
         _ownsAtlases = true;
     }
 
-    /// <summary>The atlas for a pixel size: the smallest at least that size, else the largest.</summary>
+    /// <summary>The atlas for a pixel size (the smallest at least that size, else the largest), or the nearest one made so far.</summary>
     public Font For(float pixelSize)
     {
         if (!_ownsAtlases)
         {
             return _atlases[0];
         }
+        var index = AtlasSizes.Length - 1;
         for (var i = 0; i < AtlasSizes.Length; i++)
         {
             if (AtlasSizes[i] >= pixelSize)
             {
-                return Atlas(i);
+                index = i;
+                break;
             }
         }
-        return Atlas(AtlasSizes.Length - 1);
+        if (_loaded[index])
+        {
+            return _atlases[index];
+        }
+        _wanted[index] = true;
+        return _atlases[NearestLoaded(index)];
     }
 
-    /// <summary>Makes the smallest atlas not yet made, if any; one a frame keeps each frame short.</summary>
+    /// <summary>Makes one atlas not yet made, a wanted one first; one a frame keeps each frame short.</summary>
     public void LoadNextAtlas()
     {
-        var next = Array.IndexOf(_loaded, false);
+        var next = -1;
+        for (var i = 0; i < _loaded.Length && next < 0; i++)
+        {
+            next = _wanted[i] && !_loaded[i] ? i : -1;
+        }
+        next = next >= 0 ? next : Array.IndexOf(_loaded, false);
         if (next >= 0)
         {
-            Atlas(next);
+            Keep(next, Raylib.LoadFontEx(_fontPath, AtlasSizes[next], _codepoints, _codepoints.Length));
         }
     }
 
@@ -93,13 +108,16 @@ public sealed class GameFont : IDisposable
         }
     }
 
-    private Font Atlas(int index)
+    private int NearestLoaded(int index)
     {
-        if (!_loaded[index])
+        for (var i = index; i >= 0; i--)
         {
-            Keep(index, Raylib.LoadFontEx(_fontPath, AtlasSizes[index], _codepoints, _codepoints.Length));
+            if (_loaded[i])
+            {
+                return i;
+            }
         }
-        return _atlases[index];
+        return Array.IndexOf(_loaded, true);
     }
 
     private void Keep(int index, Font font)
