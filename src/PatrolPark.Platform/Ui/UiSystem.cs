@@ -15,6 +15,10 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _sorted = [];
     private readonly List<UiDrawItem> _items = [];
+    private readonly Func<Vector2, Control?> _hitTest;
+
+    // Made once: a method group handed on every frame would allocate a delegate each time.
+    public UiSystem() => _hitTest = HitTest;
     private Vector2 _lastPointer;
 
     /// <summary>The window's drawable size in pixels; the host sets it every frame.</summary>
@@ -94,7 +98,7 @@ public sealed class UiSystem
         }
         if (KeyboardDrivers == 0 && Focused is null)
         {
-            Navigation.Update(input, _items, HitTest);
+            Navigation.Update(input, _items, _hitTest);
         }
         if (Pressed is not null && !Pressed.IsActiveAndEnabled)
         {
