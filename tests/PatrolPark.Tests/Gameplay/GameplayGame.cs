@@ -1,3 +1,4 @@
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.Storage;
 using PatrolPark.Platform.Vehicles;
 using PatrolPark.Tests.Support;

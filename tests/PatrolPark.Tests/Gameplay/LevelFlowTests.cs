@@ -1,4 +1,6 @@
 using System.Numerics;
+using PatrolPark.Game.Content.Common;
+using PatrolPark.Game.Content.Gameplay;
 using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Ui;
 using PatrolPark.Platform.Vehicles;
