@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolPark.Platform.Audio;
+using PatrolPark.Platform.Mathematics;
 using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Scenes;
 using PhysicsVector = nkast.Aether.Physics2D.Common.Vector2;
@@ -18,8 +19,7 @@ public sealed class CarController : Component, IFixedStepper
     /// <summary>Width, height and length of the body box that <see cref="Equip"/> gives a car, in metres.</summary>
     public static readonly Vector3 BodySize = new(2f, 1.5f, 4.6f);
 
-    private const float DegreesToRadians = MathF.PI / 180f;
-    private const float KmhPerMetrePerSecond = 3.6f;
+    public const float KmhPerMetrePerSecond = 3.6f;
     private const float StandstillSpeed = 0.5f;
     private RigidBody? _body;
     private float _steer;
@@ -137,7 +137,7 @@ public sealed class CarController : Component, IFixedStepper
         Speed = Dot(velocity, forward);
         var command = NextCommand();
         LastCommand = command;
-        _steer = MoveTowards(_steer, Math.Clamp(command.Steer, -1f, 1f), SteerSpeed * seconds);
+        _steer = Interpolation.MoveTowards(_steer, Math.Clamp(command.Steer, -1f, 1f), SteerSpeed * seconds);
 
         var speed = Math.Clamp(NextSpeed(Speed, command, seconds), -ReverseTopSpeedKmh / KmhPerMetrePerSecond, TopSpeedKmh / KmhPerMetrePerSecond);
         var grip = command.Handbrake ? HandbrakeGrip : Grip;
@@ -145,7 +145,7 @@ public sealed class CarController : Component, IFixedStepper
         body.LinearVelocity = (forward * speed) + (right * side);
 
         // Bicycle model: turn rate = speed / wheel base × tan(wheel angle); a right turn is clockwise on the plane.
-        var turnRate = -speed / WheelBase * MathF.Tan(SteerAngle * DegreesToRadians);
+        var turnRate = -speed / WheelBase * MathF.Tan(SteerAngle * Angles.DegreesToRadians);
         body.AngularVelocity += (turnRate - body.AngularVelocity) * grip;
         Speed = speed;
     }
@@ -212,17 +212,14 @@ public sealed class CarController : Component, IFixedStepper
         var next = speed + (acceleration * seconds);
         if (throttle == 0f && brake == 0f)
         {
-            next = MoveTowards(next, 0f, RollingDeceleration * seconds);
+            next = Interpolation.MoveTowards(next, 0f, RollingDeceleration * seconds);
         }
         if (command.Handbrake)
         {
-            next = MoveTowards(next, 0f, HandbrakeDeceleration * seconds);
+            next = Interpolation.MoveTowards(next, 0f, HandbrakeDeceleration * seconds);
         }
         return next;
     }
 
     private static float Dot(PhysicsVector a, PhysicsVector b) => (a.X * b.X) + (a.Y * b.Y);
-
-    private static float MoveTowards(float value, float target, float maxChange) =>
-        MathF.Abs(target - value) <= maxChange ? target : value + MathF.CopySign(maxChange, target - value);
 }
