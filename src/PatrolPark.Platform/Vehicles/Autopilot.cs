@@ -8,7 +8,7 @@ namespace PatrolPark.Platform.Vehicles;
 /// Drives the car on its object along a route of waypoints and stops on the last one. It follows the route's lines
 /// by pure pursuit (it aims at a point a few metres further along them), slows for turns and for the points where it
 /// must stop — the last one and each where the route changes between forward and reverse — and then holds the
-/// handbrake. It drives only while the car's <see cref="CarController.canControl"/> is true, like a player.
+/// handbrake. It drives only while the car's <see cref="CarDrive.canControl"/> is true, like a player.
 /// </summary>
 public sealed class Autopilot : Component
 {
@@ -45,7 +45,7 @@ public sealed class Autopilot : Component
 
     private readonly List<Waypoint> _route = [];
     private Vector2 _start;
-    private CarController? _car;
+    private CarDrive? _car;
 
     /// <summary>Cruising speed forward, km/h.</summary>
     public float CruiseSpeedKmh { get; set; } = 18f;
@@ -77,7 +77,7 @@ public sealed class Autopilot : Component
     }
 
     /// <summary>The command for this step; called by the car before each physics step.</summary>
-    internal DriveCommand Steer(CarController car)
+    internal DriveCommand Steer(CarDrive car)
     {
         if (_route.Count == 0 || Arrived)
         {
@@ -110,7 +110,7 @@ public sealed class Autopilot : Component
 
     protected override void OnEnable()
     {
-        _car = GetComponent<CarController>();
+        _car = GetComponent<CarDrive>();
         _car?.Autopilot = this;
     }
 
@@ -165,7 +165,7 @@ public sealed class Autopilot : Component
 
     private float WantedSpeed(Vector2 position, bool reverse, float alpha)
     {
-        var cruise = (reverse ? ReverseSpeedKmh : CruiseSpeedKmh) / CarController.KmhPerMetrePerSecond;
+        var cruise = (reverse ? ReverseSpeedKmh : CruiseSpeedKmh) / CarDrive.KmhPerMetrePerSecond;
         var turn = Math.Clamp(1f - (MathF.Abs(alpha) / (MathF.PI / 2f)), SharpTurnSpeedShare, 1f);
         var toStop = DistanceToStop(position);
         var stopping = MathF.Sqrt(2f * PlannedDeceleration * MathF.Max(0f, toStop - (StopTolerance * 0.5f)));

@@ -64,7 +64,7 @@ public sealed class LevelBuilder
         GameplayModels.Beacons(roof);
         GameplayModels.CarBody(car, GameplayModels.PoliceWhite, GameplayModels.PoliceBlue);
         GameplayModels.PoliceLivery(car);
-        CarController.Equip(car);
+        CarDrive.Equip(car);
         car.AddComponent<SteeringSensitivity>();
         car.AddComponent<fail>();
         _layout.Vehicles[number] = car;
@@ -115,7 +115,7 @@ public sealed class LevelBuilder
         else
         {
             GameplayModels.CarBody(obstacle, name == "car1" ? Color.FromHex("#2E7D32") : Color.FromHex("#F9A825"), Color.FromHex("#424242"));
-            solid.Size = CarController.BodySize;
+            solid.Size = CarDrive.BodySize;
         }
         return obstacle;
     }

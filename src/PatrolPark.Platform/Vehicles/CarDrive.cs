@@ -14,7 +14,7 @@ namespace PatrolPark.Platform.Vehicles;
 /// lock is widest at low speed. While <see cref="canControl"/> is false it ignores every driver and rolls to a stop;
 /// while the component is disabled it runs no driving step at all. Speeds in metres per second unless named km/h.
 /// </summary>
-public sealed class CarController : Component, IFixedStepper
+public sealed class CarDrive : Component, IFixedStepper
 {
     /// <summary>Width, height and length of the body box that <see cref="Equip"/> gives a car, in metres.</summary>
     public static readonly Vector3 BodySize = new(2f, 1.5f, 4.6f);
@@ -89,7 +89,7 @@ public sealed class CarController : Component, IFixedStepper
     /// Makes <paramref name="car"/> a drivable car: a 1,200 kg body, a car-sized box unless it has a collider,
     /// a looping engine hum and a controller.
     /// </summary>
-    public static CarController Equip(SceneObject car)
+    public static CarDrive Equip(SceneObject car)
     {
         var body = car.GetComponent<RigidBody>() ?? car.AddComponent<RigidBody>();
         body.Mass = 1200f;
@@ -101,7 +101,7 @@ public sealed class CarController : Component, IFixedStepper
         hum.Clip = SynthClips.EngineHum();
         hum.Loop = true;
         hum.Volume = 0.35f;
-        var controller = car.AddComponent<CarController>();
+        var controller = car.AddComponent<CarDrive>();
         controller.EngineSound = hum;
         return controller;
     }
