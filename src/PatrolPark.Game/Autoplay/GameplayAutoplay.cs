@@ -18,7 +18,7 @@ public sealed class GameplayAutoplay : Component
     /// <summary>Off, the tutorial waits for its start button, as a scripted player presses it.</summary>
     public bool ClosesTutorial = true;
 
-    private CarController? _driven;
+    private CarDrive? _driven;
     private float _tutorialShown;
 
     /// <summary>"complete", "fail" or "timeout" once the attempt has ended; null while it runs.</summary>

@@ -28,7 +28,7 @@ internal static class GameplayGame
         return game;
     }
 
-    public static CarController ActiveCar => VehicleSceneManager.Instance.ActivePlayerVehicle!;
+    public static CarDrive ActiveCar => VehicleSceneManager.Instance.ActivePlayerVehicle!;
 
     /// <summary>Puts car <paramref name="car"/> in the middle of its bay; the trigger fires at the next physics step.</summary>
     public static void DropIntoGoal(TestGame game, int car)

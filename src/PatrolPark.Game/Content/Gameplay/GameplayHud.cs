@@ -51,7 +51,7 @@ public static class GameplayHud
         frame.Rect.AnchorMin = new Vector2(view.X, view.Y);
         frame.Rect.AnchorMax = new Vector2(view.X + view.Width, view.Y + view.Height);
         frame.Rect.SizeDelta = new Vector2(10f, 10f);
-        frame.Sprite = GameIcons.Frame((int)(view.Width * 1280f) + 10, (int)(view.Height * 720f) + 10, 8, 4f);
+        frame.Sprite = GameIcons.Frame((int)(view.Width * ReferenceCanvas.Width) + 10, (int)(view.Height * ReferenceCanvas.Height) + 10, 8, 4f);
         var label = GameStyle.Label(frame.SceneObject, "Label", "MAP", 16f, Color.White, UiAnchor.BottomLeft, new Vector2(12f, -8f), new Vector2(60f, 22f), TextAlignment.Left);
         label.Rect.Pivot = UiAnchor.BottomLeft;
     }
@@ -94,7 +94,7 @@ public static class GameplayHud
 
     private static SceneObject Dashboard(SceneObject canvas)
     {
-        var inputs = DashboardInputs.Build(canvas, "Car Controller");
+        var inputs = DrivingControls.Build(canvas, "Car Controller");
         var controls = inputs.SceneObject;
         Pedal(inputs.LeftControl!, GameStyle.Blue, GameIcons.SteerArrow(left: true));
         Pedal(inputs.RightControl!, GameStyle.Blue, GameIcons.SteerArrow(left: false));

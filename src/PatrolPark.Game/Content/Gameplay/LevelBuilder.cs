@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolPark.Platform.Mathematics;
 using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Rendering;
 using PatrolPark.Platform.Scenes;
@@ -60,7 +61,7 @@ public sealed class LevelBuilder
         GameplayModels.Beacons(roof);
         GameplayModels.CarBody(car, GameplayModels.PoliceWhite, GameplayModels.PoliceBlue);
         GameplayModels.PoliceLivery(car);
-        CarController.Equip(car);
+        PoliceCar.Equip(car);
         car.AddComponent<SteeringSensitivity>();
         car.AddComponent<fail>();
         _layout.Vehicles[number] = car;
@@ -114,7 +115,7 @@ public sealed class LevelBuilder
         else
         {
             GameplayModels.CarBody(obstacle, name == "car1" ? Color.FromHex("#2E7D32") : Color.FromHex("#F9A825"), Color.FromHex("#424242"));
-            solid.Size = CarController.BodySize;
+            solid.Size = CarDrive.BodySize;
         }
         return obstacle;
     }
@@ -205,7 +206,7 @@ public sealed class LevelBuilder
         {
             throw new InvalidOperationException($"{Variant}: the {name.ToLowerInvariant()} from ({x1}, {z1}) to ({x2}, {z2}) has no length.");
         }
-        var heading = MathF.Atan2(x2 - x1, z2 - z1) * 180f / MathF.PI;
+        var heading = MathF.Atan2(x2 - x1, z2 - z1) * Angles.RadiansToDegrees;
         var segment = Place(new SceneObject(name), (x1 + x2) / 2f, (z1 + z2) / 2f, heading);
         var size = new Vector3(thickness, height, length + thickness);
         GameplayModels.Part(segment, name + " Block", new Vector3(0f, height / 2f, 0f)).Box(size, color);
