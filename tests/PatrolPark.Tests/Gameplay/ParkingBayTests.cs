@@ -71,7 +71,7 @@ public class ParkingBayTests
         }
     }
 
-    private static int NumberOf(CarController car) => Array.IndexOf(GameController.instance!.vehicles, car.SceneObject);
+    private static int NumberOf(CarDrive car) => Array.IndexOf(GameController.instance!.vehicles, car.SceneObject);
 
     private static bool IsFrozen(int car) =>
         GameController.instance!.vehicles[car].GetComponent<RigidBody>()!.Kind == BodyKind.Kinematic;
