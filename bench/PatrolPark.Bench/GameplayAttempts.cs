@@ -1,3 +1,5 @@
+using PatrolPark.Game.Autoplay;
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Storage;

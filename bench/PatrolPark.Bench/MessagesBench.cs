@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using PatrolPark.Game.Content.Common;
+using PatrolPark.Game.Content.Gameplay;
 using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;

@@ -1,3 +1,4 @@
+using PatrolPark.Game.Content.Common;
 namespace PatrolPark.Bench;
 
 public static class Program

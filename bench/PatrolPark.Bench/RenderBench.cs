@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using PatrolPark.Desktop;
 using PatrolPark.Desktop.Rendering;
+using PatrolPark.Game.Autoplay;
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Storage;

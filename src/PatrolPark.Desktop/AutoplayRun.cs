@@ -1,4 +1,5 @@
 using PatrolPark.Desktop.Cli;
+using PatrolPark.Game.Autoplay;
 using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Storage;

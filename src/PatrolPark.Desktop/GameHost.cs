@@ -1,5 +1,6 @@
 using System.Globalization;
 using PatrolPark.Desktop.Showcase;
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;

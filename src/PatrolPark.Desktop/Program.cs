@@ -1,4 +1,5 @@
 using PatrolPark.Desktop.Cli;
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform;
 
 namespace PatrolPark.Desktop;

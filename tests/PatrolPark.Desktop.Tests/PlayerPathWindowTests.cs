@@ -1,4 +1,6 @@
 using System.Numerics;
+using PatrolPark.Game.Autoplay;
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Storage;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolPark.Desktop.Cli;
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Storage;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using PatrolPark.Game.Content.Common;
+using PatrolPark.Game.Content.StartScreen;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;

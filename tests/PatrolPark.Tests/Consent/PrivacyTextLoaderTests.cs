@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;

@@ -1,3 +1,4 @@
+using PatrolPark.Game.Content.StartScreen;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Ui;
 using PatrolPark.Tests.Support;

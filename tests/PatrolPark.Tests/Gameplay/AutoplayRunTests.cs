@@ -1,3 +1,4 @@
+using PatrolPark.Game.Autoplay;
 using Xunit.Abstractions;
 
 namespace PatrolPark.Tests.Gameplay;

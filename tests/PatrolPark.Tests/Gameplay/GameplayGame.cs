@@ -1,3 +1,4 @@
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.Storage;
 using PatrolPark.Platform.Vehicles;
 using PatrolPark.Tests.Support;
@@ -27,7 +28,7 @@ internal static class GameplayGame
         return game;
     }
 
-    public static CarController ActiveCar => VehicleSceneManager.Instance.ActivePlayerVehicle!;
+    public static CarDrive ActiveCar => VehicleSceneManager.Instance.ActivePlayerVehicle!;
 
     /// <summary>Puts car <paramref name="car"/> onto its goal; the trigger fires at the next physics step.</summary>
     public static void DropIntoGoal(TestGame game, int car)

@@ -1,3 +1,4 @@
+using PatrolPark.Game.Content.Gameplay;
 namespace PatrolPark.Tests.Gameplay;
 
 public class GameplayTablesTests

@@ -1,3 +1,4 @@
+using PatrolPark.Game.Content.Gameplay;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Tests.Support;
 

@@ -1,3 +1,5 @@
+using PatrolPark.Game.Content.Common;
+using PatrolPark.Game.Content.MainMenu;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Storage;
 using PatrolPark.Platform.Ui;
@@ -122,8 +124,8 @@ public class MainMenuSceneTests
         menu.Game.RunFrames(62);
         Assert.Equal([MainMenuScene.SettingsPage], ActivePages(menu));
         var high = menu.Find("HIGH").GetComponent<Image>()!.Color;
-        Assert.Equal(MainMenuStyle.Blue, high);
-        Assert.Equal(MainMenuStyle.Grey, menu.Find("LOW").GetComponent<Image>()!.Color);
+        Assert.Equal(GameStyle.Blue, high);
+        Assert.Equal(GameStyle.Grey, menu.Find("LOW").GetComponent<Image>()!.Color);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.Assets;
 using PatrolPark.Platform.Audio;
 using PatrolPark.Platform.Rendering;

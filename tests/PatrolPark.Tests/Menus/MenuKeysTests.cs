@@ -1,3 +1,4 @@
+using PatrolPark.Game.Content.MainMenu;
 using PatrolPark.Platform.Input;
 
 namespace PatrolPark.Tests.Menus;

@@ -1,3 +1,4 @@
+using PatrolPark.Game.Content.Common;
 using PatrolPark.GamePlayer;
 
 namespace PatrolPark.Tests.Reliability;

@@ -1,3 +1,4 @@
+using PatrolPark.Game.Content.StartScreen;
 using PatrolPark.Platform.Storage;
 
 namespace PatrolPark.Tests.Reliability;

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Vehicles;
 

@@ -7,11 +7,11 @@ namespace PatrolPark.Tests.Vehicles;
 /// <summary>Drivable cars and the dashboard that carries the player's keys to them.</summary>
 public static class Cars
 {
-    public static CarController At(string name, float x, float z, float heading = 0f)
+    public static CarDrive At(string name, float x, float z, float heading = 0f)
     {
         var car = new SceneObject(name) { Tag = "Player" };
         car.Transform.SetPose(new Vector3(x, 0f, z), EulerAngles.FromHeading(heading));
-        return CarController.Equip(car);
+        return CarDrive.Equip(car);
     }
 
     public static DashboardInputs Dashboard() => new SceneObject("Dashboard").AddComponent<DashboardInputs>();

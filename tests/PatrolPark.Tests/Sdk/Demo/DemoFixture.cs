@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
 using PatrolPark.Tests.Support;

@@ -1,3 +1,4 @@
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.App;
 using QelSDK;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.App;
 using QelSDK;
 

@@ -1,3 +1,4 @@
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
 using PatrolPark.Tests.Support;

@@ -1,0 +1,114 @@
+using System.Numerics;
+using PatrolPark.Game.Content.Common;
+using PatrolPark.Platform.Rendering;
+using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Vehicles;
+
+namespace PatrolPark.Game.Content.Gameplay;
+
+/// <summary>
+/// The gameplay scene "GamePlayPolice": the walled yard with all ten levels and their fifteen police cars switched
+/// off, the level controller, screen flow and timer on "GameManager", the driving and mini-map cameras, the
+/// scenery spawner and the screen.
+/// </summary>
+public static class GamePlayScene
+{
+    /// <summary>The mini-map camera's corner of the window: shares of its width and height from the top left.</summary>
+    public static readonly ViewportRect MiniMapViewport = new(0.77f, 0.02f, 0.21f, 0.3f);
+
+    public static void Build(Scene scene)
+    {
+        var manager = new SceneObject("GameManager");
+        // The controller's first-frame step runs before the screen flow's, so the tutorial's time scale 0 stands.
+        var game = manager.AddComponent<GameController>();
+        var ui = manager.AddComponent<UiManager>();
+        var timer = manager.AddComponent<TimeController>();
+        new SceneObject(nameof(VehicleSceneManager)).AddComponent<VehicleSceneManager>();
+
+        var layout = BuildLevels();
+        Configure(game, layout);
+        ui.Messages = [.. LevelTables.Messages];
+        ui.NumAllocate = [.. LevelTables.CarCounts];
+        timer.timeToCompleteLevels = [.. LevelTables.TimeLimits];
+
+        GameplayScenery.Build();
+        game.CarCamera = Cameras(game);
+        GameplayHud.Build(game, ui, timer);
+        manager.AddComponent<GameplayViewBinding>();
+        manager.AddComponent<SceneMusic>().Gameplay = true;
+        // The build's channel, for a run that starts in this scene.
+        new SceneObject(nameof(GameSetting)).AddComponent<GameSetting>();
+        new SceneObject(nameof(TarvikAds)).AddComponent<TarvikAds>();
+        SimulatedAdCanvases.Build();
+        ToastPanelContent.Build();
+    }
+
+    /// <summary>Every level variant built onto its own switched-off object, checked for what the controller needs.</summary>
+    public static GameplayLayout BuildLevels()
+    {
+        var layout = new GameplayLayout();
+        for (var level = 0; level < GameplayLayout.LevelCount; level++)
+        {
+            var root = new SceneObject($"Level {level}");
+            LevelLayouts.All[level](new LevelBuilder(layout, root, level, mode2: false));
+            root.SetActive(false);
+            layout.Levels[level] = root;
+        }
+        for (var level = 0; level < GameplayLayout.Mode2LevelCount; level++)
+        {
+            var root = new SceneObject($"Level {level} Mode 2");
+            LevelLayoutsMode2.All[level](new LevelBuilder(layout, root, level, mode2: true));
+            root.SetActive(false);
+            layout.Level2[level] = root;
+        }
+        layout.Check();
+        return layout;
+    }
+
+    private static void Configure(GameController game, GameplayLayout layout)
+    {
+        game.vehicles = [.. layout.Vehicles.Select(static v => v!)];
+        game.endPositions = [.. layout.Goals.Select(static g => g!)];
+        game.Levels = [.. layout.Levels.Select(static l => l!)];
+        game.level2 = [.. layout.Level2.Select(static l => l!)];
+        game.VehiclesPosition = [.. layout.Markers.Select(static m => m!)];
+        game.vehicleTruck = layout.VehicleTruck;
+        game.Ship = layout.Ship;
+        game.Truck2 = layout.Truck2;
+    }
+
+    /// <summary>The driving camera rig, the mini-map camera with its overhead marker, and the circling camera.</summary>
+    private static SceneObject Cameras(GameController game)
+    {
+        var rig = new SceneObject("Car Camera");
+        rig.AddComponent<Camera>().FarClip = 400f;
+        rig.AddComponent<DrivingCamera>();
+        rig.Transform.SetPose(new Vector3(0f, 12f, -40f), EulerAngles.ToRotation(new Vector3(20f, 0f, 0f)));
+
+        var miniMap = new SceneObject("MiniMap Camera");
+        var view = miniMap.AddComponent<Camera>();
+        view.Projection = Projection.Orthographic;
+        view.OrthographicSize = 24f;
+        view.Viewport = MiniMapViewport;
+        view.Depth = 1;
+        view.Background = Color.FromHex("#26323F");
+        view.FarClip = 200f;
+        miniMap.Transform.SetPose(new Vector3(0f, 80f, 0f), EulerAngles.ToRotation(new Vector3(90f, 0f, 0f)));
+        miniMap.AddComponent<MiniMapBehavior1>().FollowTargetPosition = true;
+
+        // A glowing marker high over the player's car, seen only from the mini-map.
+        var overhead = new SceneObject("Overhead Rig");
+        var follow = overhead.AddComponent<SmoothFollowArrow1>();
+        follow.height = 60f;
+        follow.distance = 0f;
+        GameplayModels.Part(overhead, "Player Marker", Vector3.Zero).Cylinder(1.6f, 0.2f, GameplayModels.BayYellow);
+
+        var circling = new SceneObject("Rotator Camera");
+        circling.Transform.SetPose(new Vector3(-30f, 18f, -30f), Quaternion.Identity);
+        circling.AddComponent<camrotate>().Target = game.Transform;
+        circling.AddComponent<Camera>().Depth = 2;
+        circling.SetActive(false);
+        game.RotatorCamera = [circling];
+        return rig;
+    }
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+using PatrolPark.Platform.Mathematics;
+using PatrolPark.Platform.Physics;
+using PatrolPark.Platform.Rendering;
+using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Vehicles;
+
+namespace PatrolPark.Game.Content.Gameplay;
+
+/// <summary>
+/// Builds one level variant onto its root object with named anchors: <c>b.Car(3, x, z, heading)</c>,
+/// <c>b.Goal(3, ...)</c>, <c>b.Obstacle("truck", ...)</c>, <c>b.Waypoints(3, ...)</c>. Positions are metres on the
+/// ground, headings degrees (0 faces +Z, 90 faces +X). Mistakes fail the scene build with what to fix.
+/// </summary>
+public sealed class LevelBuilder
+{
+    /// <summary>Bay size in metres, and the trigger strip near the bay's far end that a car must reach.</summary>
+    public const float BayWidth = 3.2f;
+    public const float BayLength = 6f;
+    private const float TriggerWidth = 1f;
+    private const float TriggerDepth = 0.4f;
+    private const float TriggerFromEnd = 1f;
+
+    private readonly GameplayLayout _layout;
+    private readonly SceneObject _root;
+    private readonly LevelRoutes _routes;
+    private readonly HashSet<string> _obstacles = [];
+    private readonly bool _mode2;
+
+    internal LevelBuilder(GameplayLayout layout, SceneObject root, int levelIndex, bool mode2)
+    {
+        _layout = layout;
+        _root = root;
+        _routes = root.AddComponent<LevelRoutes>();
+        LevelIndex = levelIndex;
+        _mode2 = mode2;
+    }
+
+    public int LevelIndex { get; }
+
+    private string Variant => _mode2 ? $"Level {LevelIndex} (mode 2)" : $"Level {LevelIndex}";
+
+    /// <summary>A forward waypoint.</summary>
+    public static Waypoint W(float x, float z) => new(x, z);
+
+    /// <summary>A waypoint reached in reverse.</summary>
+    public static Waypoint R(float x, float z) => new(x, z, reverse: true);
+
+    /// <summary>Player police car <paramref name="number"/>, switched off until the level hands it over.</summary>
+    public SceneObject Car(int number, float x, float z, float heading)
+    {
+        RefuseInMode2(nameof(Car));
+        CheckCarNumber(number);
+        if (_layout.Vehicles[number] is not null)
+        {
+            throw new InvalidOperationException($"{Variant}: car {number} is built twice; each car number belongs to one level.");
+        }
+        var car = Place(new SceneObject($"Police Car {number}"), x, z, heading);
+        car.Tag = "Player";
+        car.SetActive(false);
+        var roof = new SceneObject("Roof");
+        roof.Transform.SetParent(car.Transform, keepWorldPose: false);
+        roof.SetActive(false);
+        GameplayModels.Beacons(roof);
+        GameplayModels.CarBody(car, GameplayModels.PoliceWhite, GameplayModels.PoliceBlue);
+        GameplayModels.PoliceLivery(car);
+        CarDrive.Equip(car);
+        car.AddComponent<SteeringSensitivity>();
+        car.AddComponent<fail>();
+        _layout.Vehicles[number] = car;
+        LinkArrow(number);
+        return car;
+    }
+
+    /// <summary>The marked bay of car <paramref name="number"/>, its open end facing away from <paramref name="heading"/>.</summary>
+    public SceneObject Goal(int number, float x, float z, float heading, float width = BayWidth)
+    {
+        RefuseInMode2(nameof(Goal));
+        CheckCarNumber(number);
+        if (_layout.Goals[number] is not null)
+        {
+            throw new InvalidOperationException($"{Variant}: the goal of car {number} is built twice.");
+        }
+        var goal = Place(new SceneObject($"Goal {number}"), x, z, heading);
+        goal.SetActive(false);
+        GameplayModels.Bay(goal, width, BayLength);
+        var trigger = goal.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(TriggerWidth, 1f, TriggerDepth);
+        trigger.Center = new Vector3(0f, 0f, (BayLength / 2f) - TriggerFromEnd);
+        goal.AddComponent<ParkingPointCollider>();
+        _layout.Goals[number] = goal;
+        LinkArrow(number);
+        return goal;
+    }
+
+    /// <summary>An obstacle vehicle; touching it fails the level. Its name must be one the failure trigger knows, once per level.</summary>
+    public SceneObject Obstacle(string name, float x, float z, float heading)
+    {
+        if (!fail.IsObstacle(name))
+        {
+            throw new InvalidOperationException($"{Variant}: \"{name}\" is not an obstacle name; use one of {string.Join(", ", fail.ObstacleNames)}.");
+        }
+        if (!_obstacles.Add(name))
+        {
+            throw new InvalidOperationException($"{Variant}: the obstacle \"{name}\" is placed twice; give each obstacle of a level its own name.");
+        }
+        var obstacle = Place(new SceneObject(name), x, z, heading);
+        var solid = obstacle.AddComponent<BoxCollider>();
+        if (name == "truck")
+        {
+            GameplayModels.Truck(obstacle);
+            solid.Size = new Vector3(2.5f, 3f, 8f);
+        }
+        else
+        {
+            GameplayModels.CarBody(obstacle, name == "car1" ? Color.FromHex("#2E7D32") : Color.FromHex("#F9A825"), Color.FromHex("#424242"));
+            solid.Size = CarDrive.BodySize;
+        }
+        return obstacle;
+    }
+
+    /// <summary>A boat on a trailer: solid, but touching it does not fail the level.</summary>
+    public SceneObject Boat(float x, float z, float heading)
+    {
+        var boat = Place(new SceneObject("Ship"), x, z, heading);
+        GameplayModels.Boat(boat);
+        boat.AddComponent<BoxCollider>().Size = new Vector3(2.6f, 2f, 9f);
+        return boat;
+    }
+
+    /// <summary>Marks a vehicle of this layout as one the mode-2 placements move.</summary>
+    public void MovesInMode2(Mode2Vehicle which, SceneObject vehicle)
+    {
+        switch (which)
+        {
+            case Mode2Vehicle.VehicleTruck:
+                _layout.VehicleTruck = vehicle;
+                break;
+            case Mode2Vehicle.Ship:
+                _layout.Ship = vehicle;
+                break;
+            case Mode2Vehicle.Truck2:
+                _layout.Truck2 = vehicle;
+                break;
+            default:
+                throw new InvalidOperationException($"{Variant}: {which} is a player car; the placements move it by its car number.");
+        }
+    }
+
+    /// <summary>Mode-2 pose marker <paramref name="index"/> (0 to 5).</summary>
+    public SceneObject Marker(int index, float x, float z, float heading)
+    {
+        if (!_mode2)
+        {
+            throw new InvalidOperationException($"{Variant}: markers belong to the mode-2 layouts; move b.Marker({index}, ...) there.");
+        }
+        if (index < 0 || index >= GameplayLayout.MarkerCount || _layout.Markers[index] is not null)
+        {
+            throw new InvalidOperationException($"{Variant}: marker {index} is out of 0 to {GameplayLayout.MarkerCount - 1} or built twice.");
+        }
+        var marker = Place(new SceneObject($"Vehicle Position {index}"), x, z, heading);
+        _layout.Markers[index] = marker;
+        return marker;
+    }
+
+    /// <summary>A concrete wall 1 m thick and 2 m high from one point to another.</summary>
+    public SceneObject Wall(float x1, float z1, float x2, float z2)
+    {
+        var wall = Segment("Wall", x1, z1, x2, z2, 1f, 2f, GameplayModels.Concrete);
+        GameplayModels.WallTrim(wall, new Vector3(1f, 2f, Length(x1, z1, x2, z2) + 1f));
+        return wall;
+    }
+
+    /// <summary>A low kerb 0.4 m wide.</summary>
+    public SceneObject Kerb(float x1, float z1, float x2, float z2)
+    {
+        var kerb = Segment("Kerb", x1, z1, x2, z2, 0.4f, 0.25f, GameplayModels.KerbYellow);
+        GameplayModels.KerbBands(kerb, Length(x1, z1, x2, z2) + 0.4f, 0.4f, 0.25f);
+        return kerb;
+    }
+
+    public SceneObject Cone(float x, float z)
+    {
+        var cone = Place(new SceneObject("Cone"), x, z, 0f);
+        GameplayModels.Cone(cone);
+        cone.AddComponent<CircleCollider>().Radius = 0.3f;
+        return cone;
+    }
+
+    /// <summary>The autopilot's route for car <paramref name="car"/> in this variant; the last point is inside its bay.</summary>
+    public void Waypoints(int car, params Waypoint[] route)
+    {
+        CheckCarNumber(car);
+        if (route.Length == 0)
+        {
+            throw new InvalidOperationException($"{Variant}: the route of car {car} is empty; give it at least the bay's centre.");
+        }
+        _routes.Set(car, route);
+    }
+
+    private SceneObject Segment(string name, float x1, float z1, float x2, float z2, float thickness, float height, Color color)
+    {
+        var length = Length(x1, z1, x2, z2);
+        if (length < 0.1f)
+        {
+            throw new InvalidOperationException($"{Variant}: the {name.ToLowerInvariant()} from ({x1}, {z1}) to ({x2}, {z2}) has no length.");
+        }
+        var heading = MathF.Atan2(x2 - x1, z2 - z1) * Angles.RadiansToDegrees;
+        var segment = Place(new SceneObject(name), (x1 + x2) / 2f, (z1 + z2) / 2f, heading);
+        var size = new Vector3(thickness, height, length + thickness);
+        GameplayModels.Part(segment, name + " Block", new Vector3(0f, height / 2f, 0f)).Box(size, color);
+        segment.AddComponent<BoxCollider>().Size = size;
+        return segment;
+    }
+
+    private static float Length(float x1, float z1, float x2, float z2) => MathF.Sqrt(((x2 - x1) * (x2 - x1)) + ((z2 - z1) * (z2 - z1)));
+
+    private SceneObject Place(SceneObject made, float x, float z, float heading)
+    {
+        made.Transform.SetParent(_root.Transform, keepWorldPose: false);
+        made.Transform.SetPose(new Vector3(x, 0f, z), EulerAngles.FromHeading(heading));
+        return made;
+    }
+
+    // The arrow over a car points at the car's own bay; it is linked once both exist.
+    private void LinkArrow(int number)
+    {
+        var car = _layout.Vehicles[number];
+        var goal = _layout.Goals[number];
+        if (car is not null && goal is not null)
+        {
+            GameplayModels.GuidanceArrow(car.Transform.Children[0].SceneObject, goal.Transform);
+        }
+    }
+
+    private void CheckCarNumber(int number)
+    {
+        if (number < 0 || number >= GameplayLayout.CarCount)
+        {
+            throw new InvalidOperationException($"{Variant}: car number {number} is out of 0 to {GameplayLayout.CarCount - 1}.");
+        }
+        if (!GameplayLayout.CarsOf(LevelIndex).Contains(number))
+        {
+            throw new InvalidOperationException($"{Variant}: car {number} is not handed over in this level; it drives cars {string.Join(" and ", GameplayLayout.CarsOf(LevelIndex))}.");
+        }
+    }
+
+    private void RefuseInMode2(string what)
+    {
+        if (_mode2)
+        {
+            throw new InvalidOperationException($"{Variant}: b.{what} belongs to the level's own layout; mode 2 moves the cars onto markers.");
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace PatrolPark.Game.Content.Gameplay;
+
+/// <summary>The per-level tables of the screen flow and the timer, by level index 0 to 9.</summary>
+public static class LevelTables
+{
+    /// <summary>Cars to park: two on even indices, one on odd ones, the only counts the next-car table allows.</summary>
+    public static readonly int[] CarCounts = [2, 1, 2, 1, 2, 1, 2, 1, 2, 1];
+
+    /// <summary>Time limits in whole seconds.</summary>
+    public static readonly int[] TimeLimits = [90, 60, 120, 75, 150, 90, 150, 100, 160, 120];
+
+    /// <summary>The tutorial message shown before each level.</summary>
+    public static readonly string[] Messages =
+    [
+        "Drive each police car into its glowing bay. Two cars to park - and never touch the truck!",
+        "Follow the arrow round the corner and park in the marked bay.",
+        "Two cars again. Squeeze each one into its bay between the parked vehicles.",
+        "Reverse parking: drive past the bay, then back into it.",
+        "Tight bays between a truck and two cars. Slow and steady.",
+        "Weave through the cones, then park between the truck and the car.",
+        "Back both cars into their bays. Watch the vehicles behind you.",
+        "A narrow lane along the kerb. Park at its far end without a scratch.",
+        "Two cars, two tight bays behind the walls. Mind the clock.",
+        "The final test: through the maze and back into the last bay.",
+    ];
+}
