@@ -94,7 +94,7 @@ public static class GameplayHud
 
     private static SceneObject Dashboard(SceneObject canvas)
     {
-        var inputs = DashboardInputs.Build(canvas, "Car Controller");
+        var inputs = DrivingControls.Build(canvas, "Car Controller");
         var controls = inputs.SceneObject;
         Pedal(inputs.LeftControl!, GameStyle.Blue, GameIcons.SteerArrow(left: true));
         Pedal(inputs.RightControl!, GameStyle.Blue, GameIcons.SteerArrow(left: false));

@@ -64,7 +64,7 @@ public sealed class LevelBuilder
         GameplayModels.Beacons(roof);
         GameplayModels.CarBody(car, GameplayModels.PoliceWhite, GameplayModels.PoliceBlue);
         GameplayModels.PoliceLivery(car);
-        CarDrive.Equip(car);
+        PoliceCar.Equip(car);
         car.AddComponent<SteeringSensitivity>();
         car.AddComponent<fail>();
         _layout.Vehicles[number] = car;
