@@ -41,7 +41,9 @@ public sealed class AppServices
     public bool IsFocused { get; set; } = true;
 
     /// <summary>Local time now; tests set a fixed clock.</summary>
+#pragma warning disable RS0030 // The clock service is the one place that reads the wall clock.
     public Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
+#pragma warning restore RS0030
 
     public IReadOnlyList<string> QualityNames { get; set; } = DefaultQualityNames;
 

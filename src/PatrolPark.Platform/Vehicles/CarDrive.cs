@@ -86,21 +86,21 @@ public sealed class CarDrive : Component, IFixedStepper
     internal Autopilot? Autopilot { get; set; }
 
     /// <summary>
-    /// Makes <paramref name="car"/> a drivable car: a 1,200 kg body, a car-sized box unless it has a collider,
-    /// a looping engine hum and a controller.
+    /// Makes <paramref name="car"/> a drivable car: a body of <paramref name="mass"/> kg, a car-sized box unless it
+    /// has a collider, <paramref name="engineHum"/> looping at <paramref name="humVolume"/> and the drive.
     /// </summary>
-    public static CarDrive Equip(SceneObject car)
+    public static CarDrive Equip(SceneObject car, float mass, AudioClip engineHum, float humVolume)
     {
         var body = car.GetComponent<RigidBody>() ?? car.AddComponent<RigidBody>();
-        body.Mass = 1200f;
+        body.Mass = mass;
         if (car.GetComponent<Collider>() is null)
         {
             car.AddComponent<BoxCollider>().Size = BodySize;
         }
         var hum = car.AddComponent<AudioSource>();
-        hum.Clip = SynthClips.EngineHum();
+        hum.Clip = engineHum;
         hum.Loop = true;
-        hum.Volume = 0.35f;
+        hum.Volume = humVolume;
         var controller = car.AddComponent<CarDrive>();
         controller.EngineSound = hum;
         return controller;

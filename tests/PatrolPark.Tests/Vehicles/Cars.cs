@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolPark.Game.Content.Gameplay;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Vehicles;
 
@@ -11,7 +12,7 @@ public static class Cars
     {
         var car = new SceneObject(name) { Tag = "Player" };
         car.Transform.SetPose(new Vector3(x, 0f, z), EulerAngles.FromHeading(heading));
-        return CarDrive.Equip(car);
+        return PoliceCar.Equip(car);
     }
 
     public static DashboardInputs Dashboard() => new SceneObject("Dashboard").AddComponent<DashboardInputs>();
