@@ -35,7 +35,7 @@ public static class GameplayRun
                 return new LevelRunResult(mode, level, result, autoplay.SecondsLeft, limit);
             }
         }
-        return new LevelRunResult(mode, level, "timeout", 0f, limit);
+        return new LevelRunResult(mode, level, LevelResult.Timeout, 0f, limit);
     }
 
     /// <summary>Every level of both modes, mode 1 first, each on the store <paramref name="storeOf"/> gives.</summary>
