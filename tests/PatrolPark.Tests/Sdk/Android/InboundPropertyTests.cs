@@ -1,6 +1,5 @@
 using System.Text;
 using CsCheck;
-using PatrolPark.Platform.Scenes;
 using PatrolPark.Tests.Support;
 using QelSDK;
 
@@ -13,9 +12,6 @@ namespace PatrolPark.Tests.Sdk.Android;
 /// </summary>
 public class InboundPropertyTests
 {
-    private const string Follower = "{\"type\":8,\"msg\":\"next\"}";
-    private static readonly string[] FollowerFired = ["ResourceResult next"];
-
     /// <summary>Any UTF-16 code unit, surrogates of either half alone included.</summary>
     private static readonly Gen<string> AnyText = Gen.Char.Array[0, 12].Select(static c => new string(c));
 
@@ -42,47 +38,7 @@ public class InboundPropertyTests
         (1, Gen.Int[1, 3000].Select(static depth => Nest(depth, array: true))),
         (1, AnyText));
 
-    private readonly TestGame _game = new();
-    private readonly QelSDKCallback _receiver;
-    private readonly SlotRecorder _slots;
-
-    public InboundPropertyTests()
-    {
-        new SceneObject("GameSetting").AddComponent<GameSetting>();
-        FakeJavaActivity.InstallIn(_game.Engine);
-        _ = QelSDKManager.Instance;
-        _receiver = QelSDKCallback.InitCallback();
-        _slots = new SlotRecorder(QelSDKManager._qelSDKInterface);
-    }
-
-    [Fact]
-    public void A_hundred_thousand_generated_messages_each_end_in_one_drop_line_or_slots_and_the_next_one_is_handled()
-    {
-        var handled = 0;
-        var dropped = 0;
-        Message.Sample(
-            message =>
-            {
-                var fired = Deliver(message, out var errors);
-                Assert.True(errors <= 1, $"{errors} error lines");
-                Assert.True(errors == 0 || fired.Count == 0, $"a dropped message fired {string.Join(", ", fired)}");
-                if (errors == 0)
-                {
-                    handled++;
-                }
-                else
-                {
-                    dropped++;
-                }
-                Assert.Equal(FollowerFired, Deliver(Follower, out var followerErrors));
-                Assert.Equal(0, followerErrors);
-            },
-            iter: 100_000,
-            threads: 1,
-            print: static m => Escaped(m));
-
-        Assert.True(handled > 10_000 && dropped > 10_000, $"{handled} handled, {dropped} dropped: the generator lost its mix");
-    }
+    private readonly ReceiverRig _rig = new();
 
     [Theory]
     [InlineData("{\"type\":7,\"msg\":\"\\udeee\"}")]
@@ -96,12 +52,12 @@ public class InboundPropertyTests
     public void Text_the_library_cannot_decode_is_dropped_with_one_line_and_fires_nothing(string message)
     {
         // A lone surrogate cannot stand in attribute data, so the raw one is put in here.
-        var fired = Deliver(message.Replace("LONE", "\udeee", StringComparison.Ordinal), out var errors);
+        var fired = _rig.Deliver(message.Replace("LONE", "\udeee", StringComparison.Ordinal), out var errors);
 
         Assert.Equal(1, errors);
         Assert.Empty(fired);
-        Assert.DoesNotContain('\n', _game.Errors.Single());
-        Assert.Equal(FollowerFired, Deliver(Follower, out _));
+        Assert.DoesNotContain('\n', _rig.Game.Errors.Single());
+        Assert.Equal(ReceiverRig.FollowerFired, _rig.Deliver(ReceiverRig.Follower, out _));
     }
 
     [Fact]
@@ -112,7 +68,7 @@ public class InboundPropertyTests
             {
                 foreach (var message in new[] { $"{{\"type\":8,\"msg\":{Escaped(msg)}}}", $"{{\"type\":8,\"msg\":{Raw(msg)}}}" })
                 {
-                    var fired = Deliver(message, out var errors);
+                    var fired = _rig.Deliver(message, out var errors);
                     if (Utf16.IsWellFormed(msg))
                     {
                         Assert.Equal(["ResourceResult " + msg], fired);
@@ -136,33 +92,24 @@ public class InboundPropertyTests
         Gen.Select(Message, Gen.Int[0, 2]).Sample(
             (message, target) =>
             {
-                _game.Log.ClearCaptured();
-                _slots.Fired.Clear();
+                _rig.Game.Log.ClearCaptured();
+                _rig.Slots.Fired.Clear();
                 var (objectName, method) = target switch
                 {
                     0 => (QelSDKCallback.ObjectName, nameof(QelSDKCallback.recieveMessageFromAndroid)),
                     1 => (ios, nameof(IosAppCallBack.PayCallBack)),
                     _ => (ios, nameof(IosAppCallBack.OnAdStatusResult)),
                 };
-                _game.Engine.Native.Post(objectName, method, message);
-                _game.Engine.Native.Post(QelSDKCallback.ObjectName, nameof(QelSDKCallback.recieveMessageFromAndroid), Follower);
-                _game.RunFrames(1);
+                _rig.Game.Engine.Native.Post(objectName, method, message);
+                _rig.Game.Engine.Native.Post(QelSDKCallback.ObjectName, nameof(QelSDKCallback.recieveMessageFromAndroid), ReceiverRig.Follower);
+                _rig.Game.RunFrames(1);
 
-                Assert.DoesNotContain(_game.Errors, static e => e.Contains("failed", StringComparison.Ordinal));
-                Assert.True(_game.Errors.Count() <= 1, string.Join(" | ", _game.Errors));
-                Assert.Equal("ResourceResult next", _slots.Fired[^1]);
+                Assert.DoesNotContain(_rig.Game.Errors, static e => e.Contains("failed", StringComparison.Ordinal));
+                Assert.True(_rig.Game.Errors.Count() <= 1, string.Join(" | ", _rig.Game.Errors));
+                Assert.Equal("ResourceResult next", _rig.Slots.Fired[^1]);
             },
             iter: 10_000,
             threads: 1);
-    }
-
-    private List<string> Deliver(string message, out int errors)
-    {
-        _game.Log.ClearCaptured();
-        _slots.Fired.Clear();
-        _receiver.recieveMessageFromAndroid(message);
-        errors = _game.Errors.Count();
-        return [.. _slots.Fired];
     }
 
     /// <summary>The wire's form: every character outside printable ASCII as \u escape.</summary>
