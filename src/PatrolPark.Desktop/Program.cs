@@ -30,7 +30,7 @@ public static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
-        if (options.Channel is not null && !ChannelOverride.TrySet(options.Channel))
+        if (options.Channel is not null && !ChannelOverride.TryParse(options.Channel, out _))
         {
             return Fail($"No channel '{options.Channel}'; the channels are {ChannelOverride.ValidNames}.");
         }
@@ -64,6 +64,10 @@ public static class Program
     private static Engine Prepare(Options options, int startScene)
     {
         var host = new GameHost(options.DataDir);
+        if (options.Channel is not null)
+        {
+            ChannelOverride.TrySet(options.Channel);
+        }
         if (options.Autoplay)
         {
             AutoplayRun.Prepare(host.Engine, options);

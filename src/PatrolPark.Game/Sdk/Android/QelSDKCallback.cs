@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
 using static QelSDK.QelJsonReader;
@@ -18,6 +19,8 @@ public class QelSDKCallback : Component
     private const int LoggedTextLength = 200;
 
     private static QelSDKCallback? _instance;
+
+    static QelSDKCallback() => ClassWideFields.Join(static () => _instance = null);
 
     /// <summary>The receiver of the run, created on first call and kept across scene loads.</summary>
     public static QelSDKCallback InitCallback()
