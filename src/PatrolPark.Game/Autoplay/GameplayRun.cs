@@ -44,13 +44,14 @@ public static class GameplayRun
     }
 
     /// <summary>Every level of both modes, mode 1 first, each on the store <paramref name="storeOf"/> gives.</summary>
-    public static IEnumerable<LevelRunResult> RunAll(Func<PreferenceStore> storeOf, GameSetting.ChannelType? channel = null)
+    public static IEnumerable<LevelRunResult> RunAll(Func<PreferenceStore> storeOf, Logger? logger = null,
+        GameSetting.ChannelType? channel = null)
     {
         foreach (var mode in new[] { 1, 2 })
         {
             for (var level = 0; level < GameplayLayout.LevelCount; level++)
             {
-                yield return Run(mode, level, storeOf(), channel: channel);
+                yield return Run(mode, level, storeOf(), logger, channel);
             }
         }
     }
