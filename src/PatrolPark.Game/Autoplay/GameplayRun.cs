@@ -39,13 +39,13 @@ public static class GameplayRun
     }
 
     /// <summary>Every level of both modes, mode 1 first, each on the store <paramref name="storeOf"/> gives.</summary>
-    public static IEnumerable<LevelRunResult> RunAll(Func<PreferenceStore> storeOf)
+    public static IEnumerable<LevelRunResult> RunAll(Func<PreferenceStore> storeOf, Logger? logger = null)
     {
         foreach (var mode in new[] { 1, 2 })
         {
             for (var level = 0; level < GameplayLayout.LevelCount; level++)
             {
-                yield return Run(mode, level, storeOf());
+                yield return Run(mode, level, storeOf(), logger);
             }
         }
     }
