@@ -59,6 +59,7 @@ public sealed class Engine
         _everyFrameStep = c => Guard(c, "every-frame", EveryFrameStep);
         _lateFrameStep = c => Guard(c, "late-frame", LateFrameStep);
         Current = this;
+        ClassWideFields.ResetAll();
     }
 
     /// <summary>The engine of this run; set when one is made.</summary>
@@ -93,6 +94,9 @@ public sealed class Engine
 
     /// <summary>The listener (master volume, pause) and the playing sources.</summary>
     public AudioSystem Audio { get; } = new();
+
+    /// <summary>This engine's current dashboard, vehicle manager, driving camera, dispatcher and the like.</summary>
+    public CurrentObjects Currents { get; } = new();
 
     /// <summary>Live components, for diagnostics and leak checks.</summary>
     public int ComponentCount => _liveComponents;
