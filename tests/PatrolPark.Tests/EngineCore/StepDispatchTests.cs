@@ -102,17 +102,6 @@ public class StepDispatchTests
     {
         switch (change)
         {
-            case "nothing":
-                break;
-            case "component disabled":
-                probe.Enabled = false;
-                break;
-            case "object hidden":
-                probe.SceneObject.SetActive(false);
-                break;
-            case "parent hidden":
-                parent.SetActive(false);
-                break;
             case "parent hidden and shown again":
                 parent.SetActive(false);
                 parent.SetActive(true);
@@ -135,7 +124,11 @@ public class StepDispatchTests
                 EngineObject.DestroyNow(probe.SceneObject);
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(change), change, null);
+                if (!ComponentSwitches.TryApply(change, parent, probe))
+                {
+                    throw new ArgumentOutOfRangeException(nameof(change), change, null);
+                }
+                break;
         }
     }
 
