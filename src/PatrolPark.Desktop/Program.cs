@@ -68,7 +68,8 @@ public static class Program
     /// <summary>The engine of this run, with its Java layer and wire inspector if asked for, and its first scene asked for.</summary>
     private static Engine Prepare(Options options, int startScene, JavaSimSetup? javaSim, bool inWindow)
     {
-        var host = new GameHost(options.DataDir);
+        // Headless runs keep standard output for their results; their log goes to standard error.
+        var host = new GameHost(options.DataDir, options.Headless ? HeadlessRun.StandardErrorLogger() : null);
         var layer = javaSim?.Install(host.Engine);
         if (inWindow)
         {

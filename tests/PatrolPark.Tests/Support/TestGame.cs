@@ -17,8 +17,11 @@ public sealed class TestGame
         Store = store ?? new MemoryPreferenceStore();
         Log = new Logger { Capture = true };
         Urls = new RecordingUrlOpener();
-        Engine = new Engine(Catalogue, Store, Log, new AppServices { UrlOpener = Urls });
+        Engine = new Engine(Catalogue, Store, Log, new AppServices { UrlOpener = Urls, Clock = () => Now });
     }
+
+    /// <summary>The application's clock: it starts at a fixed moment and moves on with every frame run.</summary>
+    public DateTime Now { get; private set; } = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
 
     public SceneCatalogue Catalogue { get; }
 
@@ -46,9 +49,12 @@ public sealed class TestGame
     {
         for (var i = 0; i < count; i++)
         {
-            Engine.RunFrame(seconds);
+            RunFrame(seconds);
         }
     }
+
+    /// <summary>Moves the clock on without running a frame, as a long stall of the host would.</summary>
+    public void AdvanceClock(TimeSpan by) => Now += by;
 
     /// <summary>Runs frames until the condition holds; fails the test after <paramref name="maxFrames"/>.</summary>
     public int RunUntil(Func<bool> condition, int maxFrames, string? what = null)
@@ -59,9 +65,15 @@ public sealed class TestGame
             {
                 return frame;
             }
-            Engine.RunFrame(FrameSeconds);
+            RunFrame(FrameSeconds);
         }
         Assert.Fail($"Not reached within {maxFrames} frames: {what ?? "condition"}.");
         return maxFrames;
+    }
+
+    private void RunFrame(float seconds)
+    {
+        Now += TimeSpan.FromSeconds(seconds);
+        Engine.RunFrame(seconds);
     }
 }
