@@ -65,6 +65,9 @@ public sealed class SimulatedJavaLayer : IJavaBridge
         return layer;
     }
 
+    /// <summary>There is a Java layer behind this bridge: the simulated one.</summary>
+    public bool IsAvailable => true;
+
     public IJavaObject OpenClass(string className) => className == JavaPlayer.ClassName
         ? new SimulatedPlayerClass(this)
         : throw new JavaBridgeException($"java.lang.ClassNotFoundException: {className}");
