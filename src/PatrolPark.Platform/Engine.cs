@@ -48,6 +48,7 @@ public sealed class Engine
         _runDue = Scheduler.RunDue;
         _updateUi = () => Ui.Update(Input);
         Current = this;
+        ClassWideFields.ResetAll();
     }
 
     /// <summary>The engine of this run; set when one is made.</summary>
@@ -82,6 +83,9 @@ public sealed class Engine
 
     /// <summary>The listener (master volume, pause) and the playing sources.</summary>
     public AudioSystem Audio { get; } = new();
+
+    /// <summary>This engine's current dashboard, vehicle manager, driving camera, dispatcher and the like.</summary>
+    public CurrentObjects Currents { get; } = new();
 
     /// <summary>Live components, for diagnostics and leak checks.</summary>
     public int ComponentCount => _components.Count;

@@ -5,14 +5,16 @@ using PatrolPark.Platform.Storage;
 
 namespace PatrolPark.Tests.Support;
 
-/// <summary>A headless engine with an in-memory store and a captured log, stepped at a fixed 1/60 s.</summary>
+/// <summary>
+/// A headless engine with an in-memory store and a captured log, stepped at a fixed 1/60 s. Being a new engine, it
+/// starts the game's class-wide fields afresh, as a new run of the process would.
+/// </summary>
 public sealed class TestGame
 {
     public const float FrameSeconds = 1f / 60f;
 
     public TestGame(SceneCatalogue? catalogue = null, PreferenceStore? store = null)
     {
-        ClassWideState.Reset();
         Catalogue = catalogue ?? new SceneCatalogue().Add("Empty", static _ => { });
         Store = store ?? new MemoryPreferenceStore();
         Log = new Logger { Capture = true };
