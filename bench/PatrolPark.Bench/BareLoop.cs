@@ -1,6 +1,7 @@
 using System.Numerics;
 using PatrolPark.Desktop.Rendering;
 using PatrolPark.Platform;
+using PatrolPark.Platform.Mathematics;
 using PatrolPark.Platform.Rendering;
 using PatrolPark.Platform.Ui;
 using Raylib_cs;
@@ -152,6 +153,6 @@ public sealed unsafe class BareLoop : IDisposable
             var half = camera.OrthographicSize;
             return Raymath.MatrixOrtho(-half * aspect, half * aspect, -half, half, camera.NearClip, camera.FarClip);
         }
-        return Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, aspect, camera.NearClip, camera.FarClip);
+        return Raymath.MatrixPerspective(camera.FieldOfView * Angles.DegreesToRadians, aspect, camera.NearClip, camera.FarClip);
     }
 }

@@ -15,13 +15,13 @@ public static class AutoplayRun
     public static int Run(Options options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var logger = new Logger();
+        var logger = HeadlessRun.StandardErrorLogger();
         // A headless run never touches a player's progress unless a data folder is asked for.
         var store = options.DataDir is null
             ? new MemoryPreferenceStore()
             : PreferenceStoreOpener.Open(PreferenceStoreOpener.DataFolder(options.DataDir), logger);
         var runs = options.AllLevels
-            ? GameplayRun.RunAll(() => store)
+            ? GameplayRun.RunAll(() => store, logger)
             : [GameplayRun.Run(options.Mode ?? 1, options.Level ?? 0, store, logger)];
         var allCompleted = true;
         foreach (var run in runs)

@@ -3,6 +3,7 @@ using PatrolPark.Desktop.Audio;
 using PatrolPark.Desktop.Input;
 using PatrolPark.Desktop.Rendering;
 using PatrolPark.Platform;
+using PatrolPark.Platform.Ui;
 using Raylib_cs;
 
 namespace PatrolPark.Desktop;
@@ -13,8 +14,8 @@ namespace PatrolPark.Desktop;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
+    public const int DefaultWidth = ReferenceCanvas.Width;
+    public const int DefaultHeight = ReferenceCanvas.Height;
 
     private readonly InputMapper _input = new();
     private readonly RaylibSound _sound;

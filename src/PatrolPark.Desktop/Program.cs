@@ -63,7 +63,8 @@ public static class Program
     /// <summary>The engine of this run, with its first scene asked for.</summary>
     private static Engine Prepare(Options options, int startScene)
     {
-        var host = new GameHost(options.DataDir);
+        // Headless runs keep standard output for their results; their log goes to standard error.
+        var host = new GameHost(options.DataDir, options.Headless ? HeadlessRun.StandardErrorLogger() : null);
         if (options.Autoplay)
         {
             AutoplayRun.Prepare(host.Engine, options);

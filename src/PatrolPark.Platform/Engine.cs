@@ -272,7 +272,6 @@ public sealed class Engine
             RunDisable(component);
         }
         Scheduler.CancelDelayedCalls(component, null);
-        Scheduler.StopSequences(component);
         if (component.Created)
         {
             Guard(component, "destroy", DestroyStep);
@@ -295,6 +294,8 @@ public sealed class Engine
     private void RunDisable(Component component)
     {
         component.EnableStepRan = false;
+        // A sequence belongs to its component while it is active and enabled; enabling again starts only what the enable step starts.
+        Scheduler.StopSequences(component);
         Guard(component, "disable", DisableStep);
     }
 

@@ -35,17 +35,17 @@ public static class GameplayRun
                 return new LevelRunResult(mode, level, result, autoplay.SecondsLeft, limit);
             }
         }
-        return new LevelRunResult(mode, level, "timeout", 0f, limit);
+        return new LevelRunResult(mode, level, LevelResult.Timeout, 0f, limit);
     }
 
     /// <summary>Every level of both modes, mode 1 first, each on the store <paramref name="storeOf"/> gives.</summary>
-    public static IEnumerable<LevelRunResult> RunAll(Func<PreferenceStore> storeOf)
+    public static IEnumerable<LevelRunResult> RunAll(Func<PreferenceStore> storeOf, Logger? logger = null)
     {
         foreach (var mode in new[] { 1, 2 })
         {
             for (var level = 0; level < GameplayLayout.LevelCount; level++)
             {
-                yield return Run(mode, level, storeOf());
+                yield return Run(mode, level, storeOf(), logger);
             }
         }
     }

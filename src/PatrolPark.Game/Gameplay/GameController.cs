@@ -82,7 +82,7 @@ public sealed class GameController : Component
         {
             car.Transform.Children[0].SceneObject.SetActive(true);
         }
-        var controller = car.GetComponent<CarController>();
+        var controller = car.GetComponent<CarDrive>();
         VehicleSceneManager.Instance.ActivePlayerVehicle = controller;
         if (controller is not null)
         {

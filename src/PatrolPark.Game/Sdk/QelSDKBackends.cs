@@ -16,7 +16,7 @@ internal static class QelSDKBackends
     {
         GameSetting.ChannelType.NoAd => new QelSDKInterfaceNoAd(),
         GameSetting.ChannelType.TiKTok => CreateByName(MiniGameClassName),
-        _ => javaBridge is null or DesktopJavaBridge ? new QelSDKInterfaceDefault() : new QelSDKInterfaceAndroid(javaBridge),
+        _ => javaBridge is not { IsAvailable: true } ? new QelSDKInterfaceDefault() : new QelSDKInterfaceAndroid(javaBridge),
     };
 
     /// <summary>Creates the receiver of messages from the native side, so that they can be received from now on.</summary>

@@ -392,34 +392,24 @@ public class QelSDKManager : Component
     /// <summary>Hands on the text form of the answer's "gameArchive" member; anything else is logged and dropped.</summary>
     private static void PassArchive(string? msg, Action<string?> callback)
     {
-        JsonElement archive;
+        string? text;
         try
         {
-            using var answer = JsonDocument.Parse(msg ?? "");
-            if (answer.RootElement.ValueKind != JsonValueKind.Object
-                || !answer.RootElement.TryGetProperty("gameArchive", out archive)
-                || archive.ValueKind == JsonValueKind.Null)
+            using var answer = QelJsonReader.ParseObject(msg, "archive answer");
+            if (QelJsonReader.Optional(answer.RootElement, "gameArchive") is not { ValueKind: not JsonValueKind.Null } archive)
             {
                 Log.Error("QelSDKManager: the archive answer holds no \"gameArchive\" member; it is not passed on.");
                 return;
             }
-            archive = archive.Clone();
+            text = archive.ValueKind is JsonValueKind.Object or JsonValueKind.Array ? archive.GetRawText() : QelJsonReader.Text(archive, "gameArchive");
         }
-        catch (JsonException e)
+        catch (QelMessageFormatException e)
         {
-            Log.Error($"QelSDKManager: the archive answer is not JSON ({e.Message}); it is not passed on.");
+            Log.Error($"QelSDKManager: the archive answer cannot be read ({e.Message}); it is not passed on.");
             return;
         }
-        callback(TextForm(archive));
+        callback(text);
     }
-
-    private static string? TextForm(JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.String => value.GetString(),
-        JsonValueKind.True => "True",
-        JsonValueKind.False => "False",
-        _ => value.GetRawText(),
-    };
 
     private static void CallForResult(string? code, Action? success, Action? fail)
     {

@@ -58,7 +58,11 @@ public abstract class Component : EngineObject
     {
     }
 
-    /// <summary>Runs after creation and each time the component becomes enabled and active.</summary>
+    /// <summary>
+    /// Enable step: after creation and each time the component becomes enabled and active (its flag set, or its
+    /// object or an ancestor activated). Each enable step is followed by exactly one disable step before the next
+    /// enable step or the destroy step.
+    /// </summary>
     protected virtual void OnEnable()
     {
     }
@@ -78,7 +82,11 @@ public abstract class Component : EngineObject
     {
     }
 
-    /// <summary>Runs when the component stops being enabled and active, and before it is destroyed.</summary>
+    /// <summary>
+    /// Disable step: when the component stops being enabled and active (its flag cleared, its object or an ancestor
+    /// deactivated) and before it is destroyed, if its enable step ran. Its sequences are already stopped; its delayed
+    /// calls stay.
+    /// </summary>
     protected virtual void OnDisable()
     {
     }
@@ -125,11 +133,17 @@ public abstract class Component : EngineObject
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
 
-    /// <summary>Calls the named method of this component after a delay in game seconds.</summary>
+    /// <summary>
+    /// Calls the named method of this component after a delay in game seconds. The call runs when due even while the
+    /// component is disabled or its object inactive; only destroying the component (or leaving its scene) cancels it.
+    /// </summary>
     public void Invoke(string methodName, float delaySeconds) =>
         SceneObject.Engine.Scheduler.AddDelayedCall(this, methodName, delaySeconds, -1f);
 
-    /// <summary>Calls the named method after a delay and then every <paramref name="rateSeconds"/> of game time.</summary>
+    /// <summary>
+    /// Calls the named method after a delay and then every <paramref name="rateSeconds"/> of game time. While the
+    /// component is disabled or its object inactive the beats pass without a call; they are not caught up later.
+    /// </summary>
     public void InvokeRepeating(string methodName, float delaySeconds, float rateSeconds) =>
         SceneObject.Engine.Scheduler.AddDelayedCall(this, methodName, delaySeconds, MathF.Max(rateSeconds, 0.0001f));
 
@@ -139,7 +153,10 @@ public abstract class Component : EngineObject
 
     public void CancelInvoke(string methodName) => SceneObject.Engine.Scheduler.CancelDelayedCalls(this, methodName);
 
-    /// <summary>Starts a frame-stepped sequence; it runs to its first wait at once.</summary>
+    /// <summary>
+    /// Starts a frame-stepped sequence owned by this component; it runs to its first wait at once. It stops when the
+    /// component is disabled or destroyed or its object or an ancestor becomes inactive, and is never resumed.
+    /// </summary>
     public Sequence StartSequence(IEnumerator routine) => SceneObject.Engine.Scheduler.StartSequence(this, routine);
 
     public void StopSequence(Sequence? sequence) => sequence?.Stop();

@@ -6,7 +6,7 @@ namespace PatrolPark.Platform.Vehicles;
 public sealed class VehicleSceneManager : Component
 {
     private static VehicleSceneManager? _instance;
-    private CarController? _activePlayerVehicle;
+    private CarDrive? _activePlayerVehicle;
 
     /// <summary>The remembered manager, else the first one in the loaded scenes, else a new one on its own object.</summary>
     public static VehicleSceneManager Instance
@@ -25,7 +25,7 @@ public sealed class VehicleSceneManager : Component
     }
 
     /// <summary>The car the player drives; null when none is set or it has been destroyed.</summary>
-    public CarController? ActivePlayerVehicle
+    public CarDrive? ActivePlayerVehicle
     {
         get => IsAlive(_activePlayerVehicle) ? _activePlayerVehicle : null;
         set => _activePlayerVehicle = value;

@@ -83,7 +83,8 @@ public sealed class PrivacyTextLoaderTests
 
     public static TheoryData<string, Func<string, string>> Unreadable() => new()
     {
-        { "wrong pass phrase", static _ => StringCipher.Encrypt("Another game's policy.", "AnotherGame12345") },
+        // A fixed salt and vector, so this case is the same text on every run.
+        { "wrong pass phrase", static _ => StringCipher.Encrypt("Another game's policy.", "AnotherGame12345", new byte[32], new byte[32]) },
         { "damaged Base64", static good => good[..40] + "#%&" + good[43..] },
         { "truncated", static good => good[..(good.Length / 2 / 4 * 4)] },
         { "empty", static _ => "" },

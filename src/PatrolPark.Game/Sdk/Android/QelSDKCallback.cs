@@ -14,9 +14,6 @@ public class QelSDKCallback : Component
 {
     public const string ObjectName = "QelReceive";
 
-    /// <summary>Longest piece of a dropped message written to the log.</summary>
-    private const int LoggedTextLength = 200;
-
     private static QelSDKCallback? _instance;
 
     /// <summary>The receiver of the run, created on first call and kept across scene loads.</summary>
@@ -47,7 +44,7 @@ public class QelSDKCallback : Component
         }
         catch (QelMessageFormatException e)
         {
-            Log.Error($"QelSDK: a message from Android was dropped, {e.Message}: {Shortened(data)}");
+            Log.Error($"QelSDK: a message from Android was dropped, {e.Message}: {LogForm(data)}");
         }
     }
 
@@ -194,7 +191,7 @@ public class QelSDKCallback : Component
         {
             return false;
         }
-        throw new QelMessageFormatException($"the blocked-words flag {Shortened(text)} is neither true nor false");
+        throw new QelMessageFormatException($"the blocked-words flag {LogForm(text)} is neither true nor false");
     }
 
     private static AdParams ReadAdEvent(string msg)
@@ -209,7 +206,4 @@ public class QelSDKCallback : Component
         adParams.msg = Text(Member(json, "error"), "error");
         return adParams;
     }
-
-    private static string Shortened(string? text) =>
-        text is null ? "(absent)" : text.Length <= LoggedTextLength ? text : text[..LoggedTextLength] + "…";
 }

@@ -154,7 +154,7 @@ public class IosAppCallBack : Component
             adType = Integer(Required(json, "adType"), "adType"),
             adStatus = Integer(Required(json, "adStatus"), "adStatus"),
         };
-        var note = json.TryGetProperty("msg", out var value) ? Text(value, "msg") : null;
+        var note = Optional(json, "msg") is { } value ? Text(value, "msg") : null;
         if (!string.IsNullOrEmpty(note))
         {
             adParams.msg = note;
@@ -163,5 +163,5 @@ public class IosAppCallBack : Component
     }
 
     private static void Dropped(string handler, QelMessageFormatException e, string? msg) =>
-        Log.Error($"QelSDK: {handler} dropped a message from iOS, {e.Message}: {msg}");
+        Log.Error($"QelSDK: {handler} dropped a message from iOS, {e.Message}: {LogForm(msg)}");
 }

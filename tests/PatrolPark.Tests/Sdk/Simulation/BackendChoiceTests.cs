@@ -1,3 +1,4 @@
+using PatrolPark.Platform.Native;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Tests.Support;
 using QelSDK;
@@ -28,6 +29,16 @@ public class BackendChoiceTests
     }
 
     [Fact]
+    public void A_bridge_that_says_it_has_no_java_gets_the_simulation_whatever_its_kind()
+    {
+        var game = new TestGame();
+        new SceneObject("GameSetting").AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.Android;
+        game.Engine.App.JavaBridge = new NoJava();
+
+        Assert.IsType<QelSDKInterfaceDefault>(QelSDKManager._qelSDKInterface);
+    }
+
+    [Fact]
     public void The_run_channel_replaces_the_scene_channel()
     {
         _ = new TestGame();
@@ -54,5 +65,12 @@ public class BackendChoiceTests
         Assert.Equal(expected is not null, ChannelOverride.TrySet(name));
         Assert.Equal(expected, ChannelOverride.Channel);
         Assert.Equal("Android, Ios, WeiXin, TiKTok, NoAd", ChannelOverride.ValidNames);
+    }
+
+    private sealed class NoJava : IJavaBridge
+    {
+        public bool IsAvailable => false;
+
+        public IJavaObject OpenClass(string className) => throw new JavaBridgeException("no Java here");
     }
 }

@@ -8,7 +8,7 @@ using PatrolPark.Tests.Support;
 
 namespace PatrolPark.Tests.Vehicles;
 
-public class CarControllerTests
+public class CarDriveTests
 {
     private readonly TestGame _game = new();
     private readonly DashboardInputs _dashboard = Cars.Dashboard();
