@@ -3,8 +3,8 @@ using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
 
 /// <summary>
-/// Shows the coin, diamond and gem balances, updated in the frame they change. Beside a reward wheel it holds back
-/// the prize of a running spin until the wheel rests.
+/// Shows the coin, diamond and gem balances, updated in the frame they change, short enough for their place.
+/// Beside a reward wheel it holds back the prize of a running spin until the wheel rests.
 /// </summary>
 public sealed class BalanceDisplay : Component
 {
@@ -30,8 +30,19 @@ public sealed class BalanceDisplay : Component
             if (value != _shown[i] && texts[i] is { } text)
             {
                 _shown[i] = value;
-                text.Content = value.ToString("N0", CultureInfo.InvariantCulture);
+                text.Content = Compact(value);
             }
         }
     }
+
+    /// <summary>At most six characters, rounded down so it never shows more than there is: 99,999, 999K, 12.3M, 2.1B.</summary>
+    public static string Compact(int value) => value switch
+    {
+        < 100_000 => value.ToString("N0", CultureInfo.InvariantCulture),
+        < 1_000_000 => (value / 1_000).ToString(CultureInfo.InvariantCulture) + "K",
+        < 1_000_000_000 => Tenths(value / 100_000) + "M",
+        _ => Tenths(value / 100_000_000) + "B",
+    };
+
+    private static string Tenths(int tenths) => (tenths / 10m).ToString("0.#", CultureInfo.InvariantCulture);
 }

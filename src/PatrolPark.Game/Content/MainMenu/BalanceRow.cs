@@ -17,15 +17,17 @@ public static class BalanceRow
         var display = row.SceneObject.AddComponent<BalanceDisplay>();
         var cell = size.X / 3f;
         var iconSize = size.Y * 0.62f;
+        var inset = size.Y * 0.2f;
         display.texts = new Text?[3];
         for (var i = 0; i < 3; i++)
         {
             var currency = (Currency)i;
+            var left = (i * cell) + inset;
             var icon = UiObjects.Panel(row.SceneObject, currency + "Icon", CurrencyLook.Ink(currency)).With(icons[i]);
             icon.BlocksPointer = false;
-            icon.Rect.At(UiAnchor.Left, new Vector2((i * cell) + (size.Y * 0.25f), 0f), new Vector2(iconSize, iconSize));
+            icon.Rect.At(UiAnchor.Left, new Vector2(left, 0f), new Vector2(iconSize, iconSize));
             display.texts[i] = Label(row.SceneObject, currency.ToString(), "0", fontSize, Color.White,
-                UiAnchor.Left, new Vector2((i * cell) + (size.Y * 0.25f) + iconSize + 6f, 0f), new Vector2(cell - iconSize - (size.Y * 0.25f) - 8f, size.Y), TextAlignment.Left);
+                UiAnchor.Left, new Vector2(left + iconSize + 5f, 0f), new Vector2(cell - inset - iconSize - 8f, size.Y), TextAlignment.Left);
         }
         return display;
     }

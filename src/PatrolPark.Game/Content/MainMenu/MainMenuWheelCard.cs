@@ -12,8 +12,8 @@ public static class MainMenuWheelCard
     public static void Build(MainMenuHandler handler, SceneObject page)
     {
         var card = Panel(page, "WheelCard", Card, UiAnchor.TopRight, new Vector2(-32f, 274f), new Vector2(360f, 132f)).SceneObject;
-        BalanceRow.Build(card, CurrencyLook.Icons(), UiAnchor.Top, new Vector2(0f, 10f), new Vector2(340f, 46f), 22f);
-        var button = Button(card, "Wheel", "WHEEL", Gold, UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(340f, 60f), 28f)
+        BalanceRow.Build(card, CurrencyLook.Icons(), UiAnchor.Top, new Vector2(0f, 10f), new Vector2(340f, 46f), 21f);
+        var button = Button(card, "WheelButton", "WHEEL", Gold, UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(340f, 60f), 28f)
             .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), handler.Menus[MainMenuScene.WheelPage]);
         var label = button.SceneObject.Find("Text")!.GetComponent<Text>()!;
         label.Color = Night;

@@ -55,7 +55,7 @@ public static class MainMenuWheelPage
 
     private static void Wheel(MainMenuHandler handler, RewardWheel rewardWheel, SceneObject parent, WheelPrize[] prizes, Sprite[] icons)
     {
-        var wheelObject = UiObjects.Group(parent, "Wheel").SceneObject;
+        var wheelObject = UiObjects.Group(parent, "PrizeWheel").SceneObject;
         wheelObject.GetComponent<RectTransform>()!.At(UiAnchor.Center, WheelCentre, new Vector2(WheelSize, WheelSize));
         var wheel = wheelObject.AddComponent<SegmentWheel>();
         wheel.Segments = [.. prizes.Select(p => new WheelSegment(CurrencyLook.SegmentFill(p.Currency), Amount(p.Amount), icons[(int)p.Currency], CurrencyLook.Ink(p.Currency)))];
