@@ -4,8 +4,9 @@ namespace PatrolPark.Game.Content.Common;
 
 /// <summary>
 /// The game's sounds, made in code so it needs no shipped audio files: a button click, the reward wheel's tick,
-/// the nitro burst, an engine hum and three short music loops. Each clip is made on first use and then shared (every car of a
-/// level has the hum, and a scene reload would otherwise make them all again); nothing changes a clip's samples.
+/// the nitro burst, an engine hum and three short music loops. Each clip is made on first use and then shared
+/// (every car of a level has the hum, and a scene reload would otherwise make them all again); nothing changes a
+/// clip's samples.
 /// </summary>
 public static class SynthClips
 {
