@@ -20,9 +20,10 @@ public static class AutoplayRun
         var store = options.DataDir is null
             ? new MemoryPreferenceStore()
             : PreferenceStoreOpener.Open(PreferenceStoreOpener.DataFolder(options.DataDir), logger);
+        GameSetting.ChannelType? channel = ChannelOverride.TryParse(options.Channel ?? "", out var named) ? named : null;
         var runs = options.AllLevels
-            ? GameplayRun.RunAll(() => store, logger)
-            : [GameplayRun.Run(options.Mode ?? 1, options.Level ?? 0, store, logger)];
+            ? GameplayRun.RunAll(() => store, logger, channel)
+            : [GameplayRun.Run(options.Mode ?? 1, options.Level ?? 0, store, logger, channel)];
         var allCompleted = true;
         foreach (var run in runs)
         {

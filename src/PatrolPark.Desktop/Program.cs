@@ -30,7 +30,7 @@ public static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
-        if (options.Channel is not null && !ChannelOverride.TrySet(options.Channel))
+        if (options.Channel is not null && !ChannelOverride.TryParse(options.Channel, out _))
         {
             return Fail($"No channel '{options.Channel}'; the channels are {ChannelOverride.ValidNames}.");
         }
@@ -65,6 +65,10 @@ public static class Program
     {
         // Headless runs keep standard output for their results; their log goes to standard error.
         var host = new GameHost(options.DataDir, options.Headless ? HeadlessRun.StandardErrorLogger() : null);
+        if (options.Channel is not null)
+        {
+            ChannelOverride.TrySet(options.Channel);
+        }
         if (options.Autoplay)
         {
             AutoplayRun.Prepare(host.Engine, options);

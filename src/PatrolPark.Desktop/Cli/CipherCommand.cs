@@ -1,4 +1,5 @@
 using System.Text;
+using PatrolPark.Platform.Assets;
 
 namespace PatrolPark.Desktop.Cli;
 
@@ -10,6 +11,9 @@ namespace PatrolPark.Desktop.Cli;
 public static class CipherCommand
 {
     public const string Usage = "Usage: PatrolPark cipher encrypt|decrypt IN OUT [--passphrase-env NAME]";
+
+    /// <summary>Half the loader's cap: an enciphered text is about a third larger than its plain text.</summary>
+    private const int MaxInputBytes = StreamingAssetLoads.MaxPrivacyTextBytes / 2;
 
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -37,7 +41,7 @@ public static class CipherCommand
             Console.WriteLine(encrypt ? $"cipher: enciphered {input} into {output}" : $"cipher: deciphered {input} into {output}");
             return 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"cipher: {input}: {e.Message}");
             return 1;
@@ -49,7 +53,7 @@ public static class CipherCommand
         encrypt = args.Length > 0 && args[0] == "encrypt";
         input = output = "";
         envName = null;
-        var valid = args.Length is 3 or 5 && args[0] is "encrypt" or "decrypt";
+        var valid = args.Length is 3 or 5 && args[0] is "encrypt" or "decrypt" && args[1].Length > 0 && args[2].Length > 0;
         if (!valid)
         {
             return false;
@@ -71,7 +75,7 @@ public static class CipherCommand
     {
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            var bytes = WholeFile.ReadAllBytes(path, MaxInputBytes);
             // An editor's byte-order mark is not part of the text.
             var start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
             return StrictUtf8.GetString(bytes, start, bytes.Length - start);

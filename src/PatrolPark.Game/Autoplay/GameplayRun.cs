@@ -15,13 +15,18 @@ public static class GameplayRun
 {
     public const float FrameSeconds = 1f / 60f;
 
-    /// <summary>Plays level <paramref name="level"/> of mode <paramref name="mode"/> until it ends or the limit is well past.</summary>
-    public static LevelRunResult Run(int mode, int level, PreferenceStore? store = null, Logger? logger = null)
+    /// <summary>
+    /// Plays level <paramref name="level"/> of mode <paramref name="mode"/> until it ends or the limit is well past,
+    /// on the SDK channel <paramref name="channel"/> when one is given.
+    /// </summary>
+    public static LevelRunResult Run(int mode, int level, PreferenceStore? store = null, Logger? logger = null,
+        GameSetting.ChannelType? channel = null)
     {
         store ??= new MemoryPreferenceStore();
         store.SetInt(PreferenceKeys.Mode, mode);
         store.SetInt(PreferenceKeys.SelectedLevelIndex, level);
         var engine = new Engine(GameScenes.Catalogue(), store, logger);
+        ChannelOverride.Channel = channel;
         GameTemplates.Register(engine.Templates);
         GameplayAutoplay.Attach(engine);
         engine.Scenes.Load(GameScenes.GamePlay);
@@ -39,13 +44,14 @@ public static class GameplayRun
     }
 
     /// <summary>Every level of both modes, mode 1 first, each on the store <paramref name="storeOf"/> gives.</summary>
-    public static IEnumerable<LevelRunResult> RunAll(Func<PreferenceStore> storeOf, Logger? logger = null)
+    public static IEnumerable<LevelRunResult> RunAll(Func<PreferenceStore> storeOf, Logger? logger = null,
+        GameSetting.ChannelType? channel = null)
     {
         foreach (var mode in new[] { 1, 2 })
         {
             for (var level = 0; level < GameplayLayout.LevelCount; level++)
             {
-                yield return Run(mode, level, storeOf(), logger);
+                yield return Run(mode, level, storeOf(), logger, channel);
             }
         }
     }

@@ -1,4 +1,5 @@
 using PatrolPark.Game.Content.Common;
+using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Input;
 using PatrolPark.Platform.Scenes;
@@ -13,6 +14,8 @@ using PatrolPark.Platform.Vehicles;
 public sealed class UiManager : Component
 {
     public static UiManager? instance;
+
+    static UiManager() => ClassWideFields.Join(static () => instance = null);
 
     /// <summary>Seconds of game time between native-ad requests.</summary>
     public const float NativeAdInterval = 15f;

@@ -20,6 +20,8 @@ public class QelSDKManager : Component
     private static QelSDKManager? _instance;
     private static QelSDKInterface? _interface;
 
+    static QelSDKManager() => ClassWideFields.Join(ForgetRun);
+
     /// <summary>Written by the receivers and the local backends on login and logout; the manager only reads it.</summary>
     public bool IsLogin;
 
@@ -335,7 +337,7 @@ public class QelSDKManager : Component
 
     public void OpenMoreGame() => _qelSDKInterface.OpenMoreGame();
 
-    internal static void ForgetRun()
+    private static void ForgetRun()
     {
         _instance = null;
         _interface = null;

@@ -216,7 +216,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsActiveAndEnabled)
+            if ((component.OwnSteps & (collision is null ? ComponentSteps.TriggerContact : ComponentSteps.CollisionContact)) == 0 || !component.IsActiveAndEnabled)
             {
                 continue;
             }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Time;
 
@@ -6,11 +7,16 @@ namespace PatrolPark.Platform.Scenes;
 
 /// <summary>
 /// A piece of behaviour on a scene object. The engine runs its steps at fixed moments of the frame
-/// (see <see cref="Engine.RunFrame"/> for the order); every step runs on the main thread.
+/// (see <see cref="Engine.RunFrame"/> for the order); every step runs on the main thread. The per-frame steps and
+/// the contact steps reach only components whose class overrides them, while they are enabled and active.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component : EngineObject
 {
     private bool _enabled = true;
+    private StepMembership _waitingForFirstFrame;
+    private StepMembership _inEveryFrame;
+    private StepMembership _inLateFrame;
 
     public SceneObject SceneObject { get; internal set; } = null!;
 
@@ -51,7 +57,11 @@ public abstract class Component : EngineObject
 
     internal bool EnableStepRan { get; set; }
 
-    internal int CreatedFrame { get; set; }
+    /// <summary>Place in creation order: steps reach components in this order.</summary>
+    internal long Order { get; set; }
+
+    /// <summary>The steps this component's class has code for.</summary>
+    internal ComponentSteps OwnSteps { get; set; }
 
     /// <summary>Creation step: once, when the object is first active (after a whole scene or template is built). Other objects of the same build exist but may not have run theirs.</summary>
     protected virtual void OnCreate()
@@ -61,7 +71,8 @@ public abstract class Component : EngineObject
     /// <summary>
     /// Enable step: after creation and each time the component becomes enabled and active (its flag set, or its
     /// object or an ancestor activated). Each enable step is followed by exactly one disable step before the next
-    /// enable step or the destroy step.
+    /// enable step or the destroy step. The component has already joined the lists of its per-frame steps, and the
+    /// whole branch of its object already reads as active. A good place to register with a service.
     /// </summary>
     protected virtual void OnEnable()
     {
@@ -84,8 +95,8 @@ public abstract class Component : EngineObject
 
     /// <summary>
     /// Disable step: when the component stops being enabled and active (its flag cleared, its object or an ancestor
-    /// deactivated) and before it is destroyed, if its enable step ran. Its sequences are already stopped; its delayed
-    /// calls stay.
+    /// deactivated) and before it is destroyed, if its enable step ran. It has already left the lists of its per-frame
+    /// steps and its sequences are stopped; its delayed calls stay. The place to undo what the enable step registered.
     /// </summary>
     protected virtual void OnDisable()
     {
@@ -104,6 +115,19 @@ public abstract class Component : EngineObject
     /// <summary>A solid collider of this object and another began to touch, after a physics step.</summary>
     protected virtual void OnCollisionContact(Collision collision)
     {
+    }
+
+    internal ref StepMembership Membership(ComponentSteps list)
+    {
+        switch (list)
+        {
+            case ComponentSteps.FirstFrame:
+                return ref _waitingForFirstFrame;
+            case ComponentSteps.EveryFrame:
+                return ref _inEveryFrame;
+            default:
+                return ref _inLateFrame;
+        }
     }
 
     internal void RunCreate() => OnCreate();

@@ -193,7 +193,9 @@ public sealed class CarDrive : Component, IFixedStepper
         {
             return autopilot.Steer(this);
         }
-        return DashboardInputs.Current?.Read() ?? DriveCommand.Idle;
+        return Engine.Currents.Get<DashboardInputs>() is { } inputs && IsAlive(inputs) && inputs.IsActiveAndEnabled
+            ? inputs.Read()
+            : DriveCommand.Idle;
     }
 
     private float NextSpeed(float speed, DriveCommand command, float seconds)

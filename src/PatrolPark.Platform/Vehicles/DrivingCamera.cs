@@ -11,7 +11,6 @@ namespace PatrolPark.Platform.Vehicles;
 /// </summary>
 public sealed class DrivingCamera : Component
 {
-    private static DrivingCamera? _instance;
     private bool _snap;
 
     /// <summary>The remembered camera, else the first one in the loaded scenes; null when the scene has none.</summary>
@@ -20,11 +19,13 @@ public sealed class DrivingCamera : Component
         get
         {
             var engine = Engine.Require();
-            if (!IsAlive(_instance) || _instance!.SceneObject.Engine != engine)
+            if (engine.Currents.Get<DrivingCamera>() is { } remembered && IsAlive(remembered))
             {
-                _instance = engine.Scenes.FindFirst<DrivingCamera>();
+                return remembered;
             }
-            return _instance;
+            var camera = engine.Scenes.FindFirst<DrivingCamera>();
+            engine.Currents.Set(camera);
+            return camera;
         }
     }
 
@@ -54,9 +55,9 @@ public sealed class DrivingCamera : Component
 
     protected override void OnCreate()
     {
-        if (!IsAlive(_instance) || _instance!.SceneObject.Engine != Engine)
+        if (!IsAlive(Engine.Currents.Get<DrivingCamera>()))
         {
-            _instance = this;
+            Engine.Currents.Set(this);
         }
     }
 

@@ -145,17 +145,6 @@ public class LifecycleRulesTests
     {
         switch (interruption)
         {
-            case "nothing":
-                break;
-            case "object hidden":
-                probe.SceneObject.SetActive(false);
-                break;
-            case "parent hidden":
-                parent.SetActive(false);
-                break;
-            case "component disabled":
-                probe.Enabled = false;
-                break;
             case "destroyed":
                 EngineObject.Destroy(probe.SceneObject);
                 break;
@@ -169,7 +158,11 @@ public class LifecycleRulesTests
                 game.Load("Two");
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(interruption), interruption, null);
+                if (!ComponentSwitches.TryApply(interruption, parent, probe))
+                {
+                    throw new ArgumentOutOfRangeException(nameof(interruption), interruption, null);
+                }
+                break;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
 using static QelSDK.QelJsonReader;
@@ -15,6 +16,8 @@ public class QelSDKCallback : Component
     public const string ObjectName = "QelReceive";
 
     private static QelSDKCallback? _instance;
+
+    static QelSDKCallback() => ClassWideFields.Join(static () => _instance = null);
 
     /// <summary>The receiver of the run, created on first call and kept across scene loads.</summary>
     public static QelSDKCallback InitCallback()

@@ -1,3 +1,4 @@
+using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
 using static QelSDK.QelJsonReader;
@@ -14,6 +15,8 @@ public class IosAppCallBack : Component
     private const string PropsSeparator = "&qel&";
 
     private static IosAppCallBack? _instance;
+
+    static IosAppCallBack() => ClassWideFields.Join(static () => _instance = null);
 
     /// <summary>The receiver, created on first call and kept across loads.</summary>
     public static IosAppCallBack InitCallback()

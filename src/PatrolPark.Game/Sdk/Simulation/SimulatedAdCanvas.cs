@@ -6,11 +6,15 @@ namespace QelSDK;
 /// <summary>
 /// What the simulated ad canvases share: on creation each registers for its client events, hooks its close
 /// button, sets its canvas group opaque and hides; it stays registered while hidden, so its open event shows it.
-/// On destruction it unregisters.
+/// On destruction it unregisters. A canvas that covers the whole screen holds the game while it is shown, as a
+/// phone's app stands still behind a full-screen ad.
 /// </summary>
 public abstract class SimulatedAdCanvas : Component, IClientEventListener
 {
     public Button? BtnClose;
+
+    /// <summary>Whether the ad covers the whole screen, so the game stands still behind it.</summary>
+    protected virtual bool CoversScreen => false;
 
     /// <summary>The client events this canvas listens to, in registration order.</summary>
     protected abstract ClientEventType[] ListensTo { get; }
@@ -35,6 +39,16 @@ public abstract class SimulatedAdCanvas : Component, IClientEventListener
         BtnClose.OnClick.AddListener(OnClickClose);
         SceneObject.SetActive(false);
     }
+
+    protected override void OnEnable()
+    {
+        if (CoversScreen)
+        {
+            Time.Hold(this);
+        }
+    }
+
+    protected override void OnDisable() => Time.Release(this);
 
     protected override void OnDestroy()
     {

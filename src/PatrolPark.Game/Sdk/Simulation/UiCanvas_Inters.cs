@@ -5,6 +5,8 @@ namespace QelSDK;
 /// <summary>The simulated interstitial: shown by OpenInters; its close reports the normal close code "106".</summary>
 public class UiCanvas_Inters : SimulatedAdCanvas
 {
+    protected override bool CoversScreen => true;
+
     protected override ClientEventType[] ListensTo { get; } = [ClientEventType.OpenInters];
 
     public override void OnClientEventHandler(ClientEventType type, object[] param)

@@ -5,6 +5,8 @@ namespace QelSDK;
 /// <summary>The simulated rewarded video: shown by OpenRewardVideo; closing it always grants the reward ("1").</summary>
 public class UiCanvas_RewardVideo : SimulatedAdCanvas
 {
+    protected override bool CoversScreen => true;
+
     protected override ClientEventType[] ListensTo { get; } = [ClientEventType.OpenRewardVideo];
 
     public override void OnClientEventHandler(ClientEventType type, object[] param)
