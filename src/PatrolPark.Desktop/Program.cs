@@ -34,6 +34,11 @@ public static class Program
         {
             return Fail($"No channel '{options.Channel}'; the channels are {ChannelOverride.ValidNames}.");
         }
+        var (javaSim, javaSimError) = JavaSimSetup.From(options);
+        if (javaSimError is not null)
+        {
+            return Fail(javaSimError);
+        }
         if (options is { Headless: true, Autoplay: true })
         {
             return AutoplayRun.Run(options);
@@ -49,7 +54,7 @@ public static class Program
         }
         if (options.Headless)
         {
-            return HeadlessRun.Run(Prepare(options, startScene), options);
+            return HeadlessRun.Run(Prepare(options, startScene, javaSim, inWindow: false), options);
         }
         if (DisplayCheck.WhyNoWindow() is { } why)
         {
@@ -57,17 +62,22 @@ public static class Program
             return DisplayCheck.NoDisplayExitCode;
         }
         // Opening the preference file and building the engine take as long as opening the window: both at once.
-        return WindowRun.Run(Task.Run(() => Prepare(options, startScene)), options);
+        return WindowRun.Run(Task.Run(() => Prepare(options, startScene, javaSim, inWindow: true)), options);
     }
 
-    /// <summary>The engine of this run, with its first scene asked for.</summary>
-    private static Engine Prepare(Options options, int startScene)
+    /// <summary>The engine of this run, with its Java layer and wire inspector if asked for, and its first scene asked for.</summary>
+    private static Engine Prepare(Options options, int startScene, JavaSimSetup? javaSim, bool inWindow)
     {
         // Headless runs keep standard output for their results; their log goes to standard error.
         var host = new GameHost(options.DataDir, options.Headless ? HeadlessRun.StandardErrorLogger() : null);
         if (options.Channel is not null)
         {
             ChannelOverride.TrySet(options.Channel);
+        }
+        var layer = javaSim?.Install(host.Engine);
+        if (inWindow)
+        {
+            WireInspectorCanvas.Build(layer?.Wire);
         }
         if (options.Autoplay)
         {

@@ -18,6 +18,11 @@ public static class OptionsParser
           --mode M               play mode M (1 or 2)
           --level L              play level index L (0 to 9)
           --all-levels           with --headless --autoplay: play every level of both modes
+          --java-sim [PROFILE]   a simulated Java layer on the Android wire: ok (the default), nofill, offline,
+                                 payfail, paycancel, loginfail, slow, or a profile file (.json)
+          --wire-log FILE        write every crossing of the Android wire to FILE, one JSON line each
+          --wire-replay FILE     the simulated Java layer answers from a wire log recorded earlier
+        F12 in the window shows and hides the wire inspector.
         With --headless --autoplay each level played prints one JSON line; the exit code is 0 only
         when every level was completed.
         """;
@@ -73,6 +78,23 @@ public static class OptionsParser
                     }
                     options = options with { Channel = channel };
                     break;
+                case "--java-sim":
+                    options = options with { JavaSim = TryValue(args, ref i, out var profile) ? profile : "" };
+                    break;
+                case "--wire-log":
+                    if (!TryValue(args, ref i, out var wireLog))
+                    {
+                        return (null, "--wire-log needs the path of the file to write.");
+                    }
+                    options = options with { WireLog = wireLog };
+                    break;
+                case "--wire-replay":
+                    if (!TryValue(args, ref i, out var wireReplay))
+                    {
+                        return (null, "--wire-replay needs the path of a wire log written with --wire-log.");
+                    }
+                    options = options with { WireReplay = wireReplay };
+                    break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
                     break;
@@ -108,6 +130,18 @@ public static class OptionsParser
         if (options.AllLevels && (!options.Headless || options.Mode is not null || options.Level is not null))
         {
             return (null, "--all-levels runs headless (--headless --autoplay) and takes no --mode or --level.");
+        }
+        if (options.WireReplay is not null && options.JavaSim is { Length: > 0 })
+        {
+            return (null, "--wire-replay answers from the recording; it takes no --java-sim profile.");
+        }
+        if (options.WireLog is not null && options.JavaSim is null && options.WireReplay is null)
+        {
+            return (null, "--wire-log records the simulated Java layer; add --java-sim or --wire-replay.");
+        }
+        if (options.WireLog is not null && options.WireLog == options.WireReplay)
+        {
+            return (null, "--wire-log would overwrite the recording --wire-replay reads; name another file.");
         }
         return (options, null);
     }

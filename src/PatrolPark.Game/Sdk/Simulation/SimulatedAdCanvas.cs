@@ -13,6 +13,9 @@ public abstract class SimulatedAdCanvas : Component, IClientEventListener
 {
     public Button? BtnClose;
 
+    /// <summary>Who showed the ad in place of the desktop backend, told of its close; null when the backend showed it.</summary>
+    protected IAdCloseListener? ShownBy { get; private set; }
+
     /// <summary>Whether the ad covers the whole screen, so the game stands still behind it.</summary>
     protected virtual bool CoversScreen => false;
 
@@ -21,8 +24,22 @@ public abstract class SimulatedAdCanvas : Component, IClientEventListener
 
     public abstract void OnClientEventHandler(ClientEventType type, object[] param);
 
-    /// <summary>Hides the canvas.</summary>
-    public virtual void OnClickClose() => SceneObject.SetActive(false);
+    /// <summary>Hides the canvas and tells whoever showed it.</summary>
+    public virtual void OnClickClose()
+    {
+        var shownBy = ShownBy;
+        ShownBy = null;
+        var playedThrough = GetComponentInChildren<SimulatedAdCountdown>(includeInactive: true)?.Finished ?? true;
+        SceneObject.SetActive(false);
+        shownBy?.OnAdClosed(playedThrough);
+    }
+
+    /// <summary>Shows the canvas, remembering a close listener among the event's parameters.</summary>
+    protected void Show(object[] param)
+    {
+        ShownBy = param.Length > 0 ? param[^1] as IAdCloseListener : null;
+        SceneObject.SetActive(true);
+    }
 
     /// <summary>The close button; the ad canvases take theirs from "Panel/AD/Close", the others have it set.</summary>
     protected virtual Button? FindCloseButton() => BtnClose;

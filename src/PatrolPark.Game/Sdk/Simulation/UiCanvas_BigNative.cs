@@ -14,7 +14,7 @@ public class UiCanvas_BigNative : SimulatedAdCanvas
         switch (type)
         {
             case ClientEventType.OpenBigNative:
-                SceneObject.SetActive(true);
+                Show(param);
                 break;
             case ClientEventType.HidenBigNative:
                 OnClickClose();

@@ -13,13 +13,16 @@ public class UiCanvas_Inters : SimulatedAdCanvas
     {
         if (type == ClientEventType.OpenInters)
         {
-            SceneObject.SetActive(true);
+            Show(param);
         }
     }
 
     public override void OnClickClose()
     {
-        QelSDKManager._qelSDKInterface.OnIntersClose?.Invoke("106");
+        if (ShownBy is null)
+        {
+            QelSDKManager._qelSDKInterface.OnIntersClose?.Invoke("106");
+        }
         base.OnClickClose();
     }
 

@@ -13,13 +13,16 @@ public class UiCanvas_RewardVideo : SimulatedAdCanvas
     {
         if (type == ClientEventType.OpenRewardVideo)
         {
-            SceneObject.SetActive(true);
+            Show(param);
         }
     }
 
     public override void OnClickClose()
     {
-        QelSDKManager._qelSDKInterface.OnRewardVideo?.Invoke("1");
+        if (ShownBy is null)
+        {
+            QelSDKManager._qelSDKInterface.OnRewardVideo?.Invoke("1");
+        }
         base.OnClickClose();
     }
 
