@@ -30,7 +30,7 @@ public static class AutoplayRun
             Console.WriteLine(GameplayRun.ToJson(run));
             allCompleted &= run.Completed;
         }
-        return allCompleted ? 0 : 1;
+        return allCompleted ? ExitCodes.Done : ExitCodes.Failed;
     }
 
     /// <summary>Sets the level to watch and lets the autopilot drive every gameplay scene of this engine.</summary>

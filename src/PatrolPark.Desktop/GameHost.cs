@@ -11,13 +11,13 @@ namespace PatrolPark.Desktop;
 /// <summary>The engine of a desktop run: the game's scenes and the showcase, the preference store, a log on a console stream.</summary>
 public sealed class GameHost
 {
-    /// <summary>A host that logs to <paramref name="logger"/>, or to standard output when none is given.</summary>
+    /// <summary>A host that logs to <paramref name="logger"/>, or when none is given errors to standard error and the rest to standard output.</summary>
     public GameHost(string? dataDir, Logger? logger = null)
     {
         if (logger is null)
         {
             logger = new Logger();
-            logger.Written += static line => Console.WriteLine(line.ToString());
+            logger.Written += static line => (line.Level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line.ToString());
         }
         Logger = logger;
         App = new AppServices();

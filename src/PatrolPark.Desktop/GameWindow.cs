@@ -107,11 +107,6 @@ public sealed class GameWindow : IDisposable
     public bool Screenshot(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
         Raylib.BeginDrawing();
         _renderer.Draw();
         // Shapes still queued in the batch are not on screen until it is flushed.

@@ -39,6 +39,6 @@ public static class HeadlessRun
                 }
             }
         }
-        return 0;
+        return ExitCodes.Done;
     }
 }

@@ -1,6 +1,7 @@
 using PatrolPark.Desktop.Cli;
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform;
+using PatrolPark.Platform.Storage;
 
 namespace PatrolPark.Desktop;
 
@@ -28,11 +29,15 @@ public static class Program
         {
             Console.WriteLine("PatrolPark: a police-car parking game.");
             Console.WriteLine(OptionsParser.Usage);
-            return 0;
+            return ExitCodes.Done;
+        }
+        if (Unusable(options) is { } unusable)
+        {
+            return Fail(unusable);
         }
         if (options.Channel is not null && !ChannelOverride.TryParse(options.Channel, out _))
         {
-            return Fail($"No channel '{options.Channel}'; the channels are {ChannelOverride.ValidNames}.");
+            return Fail($"No channel '{OptionsParser.Shown(options.Channel)}'; the channels are {ChannelOverride.ValidNames}.");
         }
         var (javaSim, javaSimError) = JavaSimSetup.From(options);
         if (javaSimError is not null)
@@ -46,7 +51,7 @@ public static class Program
         var startScene = GameHost.SceneIndex(options.Scene);
         if (startScene < 0)
         {
-            return Fail($"No scene '{options.Scene}'; the scenes are {GameHost.SceneList()}.");
+            return Fail($"No scene '{OptionsParser.Shown(options.Scene!)}'; the scenes are {GameHost.SceneList()}.");
         }
         if (options is { Autoplay: true, Scene: null })
         {
@@ -87,10 +92,32 @@ public static class Program
         return host.Engine;
     }
 
+    /// <summary>Why a folder the options name cannot be used, or null.</summary>
+    private static string? Unusable(Options options)
+    {
+        try
+        {
+            if (options.DataDir is { } dataDir)
+            {
+                _ = PreferenceStoreOpener.DataFolder(dataDir);
+            }
+            // A screenshot goes only into a folder that is there: a typo must not make folders anywhere on the disk.
+            if (options.Screenshot is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } folder && !Directory.Exists(folder))
+            {
+                return $"--screenshot: the folder {folder} does not exist.";
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"A path on the command line cannot be used: {e.Message}";
+        }
+        return null;
+    }
+
     private static int Fail(string error)
     {
         Console.Error.WriteLine(error);
-        Console.Error.WriteLine(OptionsParser.Usage);
-        return 2;
+        Console.Error.WriteLine(OptionsParser.HelpHint);
+        return ExitCodes.Usage;
     }
 }

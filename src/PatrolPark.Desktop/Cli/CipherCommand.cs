@@ -6,7 +6,7 @@ namespace PatrolPark.Desktop.Cli;
 /// <summary>
 /// <c>cipher encrypt|decrypt IN OUT [--passphrase-env NAME]</c>: writes the enciphered privacy text from a plain
 /// UTF-8 text, or the plain text back. The pass phrase is the build's, or the one held in the named environment
-/// variable, so that it never appears on a command line. Exit codes: 0 done, 1 the work failed, 2 bad usage.
+/// variable, so that it never appears on a command line. Exit codes as <see cref="ExitCodes"/>.
 /// </summary>
 public static class CipherCommand
 {
@@ -24,14 +24,12 @@ public static class CipherCommand
         ArgumentNullException.ThrowIfNull(args);
         if (!TryParse(args, out var encrypt, out var input, out var output, out var envName))
         {
-            Console.Error.WriteLine(Usage);
-            return 2;
+            return Mistake(Usage);
         }
         var passPhrase = envName is null ? CipherPassPhrase.Value : Environment.GetEnvironmentVariable(envName);
         if (string.IsNullOrEmpty(passPhrase))
         {
-            Console.Error.WriteLine($"cipher: the environment variable {envName} holds no pass phrase.");
-            return 2;
+            return Mistake($"cipher: the environment variable {envName} holds no pass phrase.");
         }
         try
         {
@@ -39,13 +37,20 @@ public static class CipherCommand
             var result = encrypt ? StringCipher.Encrypt(text, passPhrase) : StringCipher.Decrypt(text, passPhrase);
             WriteWhole(output, result);
             Console.WriteLine(encrypt ? $"cipher: enciphered {input} into {output}" : $"cipher: deciphered {input} into {output}");
-            return 0;
+            return ExitCodes.Done;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"cipher: {input}: {e.Message}");
-            return 1;
+            return ExitCodes.Failed;
         }
+    }
+
+    private static int Mistake(string line)
+    {
+        Console.Error.WriteLine(line);
+        Console.Error.WriteLine(OptionsParser.HelpHint);
+        return ExitCodes.Usage;
     }
 
     private static bool TryParse(string[] args, out bool encrypt, out string input, out string output, out string? envName)

@@ -33,7 +33,7 @@ public static class PreferenceStoreOpener
         {
             Directory.CreateDirectory(folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Error($"The data folder {folder} cannot be made ({e.Message}); progress will not be kept after this run.");
             return new MemoryPreferenceStore();
