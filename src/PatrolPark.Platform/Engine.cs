@@ -278,6 +278,7 @@ public sealed class Engine
             }
         }
         sceneObject.IsDestroyed = true;
+        Scenes.Names.Remove(sceneObject, sceneObject.Name);
     }
 
     private void DestroyComponent(Component component)
