@@ -35,6 +35,7 @@ public static class MainMenuScene
         MainMenuBackdrop.Build();
         var canvas = UiObjects.Canvas("MainMenuCanvas").SceneObject;
         var handler = new SceneObject("MainMenuHandler").AddComponent<MainMenuHandler>();
+        handler.SceneObject.AddComponent<StoreLinkNote>();
         new SceneObject(nameof(FirstStartBonus)).AddComponent<FirstStartBonus>();
         var pages = new SceneObject[11];
         handler.Menus = pages;
