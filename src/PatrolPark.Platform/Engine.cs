@@ -275,6 +275,7 @@ public sealed class Engine
             }
         }
         sceneObject.IsDestroyed = true;
+        Scenes.Names.Remove(sceneObject, sceneObject.Name);
     }
 
     private void DestroyComponent(Component component)

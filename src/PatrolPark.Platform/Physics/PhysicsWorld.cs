@@ -200,41 +200,40 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        var collision = trigger ? null : new Collision(other);
         var own = self.SceneObject;
-        DeliverTo(own, other, collision);
+        DeliverTo(own, other, trigger);
         var bodyOwner = self.AttachedBody?.SceneObject;
         if (bodyOwner is not null && bodyOwner != own)
         {
-            DeliverTo(bodyOwner, other, collision);
+            DeliverTo(bodyOwner, other, trigger);
         }
     }
 
-    private void DeliverTo(SceneObject target, Collider other, Collision? collision)
+    private void DeliverTo(SceneObject target, Collider other, bool trigger)
     {
+        var step = trigger ? ComponentSteps.TriggerContact : ComponentSteps.CollisionContact;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if ((component.OwnSteps & (collision is null ? ComponentSteps.TriggerContact : ComponentSteps.CollisionContact)) == 0 || !component.IsActiveAndEnabled)
+            if ((component.OwnSteps & step) == 0 || !component.IsActiveAndEnabled)
             {
                 continue;
             }
             try
             {
-                if (collision is null)
+                if (trigger)
                 {
                     component.RunTriggerContact(other);
                 }
                 else
                 {
-                    component.RunCollisionContact(collision);
+                    component.RunCollisionContact(new Collision(other));
                 }
             }
             catch (Exception e)
             {
-                var step = collision is null ? "trigger contact" : "collision contact";
-                _engine.Logger.Error($"{component.GetType().Name} on '{target.Name}' failed in its {step} step: {e}");
+                _engine.Logger.Error($"{component.GetType().Name} on '{target.Name}' failed in its {(trigger ? "trigger contact" : "collision contact")} step: {e}");
             }
         }
     }

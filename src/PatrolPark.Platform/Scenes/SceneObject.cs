@@ -11,6 +11,7 @@ public sealed class SceneObject : EngineObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
+    private string _name;
 
     public SceneObject(string name = "SceneObject")
         : this(name, Engine.Require())
@@ -19,14 +20,35 @@ public sealed class SceneObject : EngineObject
 
     internal SceneObject(string name, Engine engine)
     {
-        Name = name;
+        _name = name;
         Engine = engine;
         Transform = new Transform(this);
         Scene = engine.Scenes.SceneForNewObjects;
         Scene.AddRoot(this);
+        engine.Scenes.Names.Add(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            value ??= "";
+            if (value == _name)
+            {
+                return;
+            }
+            if (!IsDestroyed)
+            {
+                Engine.Scenes.Names.Remove(this, _name);
+            }
+            _name = value;
+            if (!IsDestroyed)
+            {
+                Engine.Scenes.Names.Add(this);
+            }
+        }
+    }
 
     public string Tag { get; set; } = "Untagged";
 
