@@ -13,12 +13,16 @@ namespace PatrolPark.Bench;
 /// Window steps of a scene at a quality level, at 1280 × 720 under one display: the game's (input, engine frame,
 /// drawing, sound) beside <see cref="BareLoop"/> playing back the same frame's draw calls through the same window
 /// step, in alternating rounds. Prints both frame times, their ratio, and the bytes allocated per frame while
-/// drawing and over the whole step. The gameplay scene is drawn on the gameplay bench's level with the autopilot
-/// driving its cars. Without a scene every scene is run; without a quality, LOW, MEDIUM and HIGH.
+/// drawing and over the whole step. In the gameplay scene the autopilot drives the cars. Without a scene every
+/// scene is run; without a quality, LOW, MEDIUM and HIGH.
 /// </summary>
 public static class RenderBench
 {
     private const float FrameSeconds = 1f / 60f;
+
+    // The level the autopilot takes longest over (38 s): the timed frames are all driving, none the closing panel.
+    private const int Mode = 1;
+    private const int Level = 6;
     // Long enough for the start screen's simulated banner to have come up.
     private const int WarmUpFrames = 600;
     private const int Rounds = 16;
@@ -104,8 +108,8 @@ public static class RenderBench
     private static void RunScene(string sceneName, (string Name, int Level) quality)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(PreferenceKeys.Mode, GameplayBench.Mode);
-        store.SetInt(PreferenceKeys.SelectedLevelIndex, GameplayBench.Level);
+        store.SetInt(PreferenceKeys.Mode, Mode);
+        store.SetInt(PreferenceKeys.SelectedLevelIndex, Level);
         var engine = new Engine(GameHost.Catalogue(), store, new Logger());
         GameTemplates.Register(engine.Templates);
         GameplayAutoplay.Attach(engine);

@@ -15,8 +15,10 @@ public sealed class UiRenderer(GameFont font, TextureCache textures, DrawCalls d
     private static readonly Color SelectionColor = Color.FromHex("#F2B705");
     private readonly Dictionary<UiElement, TextLines> _layouts = [];
     private const int ForgetEveryFrames = 60;
-    private readonly List<UiElement> _unshown = [];
-    private readonly Stack<TextLines> _spare = [];
+
+    // Room for a screenful of texts, so that putting layouts aside does not grow these while playing.
+    private readonly List<UiElement> _unshown = new(256);
+    private readonly Stack<TextLines> _spare = new(256);
     private readonly List<Vector2> _outline = [];
     private readonly List<FanVertex> _fan = [];
     private int _frame;
