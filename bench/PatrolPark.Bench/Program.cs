@@ -22,6 +22,8 @@ public static class Program
             case "restart":
                 RestartBench.Run();
                 return 0;
+            case "longrun":
+                return LongRunBench.Run(args[1..]);
             case "startup":
                 return StartupBench.Run();
             case BareWindow.Name:
@@ -30,7 +32,7 @@ public static class Program
                 PhysicsBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("Usage: PatrolPark.Bench <gameplay | render [SCENE] [--quality Q] | startup | restart | messages | frame | physics>");
+                Console.Error.WriteLine("Usage: PatrolPark.Bench <gameplay | render [SCENE] [--quality Q] | longrun [SECONDS] | startup | restart | messages | frame | physics>");
                 return 2;
         }
     }
