@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolPark.Game.Content.Gameplay;
 using PatrolPark.Platform;
 using PatrolPark.Platform.Input;
 using PatrolPark.Platform.Physics;
@@ -19,7 +20,7 @@ public static class PhysicsBench
         {
             var car = new SceneObject("car " + i) { Tag = "Player" };
             car.Transform.Position = new Vector3((i % 5 * 20f) - 40f, 0f, (i / 5 * 20f) - 20f);
-            CarController.Equip(car);
+            PoliceCar.Equip(car);
         }
         Wall(0f, 36f, 100f, 2f);
         Wall(0f, -36f, 100f, 2f);

@@ -3,6 +3,7 @@ using PatrolPark.Desktop.Audio;
 using PatrolPark.Desktop.Input;
 using PatrolPark.Desktop.Rendering;
 using PatrolPark.Platform;
+using PatrolPark.Platform.Ui;
 using Raylib_cs;
 
 namespace PatrolPark.Desktop;
@@ -13,10 +14,10 @@ namespace PatrolPark.Desktop;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
+    public const int DefaultWidth = ReferenceCanvas.Width;
+    public const int DefaultHeight = ReferenceCanvas.Height;
 
-    private readonly InputMapper _input = new();
+    private readonly InputMapper _input;
     private readonly RaylibSound _sound;
     private readonly Action _draw;
     private readonly Action<float> _runFrame;
@@ -25,6 +26,11 @@ public sealed class GameWindow : IDisposable
     private GameWindow(Engine engine)
     {
         Engine = engine;
+        _input = new InputMapper();
+        if (!_input.CatchesQuickClicks)
+        {
+            engine.Logger.Info("Clicks shorter than a frame are not caught here: the X input extension is not reachable.");
+        }
         _sound = new RaylibSound(engine.Logger);
         Renderer = new FrameRenderer(engine);
         _draw = () =>
@@ -46,6 +52,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>The player closed the window or the game quit.</summary>
     public bool Closing => Raylib.WindowShouldClose() || Engine.App.QuitRequested;
+
+    /// <summary>Whether a click shorter than a frame reaches the game (the X server counts the presses).</summary>
+    public bool CatchesQuickClicks => _input.CatchesQuickClicks;
 
     /// <summary>Where the window's top-left corner is on the screen, in pixels.</summary>
     public Vector2 ScreenPosition => Raylib.GetWindowPosition();
@@ -109,11 +118,6 @@ public sealed class GameWindow : IDisposable
     public bool Screenshot(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
         Raylib.BeginDrawing();
         Renderer.Draw();
         // Shapes still queued in the batch are not on screen until it is flushed.
@@ -136,6 +140,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>GPU and audio resources go before the window and its GL context.</summary>
     public void Dispose()
     {
+        _input.Dispose();
         Renderer.Dispose();
         _sound.Dispose();
         Raylib.CloseWindow();

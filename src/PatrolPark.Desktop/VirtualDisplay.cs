@@ -42,7 +42,7 @@ public sealed partial class VirtualDisplay : IDisposable
             {
                 continue;
             }
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x720x24 -nolisten tcp")
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 {GameWindow.DefaultWidth}x{GameWindow.DefaultHeight}x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,

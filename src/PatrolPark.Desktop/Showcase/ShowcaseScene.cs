@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.Audio;
 using PatrolPark.Platform.Rendering;
 using PatrolPark.Platform.Scenes;

@@ -48,12 +48,14 @@ public sealed class ParkingPointCollider : Component
             {
                 body.Kind = BodyKind.Kinematic;
             }
-            var controller = CAR.GetComponentInParent<CarController>();
+            var controller = CAR.GetComponentInParent<CarDrive>();
             if (controller is not null)
             {
                 controller.Enabled = false;
                 controller.canControl = false;
             }
+            // A parked car needs no more guiding.
+            CAR.GetComponentInChildren<LookatTarget>()?.SceneObject.SetActive(false);
         }
         StaticVariable.count++;
         if (StaticVariable.count == ui.NumContainer)
@@ -104,7 +106,7 @@ public sealed class ParkingPointCollider : Component
         {
             game.endPositions[row.NewGoal].SetActive(true);
         }
-        if (row.ReEnable >= 0 && game.vehicles[row.ReEnable].GetComponent<CarController>() is { } controller)
+        if (row.ReEnable >= 0 && game.vehicles[row.ReEnable].GetComponent<CarDrive>() is { } controller)
         {
             controller.Enabled = true;
         }

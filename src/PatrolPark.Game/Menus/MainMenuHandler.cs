@@ -1,4 +1,5 @@
 using PatrolPark.Game.Content.Common;
+using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Assets;
 using PatrolPark.Platform.Audio;
@@ -36,6 +37,8 @@ public sealed class MainMenuHandler : Component
     public static readonly IReadOnlyList<string> BackButtonNames = ["Back", "Close", "Done"];
 
     private static MainMenuHandler? _instance;
+
+    static MainMenuHandler() => ClassWideFields.Join(static () => _instance = null);
     private SceneObject? _beforeQuit;
 
     public int carIndex;

@@ -66,7 +66,7 @@ public sealed class Settings : Component
         LeaveRecommended();
         SteerSenstivitySlider!.Value = slider.Value;
         Engine.Store.SetFloat(PreferenceKeys.SteerSenstivity, slider.Value);
-        foreach (var car in Engine.Scenes.FindAll<CarController>())
+        foreach (var car in Engine.Scenes.FindAll<CarDrive>())
         {
             car.SteerSensitivity = slider.Value;
         }

@@ -1,4 +1,5 @@
 using PatrolPark.Platform.Native;
+using PatrolPark.Platform.Ui;
 
 namespace PatrolPark.Platform.App;
 
@@ -32,15 +33,17 @@ public sealed class AppServices
     public Logger? Log { get; set; }
 
     /// <summary>Size of the screen (the window's drawing area) in pixels; the host keeps it current.</summary>
-    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenWidth { get; set; } = ReferenceCanvas.Width;
 
-    public int ScreenHeight { get; set; } = 720;
+    public int ScreenHeight { get; set; } = ReferenceCanvas.Height;
 
     /// <summary>Whether the game's window has the keyboard focus; the host keeps it current.</summary>
     public bool IsFocused { get; set; } = true;
 
     /// <summary>Local time now; tests set a fixed clock.</summary>
+#pragma warning disable RS0030 // The clock service is the one place that reads the wall clock.
     public Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
+#pragma warning restore RS0030
 
     public IReadOnlyList<string> QualityNames { get; set; } = DefaultQualityNames;
 

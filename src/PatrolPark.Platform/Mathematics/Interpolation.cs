@@ -1,6 +1,9 @@
 namespace PatrolPark.Platform.Mathematics;
 
-/// <summary>Linear interpolation of numbers and of angles in degrees, with the fraction clamped to 0..1.</summary>
+/// <summary>
+/// Linear interpolation of numbers and of angles in degrees, with the fraction clamped to 0..1, and a step towards
+/// a target by at most a given change.
+/// </summary>
 public static class Interpolation
 {
     public static float Lerp(float from, float to, float fraction) => from + ((to - from) * Math.Clamp(fraction, 0f, 1f));
@@ -19,4 +22,8 @@ public static class Interpolation
         }
         return from + (difference * Math.Clamp(fraction, 0f, 1f));
     }
+
+    /// <summary><paramref name="value"/> moved towards <paramref name="target"/> by at most <paramref name="maxChange"/>, never past it.</summary>
+    public static float MoveTowards(float value, float target, float maxChange) =>
+        MathF.Abs(target - value) <= maxChange ? target : value + MathF.CopySign(maxChange, target - value);
 }

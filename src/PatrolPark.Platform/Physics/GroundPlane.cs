@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolPark.Platform.Mathematics;
 using PhysicsVector = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace PatrolPark.Platform.Physics;
@@ -9,7 +10,6 @@ namespace PatrolPark.Platform.Physics;
 /// </summary>
 internal static class GroundPlane
 {
-    private const float DegreesToRadians = MathF.PI / 180f;
 
     public static PhysicsVector ToPlane(Vector3 world) => new(world.X, world.Z);
 
@@ -19,12 +19,12 @@ internal static class GroundPlane
     public static float HeadingOf(Quaternion rotation)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        return MathF.Atan2(forward.X, forward.Z) / DegreesToRadians;
+        return MathF.Atan2(forward.X, forward.Z) / Angles.DegreesToRadians;
     }
 
-    public static float AngleOf(Quaternion rotation) => -HeadingOf(rotation) * DegreesToRadians;
+    public static float AngleOf(Quaternion rotation) => -HeadingOf(rotation) * Angles.DegreesToRadians;
 
-    public static float HeadingOfAngle(float planeAngle) => -planeAngle / DegreesToRadians;
+    public static float HeadingOfAngle(float planeAngle) => -planeAngle / Angles.DegreesToRadians;
 
     /// <summary>A plane point in the frame of a body at <paramref name="origin"/> turned by <paramref name="angle"/>.</summary>
     public static PhysicsVector ToLocal(PhysicsVector point, PhysicsVector origin, float angle)

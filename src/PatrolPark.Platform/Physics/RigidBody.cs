@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolPark.Platform.Mathematics;
 using nkast.Aether.Physics2D.Dynamics;
 using PatrolPark.Platform.Scenes;
 using PhysicsVector = nkast.Aether.Physics2D.Common.Vector2;
@@ -12,7 +13,6 @@ namespace PatrolPark.Platform.Physics;
 /// </summary>
 public sealed class RigidBody : Component
 {
-    private const float DegreesToRadians = MathF.PI / 180f;
     private readonly List<Collider> _colliders = [];
     private BodyPose? _pose;
     private BodyKind _kind = BodyKind.Dynamic;
@@ -86,8 +86,8 @@ public sealed class RigidBody : Component
     /// <summary>Turning speed in degrees per second; positive turns right seen from above.</summary>
     public float AngularVelocity
     {
-        get => _pose is null ? 0f : -_pose.Body.AngularVelocity / DegreesToRadians;
-        set => _pose?.Body.AngularVelocity = -value * DegreesToRadians;
+        get => _pose is null ? 0f : -_pose.Body.AngularVelocity / Angles.DegreesToRadians;
+        set => _pose?.Body.AngularVelocity = -value * Angles.DegreesToRadians;
     }
 
     /// <summary>The physics body once the component has been enabled or a collider joined it.</summary>

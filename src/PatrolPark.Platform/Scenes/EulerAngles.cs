@@ -1,21 +1,20 @@
 using System.Numerics;
+using PatrolPark.Platform.Mathematics;
 
 namespace PatrolPark.Platform.Scenes;
 
 /// <summary>Conversions between rotations and Euler angles in degrees, applied roll (Z), then pitch (X), then yaw (Y).</summary>
 public static class EulerAngles
 {
-    private const float DegreesToRadians = MathF.PI / 180f;
-    private const float RadiansToDegrees = 180f / MathF.PI;
 
     public static Quaternion ToRotation(Vector3 degrees) =>
-        Quaternion.CreateFromAxisAngle(Axes.Up, degrees.Y * DegreesToRadians)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * DegreesToRadians)
-        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DegreesToRadians);
+        Quaternion.CreateFromAxisAngle(Axes.Up, degrees.Y * Angles.DegreesToRadians)
+        * Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * Angles.DegreesToRadians)
+        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * Angles.DegreesToRadians);
 
     /// <summary>A rotation about world up by a heading in degrees (0 faces +Z, 90 faces +X).</summary>
     public static Quaternion FromHeading(float headingDegrees) =>
-        Quaternion.CreateFromAxisAngle(Axes.Up, headingDegrees * DegreesToRadians);
+        Quaternion.CreateFromAxisAngle(Axes.Up, headingDegrees * Angles.DegreesToRadians);
 
     /// <summary>Euler angles in degrees, each normalised to 0..360.</summary>
     public static Vector3 FromRotation(Quaternion q)
@@ -35,7 +34,7 @@ public static class EulerAngles
             yaw = MathF.Atan2(2f * ((q.W * q.Y) + (q.X * q.Z)), 1f - (2f * ((q.X * q.X) + (q.Y * q.Y))));
             roll = MathF.Atan2(2f * ((q.W * q.Z) + (q.X * q.Y)), 1f - (2f * ((q.X * q.X) + (q.Z * q.Z))));
         }
-        return new Vector3(Normalise(pitch * RadiansToDegrees), Normalise(yaw * RadiansToDegrees), Normalise(roll * RadiansToDegrees));
+        return new Vector3(Normalise(pitch * Angles.RadiansToDegrees), Normalise(yaw * Angles.RadiansToDegrees), Normalise(roll * Angles.RadiansToDegrees));
     }
 
     /// <summary>The rotation whose forward is the direction and whose up leans towards worldUp.</summary>

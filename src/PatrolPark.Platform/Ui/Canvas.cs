@@ -15,7 +15,7 @@ public sealed class Canvas : Component
     public bool ScaleWithWindow { get; set; } = true;
 
     /// <summary>The window size the layout was made for, in canvas units.</summary>
-    public Vector2 ReferenceSize { get; set; } = new(1280f, 720f);
+    public Vector2 ReferenceSize { get; set; } = ReferenceCanvas.Size;
 
     /// <summary>0 follows the window's width, 1 its height, between blends the two.</summary>
     public float Match { get; set; } = 0.5f;

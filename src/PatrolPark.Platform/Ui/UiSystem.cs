@@ -22,7 +22,7 @@ public sealed class UiSystem
     private Vector2 _lastPointer;
 
     /// <summary>The window's drawable size in pixels; the host sets it every frame.</summary>
-    public Vector2 WindowSize { get; set; } = new(1280f, 720f);
+    public Vector2 WindowSize { get; set; } = ReferenceCanvas.Size;
 
     /// <summary>
     /// The drawn width in pixels of one line of text at a pixel size: the window sets it from the real font, so

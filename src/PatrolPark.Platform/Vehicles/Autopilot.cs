@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolPark.Platform.Mathematics;
 using PatrolPark.Platform.Scenes;
 
 namespace PatrolPark.Platform.Vehicles;
@@ -7,14 +8,44 @@ namespace PatrolPark.Platform.Vehicles;
 /// Drives the car on its object along a route of waypoints and stops on the last one. It follows the route's lines
 /// by pure pursuit (it aims at a point a few metres further along them), slows for turns and for the points where it
 /// must stop — the last one and each where the route changes between forward and reverse — and then holds the
-/// handbrake. It drives only while the car's <see cref="CarController.canControl"/> is true, like a player.
+/// handbrake. It drives only while the car's <see cref="CarDrive.canControl"/> is true, like a player.
 /// </summary>
 public sealed class Autopilot : Component
 {
-    private const float DegreesToRadians = MathF.PI / 180f;
+    /// <summary>Nearest and farthest aim point ahead along the route, metres.</summary>
+    private const float MinLookahead = 2f;
+    private const float MaxLookahead = 6f;
+
+    /// <summary>Extra look-ahead per metre per second of speed, seconds: a faster car aims further on.</summary>
+    private const float LookaheadPerSpeed = 0.4f;
+
+    /// <summary>Shortest aim distance the steering divides by, metres, so that a near aim does not swing the wheel.</summary>
+    private const float MinAimDistance = 0.5f;
+
+    /// <summary>How close to a waypoint that is not a stop point counts as passed, metres.</summary>
+    private const float PassingMargin = 1.5f;
+
+    /// <summary>Share of cruising speed kept when the aim is a right angle off the heading (or more).</summary>
+    private const float SharpTurnSpeedShare = 0.35f;
+
+    /// <summary>Speed kept until the very stop, m/s, so that the car creeps the last bit rather than stalling short.</summary>
+    private const float CreepSpeed = 0.6f;
+
+    /// <summary>Pedal per m/s of speed error: how hard the autopilot presses for a given difference.</summary>
+    private const float PedalGain = 0.6f;
+
+    /// <summary>Speed error within which the autopilot only presses the gas, m/s.</summary>
+    private const float SpeedDeadBand = 0.3f;
+
+    /// <summary>Above this speed (m/s) the other direction's pedal brakes; below it the handbrake does.</summary>
+    private const float PedalBrakeSpeed = 0.8f;
+
+    /// <summary>Least brake pedal once braking with it.</summary>
+    private const float MinBrakePedal = 0.2f;
+
     private readonly List<Waypoint> _route = [];
     private Vector2 _start;
-    private CarController? _car;
+    private CarDrive? _car;
 
     /// <summary>Cruising speed forward, km/h.</summary>
     public float CruiseSpeedKmh { get; set; } = 18f;
@@ -46,7 +77,7 @@ public sealed class Autopilot : Component
     }
 
     /// <summary>The command for this step; called by the car before each physics step.</summary>
-    internal DriveCommand Steer(CarController car)
+    internal DriveCommand Steer(CarDrive car)
     {
         if (_route.Count == 0 || Arrived)
         {
@@ -60,14 +91,14 @@ public sealed class Autopilot : Component
         }
         var reverse = _route[NextIndex].Reverse;
         var travel = reverse ? -car.Speed : car.Speed;
-        var heading = car.Transform.Euler.Y * DegreesToRadians;
+        var heading = car.Transform.Euler.Y * Angles.DegreesToRadians;
         var facing = new Vector2(MathF.Sin(heading), MathF.Cos(heading)) * (reverse ? -1f : 1f);
-        var lookahead = Math.Clamp(2f + (0.4f * MathF.Abs(car.Speed)), 2f, 6f);
+        var lookahead = Math.Clamp(MinLookahead + (LookaheadPerSpeed * MathF.Abs(car.Speed)), MinLookahead, MaxLookahead);
         var toAim = AimPoint(position, lookahead) - position;
         var alpha = SignedAngle(facing, toAim);
 
         // Pure pursuit: curvature 2 sin(alpha) / distance, wheel angle atan(curvature × wheel base).
-        var wheel = MathF.Atan(2f * MathF.Sin(alpha) * car.WheelBase / MathF.Max(toAim.Length(), 0.5f)) / DegreesToRadians;
+        var wheel = MathF.Atan(2f * MathF.Sin(alpha) * car.WheelBase / MathF.Max(toAim.Length(), MinAimDistance)) / Angles.DegreesToRadians;
         var steer = Math.Clamp(wheel / MathF.Max(car.SteerLockAt(car.Speed), 1f), -1f, 1f);
         if (reverse)
         {
@@ -79,7 +110,7 @@ public sealed class Autopilot : Component
 
     protected override void OnEnable()
     {
-        _car = GetComponent<CarController>();
+        _car = GetComponent<CarDrive>();
         _car?.Autopilot = this;
     }
 
@@ -99,7 +130,7 @@ public sealed class Autopilot : Component
             var length = Vector2.Distance(from, to);
             var along = length > 0f ? Vector2.Dot(position - from, (to - from) / length) : 0f;
             var distance = Vector2.Distance(position, to);
-            var margin = IsStopPoint(NextIndex) ? StopTolerance : 1.5f;
+            var margin = IsStopPoint(NextIndex) ? StopTolerance : PassingMargin;
             if (distance > margin && along < length - margin)
             {
                 return;
@@ -134,32 +165,32 @@ public sealed class Autopilot : Component
 
     private float WantedSpeed(Vector2 position, bool reverse, float alpha)
     {
-        var cruise = (reverse ? ReverseSpeedKmh : CruiseSpeedKmh) / 3.6f;
-        var turn = Math.Clamp(1f - (MathF.Abs(alpha) / (MathF.PI / 2f)), 0.35f, 1f);
+        var cruise = (reverse ? ReverseSpeedKmh : CruiseSpeedKmh) / CarDrive.KmhPerMetrePerSecond;
+        var turn = Math.Clamp(1f - (MathF.Abs(alpha) / (MathF.PI / 2f)), SharpTurnSpeedShare, 1f);
         var toStop = DistanceToStop(position);
         var stopping = MathF.Sqrt(2f * PlannedDeceleration * MathF.Max(0f, toStop - (StopTolerance * 0.5f)));
-        return MathF.Min(cruise * turn, MathF.Max(stopping, 0.6f));
+        return MathF.Min(cruise * turn, MathF.Max(stopping, CreepSpeed));
     }
 
     private static DriveCommand Pedals(float travel, float wanted, bool reverse, float steer)
     {
         float go = 0f, slow = 0f;
         var handbrake = false;
-        if (travel < -0.3f)
+        if (travel < -SpeedDeadBand)
         {
             // Still rolling the other way after a change of direction: this direction's pedal brakes first.
             go = 1f;
         }
-        else if (travel > wanted + 0.3f)
+        else if (travel > wanted + SpeedDeadBand)
         {
             // Too fast: at speed the other direction's pedal brakes; near a standstill the handbrake does,
             // so the car does not start off the wrong way.
-            slow = travel > 0.8f ? Math.Clamp((travel - wanted) * 0.6f, 0.2f, 1f) : 0f;
+            slow = travel > PedalBrakeSpeed ? Math.Clamp((travel - wanted) * PedalGain, MinBrakePedal, 1f) : 0f;
             handbrake = slow == 0f;
         }
         else
         {
-            go = Math.Clamp((wanted - travel) * 0.6f, 0f, 1f);
+            go = Math.Clamp((wanted - travel) * PedalGain, 0f, 1f);
         }
         return reverse ? new DriveCommand(slow, go, steer, handbrake) : new DriveCommand(go, slow, steer, handbrake);
     }

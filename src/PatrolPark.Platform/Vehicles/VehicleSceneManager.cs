@@ -5,8 +5,7 @@ namespace PatrolPark.Platform.Vehicles;
 /// <summary>The vehicle package's scene manager: which car is the player's. Reached through <see cref="Instance"/>.</summary>
 public sealed class VehicleSceneManager : Component
 {
-    private static VehicleSceneManager? _instance;
-    private CarController? _activePlayerVehicle;
+    private CarDrive? _activePlayerVehicle;
 
     /// <summary>The remembered manager, else the first one in the loaded scenes, else a new one on its own object.</summary>
     public static VehicleSceneManager Instance
@@ -14,18 +13,19 @@ public sealed class VehicleSceneManager : Component
         get
         {
             var engine = Engine.Require();
-            if (IsAlive(_instance) && _instance!.SceneObject.Engine == engine)
+            if (engine.Currents.Get<VehicleSceneManager>() is { } remembered && IsAlive(remembered))
             {
-                return _instance;
+                return remembered;
             }
-            _instance = engine.Scenes.FindFirst<VehicleSceneManager>()
+            var manager = engine.Scenes.FindFirst<VehicleSceneManager>()
                 ?? new SceneObject(nameof(VehicleSceneManager)).AddComponent<VehicleSceneManager>();
-            return _instance;
+            engine.Currents.Set(manager);
+            return manager;
         }
     }
 
     /// <summary>The car the player drives; null when none is set or it has been destroyed.</summary>
-    public CarController? ActivePlayerVehicle
+    public CarDrive? ActivePlayerVehicle
     {
         get => IsAlive(_activePlayerVehicle) ? _activePlayerVehicle : null;
         set => _activePlayerVehicle = value;
@@ -33,9 +33,9 @@ public sealed class VehicleSceneManager : Component
 
     protected override void OnCreate()
     {
-        if (!IsAlive(_instance) || _instance!.SceneObject.Engine != Engine)
+        if (!IsAlive(Engine.Currents.Get<VehicleSceneManager>()))
         {
-            _instance = this;
+            Engine.Currents.Set(this);
         }
     }
 }

@@ -1,3 +1,4 @@
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.Audio;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Tests.Support;

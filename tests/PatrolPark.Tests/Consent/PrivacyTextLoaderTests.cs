@@ -83,7 +83,8 @@ public sealed class PrivacyTextLoaderTests
 
     public static TheoryData<string, Func<string, string>> Unreadable() => new()
     {
-        { "wrong pass phrase", static _ => StringCipher.Encrypt("Another game's policy.", "AnotherGame12345") },
+        // A fixed salt and vector, so this case is the same text on every run.
+        { "wrong pass phrase", static _ => StringCipher.Encrypt("Another game's policy.", "AnotherGame12345", new byte[32], new byte[32]) },
         { "damaged Base64", static good => good[..40] + "#%&" + good[43..] },
         { "truncated", static good => good[..(good.Length / 2 / 4 * 4)] },
         { "empty", static _ => "" },
@@ -104,6 +105,23 @@ public sealed class PrivacyTextLoaderTests
         Assert.Contains("UserContent.txt cannot be shown", error);
         run.Game.RunUntil(() => run.ActiveBuildIndex == 1, 200, $"the menu after a {what} file");
         Assert.Equal("", run.PrivacyText);
+    }
+
+    [Fact]
+    public void A_huge_file_is_refused_without_reading_it_with_one_line()
+    {
+        using var run = new ConsentGame();
+        using (var huge = File.Create(run.PrivacyFile))
+        {
+            huge.SetLength(1100L * 1024 * 1024);
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        run.Start();
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"the start screen's first frame took {clock.Elapsed}");
+        Assert.Equal(PrivacyPolicyPanel.SceneText, run.PrivacyText);
+        Assert.Contains("larger than", Assert.Single(run.Game.Errors));
     }
 
     [Fact]

@@ -54,12 +54,15 @@ public sealed class StringCipherTests
         Assert.Matches("^[A-Za-z0-9]{16}$", CipherPassPhrase.Value);
     }
 
+    // Fixed salt and vector: the cases keep their names from run to run, so a failure can be named and rerun.
     public static TheoryData<string, string> Unreadable()
     {
-        var good = StringCipher.Encrypt("A short policy text.", PassPhrase);
+        var salt = Enumerable.Range(7, 32).Select(static i => (byte)i).ToArray();
+        var iv = Enumerable.Range(77, 32).Select(static i => (byte)i).ToArray();
+        var good = StringCipher.Encrypt("A short policy text.", PassPhrase, salt, iv);
         return new()
         {
-            { "wrong pass phrase", StringCipher.Encrypt("A short policy text.", "OtherPassPhrase1") },
+            { "wrong pass phrase", StringCipher.Encrypt("A short policy text.", "OtherPassPhrase1", salt, iv) },
             { "damaged Base64", good[..10] + "*!" + good[12..] },
             { "truncated mid-block", good[..^8] },
             { "truncated to salt and vector", Convert.ToBase64String(Convert.FromBase64String(good)[..64]) },

@@ -31,7 +31,7 @@ public class LevelFlowTests
         Assert.True(controller.CarController.ActiveSelf);
         Assert.True(controller.CarCamera.ActiveSelf);
         Assert.True(ui.Pause.ActiveSelf);
-        Assert.Same(controller.vehicles[5].GetComponent<CarController>(), ActiveCar);
+        Assert.Same(controller.vehicles[5].GetComponent<CarDrive>(), ActiveCar);
         Assert.True(ActiveCar.canControl);
         Assert.True(controller.vehicles[5].Transform.Children[0].SceneObject.ActiveSelf);
         Assert.True(controller.endPositions[5].ActiveSelf);
@@ -91,7 +91,7 @@ public class LevelFlowTests
         Assert.Equal(1, game.Store.GetInt(PreferenceKeys.UnlockedLevels, 0));
         Assert.Equal(0, game.Store.GetInt(PreferenceKeys.UnlockedLevels2, 0));
         Assert.Equal(BodyKind.Kinematic, GameController.instance.vehicles[2].GetComponent<RigidBody>()!.Kind);
-        Assert.False(GameController.instance.vehicles[2].GetComponent<CarController>()!.Enabled);
+        Assert.False(GameController.instance.vehicles[2].GetComponent<CarDrive>()!.Enabled);
         Assert.False(GameController.instance.endPositions[2].GetComponent<ParkingPointCollider>()!.IsInvoking(nameof(ParkingPointCollider.NextCarSelection)));
     }
 

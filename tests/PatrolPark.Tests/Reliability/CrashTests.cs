@@ -10,6 +10,7 @@ namespace PatrolPark.Tests.Reliability;
 /// at a random moment, 20 times over the same file: the store opens every time, undamaged, and holds every value
 /// whose write had returned (a write still under way may have landed or not).
 /// </summary>
+[Trait("Category", "Long")]
 public sealed class CrashTests : IDisposable
 {
     private const int Kills = 20;

@@ -7,6 +7,7 @@ namespace PatrolPark.Tests.Reliability;
 /// 100,000 frames (about 28 minutes of play) of seeded random clicks, key presses and scene changes: no exception
 /// leaves a frame, no step of the game fails, and every preference key keeps a value that means something.
 /// </summary>
+[Trait("Category", "Long")]
 public class MonkeyTests
 {
     private const int Frames = 100_000;

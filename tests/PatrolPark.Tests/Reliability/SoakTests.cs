@@ -9,6 +9,7 @@ namespace PatrolPark.Tests.Reliability;
 /// Long runs of scene reloads: after a warm-up, managed memory stays flat and the event bus, the live components
 /// and the scene objects come back to the same counts; an unloaded scene's objects can be collected.
 /// </summary>
+[Trait("Category", "Long")]
 public class SoakTests
 {
     /// <summary>Growth allowed after warm-up: far less than what one leaked gameplay scene per reload would add.</summary>

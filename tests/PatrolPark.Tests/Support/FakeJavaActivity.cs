@@ -26,6 +26,8 @@ public sealed class FakeJavaActivity : IJavaBridge, IJavaObject
 
     private FakeJavaActivity(Engine engine) => _engine = engine;
 
+    public bool IsAvailable => true;
+
     /// <summary>Every call on the activity, in order.</summary>
     public List<(string Method, object?[] Arguments)> Calls { get; } = [];
 

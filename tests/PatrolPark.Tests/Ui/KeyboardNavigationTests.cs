@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolPark.Game.Content.Gameplay;
 using PatrolPark.Platform.Input;
 using PatrolPark.Platform.Rendering;
 using PatrolPark.Platform.Ui;
@@ -152,7 +153,7 @@ public sealed class KeyboardNavigationTests
     public void While_the_driving_controls_hold_the_keys_the_arrows_drive_and_select_nothing()
     {
         Grid();
-        var dashboard = DashboardInputs.Build(_ui.Canvas("Dashboard").SceneObject);
+        var dashboard = DrivingControls.Build(_ui.Canvas("Dashboard").SceneObject);
 
         Press(Key.Tab);
         Assert.Null(_ui.Ui.Selected);

@@ -22,8 +22,8 @@ public class AutopilotTests
         Bodies.FixedBox("east wall", 31f, 0f, new Vector3(2f, 2f, 40f));
         _parked =
         [
-            Bodies.FixedBox("parked left", 16.5f, 15f, CarController.BodySize),
-            Bodies.FixedBox("parked right", 23.5f, 15f, CarController.BodySize),
+            Bodies.FixedBox("parked left", 16.5f, 15f, CarDrive.BodySize),
+            Bodies.FixedBox("parked right", 23.5f, 15f, CarDrive.BodySize),
         ];
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolPark.Game.Content.Gameplay;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
 using PatrolPark.Platform.Vehicles;
@@ -13,7 +14,7 @@ public class DashboardTests
 
     public DashboardTests()
     {
-        _inputs = DashboardInputs.Build(_ui.Canvas("Dashboard").SceneObject);
+        _inputs = DrivingControls.Build(_ui.Canvas("Dashboard").SceneObject);
         _ui.Game.RunFrames(1);
     }
 

@@ -31,7 +31,7 @@ public class DeterminismTests
         var game = new TestGame();
         var random = new Random(seed);
         Cars.Dashboard();
-        var cars = new List<CarController>();
+        var cars = new List<CarDrive>();
         for (var i = 0; i < 6; i++)
         {
             cars.Add(Cars.At("car" + i, (i - 3) * 7f, 0f, heading: i * 60f));

@@ -16,7 +16,6 @@ namespace PatrolPark.Game.Content.Common;
 public static class SimulatedAdCanvases
 {
     private const float IconSize = 112f;
-    private static readonly Vector2 Reference = new(1280f, 720f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.78f);
     private static readonly Color AdFace = Color.FromHex("#1E2A3A");
     private static readonly Color AdArtwork = Color.FromHex("#34506E");
@@ -91,7 +90,7 @@ public static class SimulatedAdCanvases
         icon.Rect.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(IconSize, IconSize));
         UiObjects.Text(icon.SceneObject, "Label", "广告\nAD", 26f).Rect.Fill(6f);
         var close = CloseButton(icon.SceneObject, 34f, new Vector2(-4f, 4f), UiAnchor.TopRight);
-        var end = UiObjects.Group(root, "End").At(UiAnchor.TopLeft, Reference - new Vector2(IconSize, IconSize), Vector2.Zero);
+        var end = UiObjects.Group(root, "End").At(UiAnchor.TopLeft, ReferenceCanvas.Size - new Vector2(IconSize, IconSize), Vector2.Zero);
         var canvas = root.AddComponent<UiCanvas_Icon>();
         canvas.BtnClose = close;
         canvas.IconRectTransform = icon.Rect;
@@ -115,7 +114,7 @@ public static class SimulatedAdCanvases
     private static SceneObject CanvasObject(string name, int sortOrder)
     {
         var canvas = UiObjects.Canvas(name, sortOrder);
-        canvas.ReferenceSize = Reference;
+        canvas.ReferenceSize = ReferenceCanvas.Size;
         canvas.SceneObject.AddComponent<CanvasGroup>();
         return canvas.SceneObject;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolPark.Platform.Mathematics;
 using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Rendering;
 using PatrolPark.Platform.Scenes;
@@ -75,7 +76,7 @@ public static class GameplayScenery
             var hill = GameplayModels.Part(yard, "Hill", new Vector3(MathF.Sin(angle) * 230f, 0f, MathF.Cos(angle) * 230f));
             hill.Sphere(45f + ((i % 3) * 12f), hills[i % hills.Length]);
             hill.Transform.LocalScale = new Vector3(1.6f, 0.35f, 1f);
-            hill.Transform.LocalEulerAngles = new Vector3(0f, angle * 180f / MathF.PI, 0f);
+            hill.Transform.LocalEulerAngles = new Vector3(0f, angle * Angles.RadiansToDegrees, 0f);
         }
         for (var i = 0; i < 6; i++)
         {
@@ -83,7 +84,7 @@ public static class GameplayScenery
             var cloud = GameplayModels.Part(yard, "Cloud", new Vector3(MathF.Sin(angle) * 260f, 48f + ((i % 2) * 10f), MathF.Cos(angle) * 260f));
             cloud.Sphere(18f, Color.White);
             cloud.Transform.LocalScale = new Vector3(2.4f, 0.5f, 1f);
-            cloud.Transform.LocalEulerAngles = new Vector3(0f, angle * 180f / MathF.PI, 0f);
+            cloud.Transform.LocalEulerAngles = new Vector3(0f, angle * Angles.RadiansToDegrees, 0f);
         }
     }
 

@@ -9,7 +9,7 @@ namespace PatrolPark.Game.Content.Gameplay;
 /// </summary>
 public sealed class GameplayViewBinding : Component
 {
-    private CarController? _followed;
+    private CarDrive? _followed;
 
     protected override void OnEveryFrame()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolPark.Platform.Mathematics;
 using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Rendering;
 using PatrolPark.Platform.Scenes;
@@ -13,12 +14,9 @@ namespace PatrolPark.Game.Content.Gameplay;
 /// </summary>
 public sealed class LevelBuilder
 {
-    /// <summary>Bay size in metres, and the trigger strip near the bay's far end that a car must reach.</summary>
+    /// <summary>Bay size in metres between the middles of its lines.</summary>
     public const float BayWidth = 3.2f;
     public const float BayLength = 6f;
-    private const float TriggerWidth = 1f;
-    private const float TriggerDepth = 0.4f;
-    private const float TriggerFromEnd = 1f;
 
     private readonly GameplayLayout _layout;
     private readonly SceneObject _root;
@@ -63,7 +61,7 @@ public sealed class LevelBuilder
         GameplayModels.Beacons(roof);
         GameplayModels.CarBody(car, GameplayModels.PoliceWhite, GameplayModels.PoliceBlue);
         GameplayModels.PoliceLivery(car);
-        CarController.Equip(car);
+        PoliceCar.Equip(car);
         car.AddComponent<SteeringSensitivity>();
         car.AddComponent<fail>();
         _layout.Vehicles[number] = car;
@@ -83,10 +81,13 @@ public sealed class LevelBuilder
         var goal = Place(new SceneObject($"Goal {number}"), x, z, heading);
         goal.SetActive(false);
         GameplayModels.Bay(goal, width, BayLength);
+        // The car parks once it lies wholly inside the painted area, lines included, from the entrance to the end.
         var trigger = goal.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(TriggerWidth, 1f, TriggerDepth);
-        trigger.Center = new Vector3(0f, 0f, (BayLength / 2f) - TriggerFromEnd);
+        trigger.ReportsWholeEntry = true;
+        var paint = GameplayModels.BayPaint(width, BayLength);
+        trigger.Size = new Vector3(paint.Width, 1f, paint.Length);
+        trigger.Center = new Vector3(0f, 0f, paint.CentreZ);
         goal.AddComponent<ParkingPointCollider>();
         _layout.Goals[number] = goal;
         LinkArrow(number);
@@ -114,7 +115,7 @@ public sealed class LevelBuilder
         else
         {
             GameplayModels.CarBody(obstacle, name == "car1" ? Color.FromHex("#2E7D32") : Color.FromHex("#F9A825"), Color.FromHex("#424242"));
-            solid.Size = CarController.BodySize;
+            solid.Size = CarDrive.BodySize;
         }
         return obstacle;
     }
@@ -205,7 +206,7 @@ public sealed class LevelBuilder
         {
             throw new InvalidOperationException($"{Variant}: the {name.ToLowerInvariant()} from ({x1}, {z1}) to ({x2}, {z2}) has no length.");
         }
-        var heading = MathF.Atan2(x2 - x1, z2 - z1) * 180f / MathF.PI;
+        var heading = MathF.Atan2(x2 - x1, z2 - z1) * Angles.RadiansToDegrees;
         var segment = Place(new SceneObject(name), (x1 + x2) / 2f, (z1 + z2) / 2f, heading);
         var size = new Vector3(thickness, height, length + thickness);
         GameplayModels.Part(segment, name + " Block", new Vector3(0f, height / 2f, 0f)).Box(size, color);

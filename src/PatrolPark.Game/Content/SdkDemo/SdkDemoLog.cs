@@ -34,7 +34,7 @@ public static class SdkDemoLog
         rows.SizeDelta = new Vector2(-2f * Padding, -Top - Padding);
         rows.Pivot = UiAnchor.Bottom;
         rows.AnchoredPosition = new Vector2(0f, -Padding);
-        var count = (int)((720f - (2f * SdkDemoStyle.Margin) - SdkDemoStyle.BannerSpace - Top - Padding) / RowHeight);
+        var count = (int)((ReferenceCanvas.Height - (2f * SdkDemoStyle.Margin) - SdkDemoStyle.BannerSpace - Top - Padding) / RowHeight);
         view.Rows = new Text[count];
         for (var i = 0; i < count; i++)
         {

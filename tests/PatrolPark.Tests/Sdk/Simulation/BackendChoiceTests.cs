@@ -1,3 +1,4 @@
+using PatrolPark.Platform.Native;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Tests.Support;
 using QelSDK;
@@ -28,6 +29,29 @@ public class BackendChoiceTests
     }
 
     [Fact]
+    public void A_build_without_the_mini_game_class_runs_without_ads_after_one_line()
+    {
+        var game = new TestGame();
+
+        var backend = QelSDKBackends.CreateMiniGame("NoSuchInterfaceMini");
+
+        Assert.IsType<QelSDKInterfaceNoAd>(backend);
+        var line = Assert.Single(game.Errors);
+        Assert.Contains("NoSuchInterfaceMini", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_bridge_that_says_it_has_no_java_gets_the_simulation_whatever_its_kind()
+    {
+        var game = new TestGame();
+        new SceneObject("GameSetting").AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.Android;
+        game.Engine.App.JavaBridge = new NoJava();
+
+        Assert.IsType<QelSDKInterfaceDefault>(QelSDKManager._qelSDKInterface);
+    }
+
+    [Fact]
     public void The_run_channel_replaces_the_scene_channel()
     {
         _ = new TestGame();
@@ -54,5 +78,12 @@ public class BackendChoiceTests
         Assert.Equal(expected is not null, ChannelOverride.TrySet(name));
         Assert.Equal(expected, ChannelOverride.Channel);
         Assert.Equal("Android, Ios, WeiXin, TiKTok, NoAd", ChannelOverride.ValidNames);
+    }
+
+    private sealed class NoJava : IJavaBridge
+    {
+        public bool IsAvailable => false;
+
+        public IJavaObject OpenClass(string className) => throw new JavaBridgeException("no Java here");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolPark.Platform.Audio;
+using PatrolPark.Platform.Mathematics;
 using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Scenes;
 using PhysicsVector = nkast.Aether.Physics2D.Common.Vector2;
@@ -13,16 +14,19 @@ namespace PatrolPark.Platform.Vehicles;
 /// lock is widest at low speed. While <see cref="canControl"/> is false it ignores every driver and rolls to a stop;
 /// while the component is disabled it runs no driving step at all. Speeds in metres per second unless named km/h.
 /// </summary>
-public sealed class CarController : Component, IFixedStepper
+public sealed class CarDrive : Component, IFixedStepper
 {
     /// <summary>Width, height and length of the body box that <see cref="Equip"/> gives a car, in metres.</summary>
     public static readonly Vector3 BodySize = new(2f, 1.5f, 4.6f);
 
-    private const float DegreesToRadians = MathF.PI / 180f;
-    private const float KmhPerMetrePerSecond = 3.6f;
+    public const float KmhPerMetrePerSecond = 3.6f;
     private const float StandstillSpeed = 0.5f;
     private RigidBody? _body;
+    private const float Gravity = 9.81f;
     private float _steer;
+    private float _dropSpeed;
+    private float _groundHeight;
+    private bool _dropping;
 
     /// <summary>While false the car ignores the player and its autopilot and rolls to a stop.</summary>
     public bool canControl { get; set; } = true;
@@ -86,34 +90,49 @@ public sealed class CarController : Component, IFixedStepper
     internal Autopilot? Autopilot { get; set; }
 
     /// <summary>
-    /// Makes <paramref name="car"/> a drivable car: a 1,200 kg body, a car-sized box unless it has a collider,
-    /// a looping engine hum and a controller.
+    /// Makes <paramref name="car"/> a drivable car: a body of <paramref name="mass"/> kg, a car-sized box unless it
+    /// has a collider, <paramref name="engineHum"/> looping at <paramref name="humVolume"/> and the drive.
     /// </summary>
-    public static CarController Equip(SceneObject car)
+    public static CarDrive Equip(SceneObject car, float mass, AudioClip engineHum, float humVolume)
     {
         var body = car.GetComponent<RigidBody>() ?? car.AddComponent<RigidBody>();
-        body.Mass = 1200f;
+        body.Mass = mass;
         if (car.GetComponent<Collider>() is null)
         {
             car.AddComponent<BoxCollider>().Size = BodySize;
         }
         var hum = car.AddComponent<AudioSource>();
-        hum.Clip = SynthClips.EngineHum();
+        hum.Clip = engineHum;
         hum.Loop = true;
-        hum.Volume = 0.35f;
-        var controller = car.AddComponent<CarController>();
+        hum.Volume = humVolume;
+        var controller = car.AddComponent<CarDrive>();
         controller.EngineSound = hum;
         return controller;
     }
 
-    /// <summary>Sets the car upright on its heading where it stands and clears its motion.</summary>
+    /// <summary>Metres a reset lifts the car before it drops back onto the ground.</summary>
+    public float ResetLift { get; set; } = 0.8f;
+
+    /// <summary>Whether the car is dropping back after a reset.</summary>
+    public bool Dropping => _dropping;
+
+    /// <summary>
+    /// Sets the car upright on its heading where it stands, clears its motion and lifts it <see cref="ResetLift"/>;
+    /// it drops back onto the ground under gravity, in game time.
+    /// </summary>
     public void Reset()
     {
         var heading = Transform.Euler.Y;
-        Transform.SetPose(Transform.Position, EulerAngles.FromHeading(heading));
+        if (!_dropping)
+        {
+            _groundHeight = Transform.Position.Y;
+        }
+        Transform.SetPose(Transform.Position with { Y = _groundHeight + ResetLift }, EulerAngles.FromHeading(heading));
         _body?.Stop();
         _steer = 0f;
         Speed = 0f;
+        _dropSpeed = 0f;
+        _dropping = true;
     }
 
     /// <summary>Steering lock in degrees at a speed, after the sensitivity.</summary>
@@ -137,7 +156,7 @@ public sealed class CarController : Component, IFixedStepper
         Speed = Dot(velocity, forward);
         var command = NextCommand();
         LastCommand = command;
-        _steer = MoveTowards(_steer, Math.Clamp(command.Steer, -1f, 1f), SteerSpeed * seconds);
+        _steer = Interpolation.MoveTowards(_steer, Math.Clamp(command.Steer, -1f, 1f), SteerSpeed * seconds);
 
         var speed = Math.Clamp(NextSpeed(Speed, command, seconds), -ReverseTopSpeedKmh / KmhPerMetrePerSecond, TopSpeedKmh / KmhPerMetrePerSecond);
         var grip = command.Handbrake ? HandbrakeGrip : Grip;
@@ -145,7 +164,7 @@ public sealed class CarController : Component, IFixedStepper
         body.LinearVelocity = (forward * speed) + (right * side);
 
         // Bicycle model: turn rate = speed / wheel base × tan(wheel angle); a right turn is clockwise on the plane.
-        var turnRate = -speed / WheelBase * MathF.Tan(SteerAngle * DegreesToRadians);
+        var turnRate = -speed / WheelBase * MathF.Tan(SteerAngle * Angles.DegreesToRadians);
         body.AngularVelocity += (turnRate - body.AngularVelocity) * grip;
         Speed = speed;
     }
@@ -166,6 +185,7 @@ public sealed class CarController : Component, IFixedStepper
 
     protected override void OnEveryFrame()
     {
+        Drop();
         if (EngineSound is null)
         {
             return;
@@ -177,10 +197,28 @@ public sealed class CarController : Component, IFixedStepper
         EngineSound.Pitch = EnginePitch;
     }
 
+    private void Drop()
+    {
+        if (!_dropping)
+        {
+            return;
+        }
+        _dropSpeed += Gravity * Time.Delta;
+        var height = Transform.Position.Y - (_dropSpeed * Time.Delta);
+        _dropping = height > _groundHeight;
+        Transform.Position = Transform.Position with { Y = MathF.Max(height, _groundHeight) };
+    }
+
     protected override void OnDisable()
     {
         Engine.Physics.RemoveStepper(this);
         EngineSound?.Stop();
+        // A car switched off in the air (parked, the level over) lands where it is.
+        if (_dropping)
+        {
+            Transform.Position = Transform.Position with { Y = _groundHeight };
+            _dropping = false;
+        }
     }
 
     private DriveCommand NextCommand()
@@ -193,7 +231,9 @@ public sealed class CarController : Component, IFixedStepper
         {
             return autopilot.Steer(this);
         }
-        return DashboardInputs.Current?.Read() ?? DriveCommand.Idle;
+        return Engine.Currents.Get<DashboardInputs>() is { } inputs && IsAlive(inputs) && inputs.IsActiveAndEnabled
+            ? inputs.Read()
+            : DriveCommand.Idle;
     }
 
     private float NextSpeed(float speed, DriveCommand command, float seconds)
@@ -212,17 +252,14 @@ public sealed class CarController : Component, IFixedStepper
         var next = speed + (acceleration * seconds);
         if (throttle == 0f && brake == 0f)
         {
-            next = MoveTowards(next, 0f, RollingDeceleration * seconds);
+            next = Interpolation.MoveTowards(next, 0f, RollingDeceleration * seconds);
         }
         if (command.Handbrake)
         {
-            next = MoveTowards(next, 0f, HandbrakeDeceleration * seconds);
+            next = Interpolation.MoveTowards(next, 0f, HandbrakeDeceleration * seconds);
         }
         return next;
     }
 
     private static float Dot(PhysicsVector a, PhysicsVector b) => (a.X * b.X) + (a.Y * b.Y);
-
-    private static float MoveTowards(float value, float target, float maxChange) =>
-        MathF.Abs(target - value) <= maxChange ? target : value + MathF.CopySign(maxChange, target - value);
 }

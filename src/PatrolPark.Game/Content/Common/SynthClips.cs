@@ -1,4 +1,6 @@
-namespace PatrolPark.Platform.Audio;
+using PatrolPark.Platform.Audio;
+
+namespace PatrolPark.Game.Content.Common;
 
 /// <summary>
 /// The game's sounds, made in code so it needs no shipped audio files: a button click, the nitro burst,
