@@ -154,6 +154,13 @@ public sealed unsafe class DrawCalls : IDisposable
         Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, colour);
     }
 
+    /// <summary>As <see cref="Texture"/>, turned <paramref name="degrees"/> clockwise about <paramref name="origin"/> (pixels from the area's top-left) placed at the area's top-left.</summary>
+    public void TurnedTexture(Texture2D texture, Rectangle source, Rectangle area, Vector2 origin, float degrees, Color colour)
+    {
+        Recording?.Add(new RecordedDrawCall(DrawCallKind.TurnedTexture) { Texture = texture, Source = source, Area = area, Numbers = new Vector4(origin, degrees, 0f), Color = colour });
+        Raylib.DrawTexturePro(texture, source, area, origin, degrees, colour);
+    }
+
     /// <summary>Triangles, three vertices each, wound anticlockwise on screen; a texture with id 0 draws plain colour.</summary>
     public void Triangles(Texture2D texture, Color colour, ReadOnlySpan<FanVertex> vertices)
     {
@@ -177,6 +184,13 @@ public sealed unsafe class DrawCalls : IDisposable
         Raylib.DrawTextEx(atlas, text, position, pixelSize, GameFont.Spacing, colour);
     }
 
+    /// <summary>One line of text turned <paramref name="degrees"/> clockwise about <paramref name="origin"/> (pixels from its top-left), which is put at <paramref name="position"/>.</summary>
+    public void TurnedText(Font atlas, string text, Vector2 position, Vector2 origin, float degrees, float pixelSize, Color colour)
+    {
+        Recording?.Add(new RecordedDrawCall(DrawCallKind.TurnedText) { Font = atlas, Text = text, Numbers = new Vector4(position, pixelSize, degrees), MoreNumbers = new Vector4(origin, 0f, 0f), Color = colour });
+        Raylib.DrawTextPro(atlas, text, position, origin, degrees, pixelSize, GameFont.Spacing, colour);
+    }
+
     public void RoundedRectangle(Rectangle area, float roundness, int segments, Color colour)
     {
         Recording?.Add(new RecordedDrawCall(DrawCallKind.RoundedRectangle) { Area = area, Numbers = new Vector4(roundness, segments, 0f, 0f), Color = colour });
@@ -193,6 +207,13 @@ public sealed unsafe class DrawCalls : IDisposable
     {
         Recording?.Add(new RecordedDrawCall(DrawCallKind.Circle) { Numbers = new Vector4(centre, radius, 0f), Color = colour });
         Raylib.DrawCircleV(centre, radius, colour);
+    }
+
+    /// <summary>A slice of a disc between two angles in degrees (clockwise from three o'clock), in <paramref name="segments"/> steps.</summary>
+    public void Sector(Vector2 centre, float radius, float startDegrees, float endDegrees, int segments, Color colour)
+    {
+        Recording?.Add(new RecordedDrawCall(DrawCallKind.Sector) { Numbers = new Vector4(centre, radius, segments), MoreNumbers = new Vector4(startDegrees, endDegrees, 0f, 0f), Color = colour });
+        Raylib.DrawCircleSector(centre, radius, startDegrees, endDegrees, segments, colour);
     }
 
     public void CircleOutline(Vector2 centre, float radius, Color colour)
@@ -262,11 +283,14 @@ public sealed unsafe class DrawCalls : IDisposable
             case DrawCallKind.EndView: EndView((int)area.Width, (int)area.Height); break;
             case DrawCallKind.Rectangle: Rectangle(area, call.Color); break;
             case DrawCallKind.Texture: Texture(call.Texture, call.Source, area, call.Color); break;
+            case DrawCallKind.TurnedTexture: TurnedTexture(call.Texture, call.Source, area, new Vector2(n.X, n.Y), n.Z, call.Color); break;
             case DrawCallKind.Triangles: Triangles(call.Texture, call.Color, call.Vertices); break;
             case DrawCallKind.Text: Text(call.Font, call.Text, new Vector2(n.X, n.Y), n.Z, call.Color); break;
+            case DrawCallKind.TurnedText: TurnedText(call.Font, call.Text, new Vector2(n.X, n.Y), new Vector2(call.MoreNumbers.X, call.MoreNumbers.Y), n.W, n.Z, call.Color); break;
             case DrawCallKind.RoundedRectangle: RoundedRectangle(area, n.X, (int)n.Y, call.Color); break;
             case DrawCallKind.RoundedOutline: RoundedOutline(area, n.X, (int)n.Y, n.Z, call.Color); break;
             case DrawCallKind.Circle: Circle(new Vector2(n.X, n.Y), n.Z, call.Color); break;
+            case DrawCallKind.Sector: Sector(new Vector2(n.X, n.Y), n.Z, call.MoreNumbers.X, call.MoreNumbers.Y, (int)n.W, call.Color); break;
             case DrawCallKind.CircleOutline: CircleOutline(new Vector2(n.X, n.Y), n.Z, call.Color); break;
             case DrawCallKind.Line: Line(new Vector2(n.X, n.Y), new Vector2(n.Z, n.W), area.X, call.Color); break;
             case DrawCallKind.Outline: Outline(area, n.X, call.Color); break;

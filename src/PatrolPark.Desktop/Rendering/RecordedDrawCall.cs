@@ -15,6 +15,8 @@ public readonly record struct RecordedDrawCall(DrawCallKind Kind)
 
     public Vector4 Numbers { get; init; }
 
+    public Vector4 MoreNumbers { get; init; }
+
     public Color Color { get; init; }
 
     public Matrix4x4 First { get; init; }
