@@ -21,7 +21,7 @@ public sealed class GameHost
         }
         Logger = logger;
         App = new AppServices();
-        App.UrlOpener = new SystemUrlOpener(Logger);
+        App.UrlOpener = new SystemUrlOpener(Logger, App.ReportUrlNotOpened);
         App.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "assets", "StreamingAssets");
         var store = PreferenceStoreOpener.Open(PreferenceStoreOpener.DataFolder(dataDir), Logger);
         Engine = new Engine(Catalogue(), store, Logger, App);

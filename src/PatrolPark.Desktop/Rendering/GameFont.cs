@@ -97,9 +97,6 @@ public sealed class GameFont : IDisposable
 
     public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, Spacing);
 
-    public void Draw(string text, Vector2 position, float pixelSize, Raylib_cs.Color color) =>
-        Raylib.DrawTextEx(For(pixelSize), text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), pixelSize, Spacing, color);
-
     public void Dispose()
     {
         if (!_ownsAtlases)

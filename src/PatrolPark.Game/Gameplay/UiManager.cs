@@ -26,6 +26,9 @@ public sealed class UiManager : Component
     public SceneObject? PausePannel;
     public SceneObject? CompletePannel;
     public SceneObject? FailPannel;
+
+    /// <summary>The fail panel's line saying what ended the level; optional.</summary>
+    public Text? FailReason;
     public SceneObject? ParkingImage;
     public SceneObject? Timer;
     public string[] Messages = [];
@@ -39,7 +42,7 @@ public sealed class UiManager : Component
     protected override void OnCreate()
     {
         instance = this;
-        LevelIndex = Engine.Store.GetInt(PreferenceKeys.SelectedLevelIndex, 0);
+        LevelIndex = Engine.Store.GetIntInRange(PreferenceKeys.SelectedLevelIndex, 0);
     }
 
     protected override void OnFirstFrame()
@@ -80,9 +83,23 @@ public sealed class UiManager : Component
         Time.Scale = 1f;
     }
 
-    public void OnTimesUp() => FailSteps();
+    /// <summary>The fail panel's reason after a time-out.</summary>
+    public const string TimeUpReason = "The time ran out before the car was parked.";
+
+    public void OnTimesUp()
+    {
+        ShowFailReason(TimeUpReason);
+        FailSteps();
+    }
 
     public void OnFail() => FailSteps();
+
+    /// <summary>Fails the level for touching the obstacle vehicle named <paramref name="obstacle"/>, saying so on the fail panel.</summary>
+    public void OnHit(string obstacle)
+    {
+        ShowFailReason(obstacle == "truck" ? "You hit the parked truck." : "You hit a parked car.");
+        OnFail();
+    }
 
     public void SuccessPannel() => CompletePannel?.SetActive(true);
 
@@ -118,17 +135,17 @@ public sealed class UiManager : Component
     public void NextLevelButton()
     {
         var store = Engine.Store;
-        var level = store.GetInt(PreferenceKeys.SelectedLevelIndex, 0);
+        var level = store.GetIntInRange(PreferenceKeys.SelectedLevelIndex, 0);
         if (level > 8 || level < 0)
         {
-            store.SetInt(PreferenceKeys.Mode, store.GetInt(PreferenceKeys.Mode, 0) == 2 ? 1 : 2);
+            store.SetInt(PreferenceKeys.Mode, store.GetIntInRange(PreferenceKeys.Mode, 0) == 2 ? 1 : 2);
             store.SetInt(PreferenceKeys.SelectedLevelIndex, 0);
         }
         else
         {
             store.SetInt(PreferenceKeys.SelectedLevelIndex, level + 1);
         }
-        Engine.Logger.Info("Slected Level" + store.GetInt(PreferenceKeys.SelectedLevelIndex, 0));
+        Engine.Logger.Info("Slected Level" + store.GetIntInRange(PreferenceKeys.SelectedLevelIndex, 0));
         Time.Scale = 1f;
         StaticVariable.count = 0;
         Engine.Scenes.Load(GameScenes.GamePlay);
@@ -156,6 +173,15 @@ public sealed class UiManager : Component
         else if (IsDriving && (input.WentDown(Key.Escape) || !Engine.App.IsFocused))
         {
             PauseButton();
+        }
+    }
+
+    // The first failure of an attempt is the one the panel explains.
+    private void ShowFailReason(string reason)
+    {
+        if (FailPannel is not { ActiveSelf: true })
+        {
+            FailReason?.Content = reason;
         }
     }
 

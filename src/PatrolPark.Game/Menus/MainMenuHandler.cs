@@ -78,7 +78,7 @@ public sealed class MainMenuHandler : Component
         Engine.App.TargetFrameRate = 60;
 
         var store = Engine.Store;
-        carIndex = store.GetInt(PreferenceKeys.SelectedPlayerCarIndex, 0);
+        carIndex = store.GetIntInRange(PreferenceKeys.SelectedPlayerCarIndex, 0);
         unlockCarsBtn?.SetActive(false);
         if (store.GetInt(PreferenceKeys.CalledByNext, 0) == 1)
         {
@@ -189,7 +189,10 @@ public sealed class MainMenuHandler : Component
         MineSDKManager.Instance.Pay(product, paid => Log.Info($"Remove-ads purchase: {(paid is null ? "no result" : paid.orderId)}"));
     }
 
-    /// <summary>Offers a rewarded video; only a paid-out one opens every level of both modes and hides the offer.</summary>
+    /// <summary>Said on screen once the rewarded video has opened every level.</summary>
+    public const string UnlockedNote = "All 20 levels are open!";
+
+    /// <summary>Offers a rewarded video; only a paid-out one opens every level of both modes, hides the offer and says so.</summary>
     public void UnlockAllLevels(SceneObject offer)
     {
         MineSDKManager.Instance.ShowReward(() =>
@@ -201,6 +204,7 @@ public sealed class MainMenuHandler : Component
             {
                 offer.SetActive(false);
             }
+            ToastMgr.Instance.Show(UnlockedNote, null);
         });
     }
 

@@ -19,10 +19,13 @@ public sealed class ModeProgress : Component
 
     public Image? Bar;
 
+    /// <summary>Shown while some of the mode's levels are still locked; optional.</summary>
+    public SceneObject? HintWhileLocked;
+
     protected override void OnEnable()
     {
         var store = Engine.Store;
-        var mode = Mode == 0 ? store.GetInt(PreferenceKeys.Mode, 0) : Mode;
+        var mode = Mode == 0 ? store.GetIntInRange(PreferenceKeys.Mode, 0) : Mode;
         var open = mode switch
         {
             1 => Math.Clamp(store.GetInt(PreferenceKeys.UnlockedLevels, 0) + 1, 0, LevelsPerMode),
@@ -31,5 +34,6 @@ public sealed class ModeProgress : Component
         };
         Label?.Content = string.Format(CultureInfo.InvariantCulture, Format, mode, open);
         Bar?.FillAmount = open / (float)LevelsPerMode;
+        HintWhileLocked?.SetActive(open < LevelsPerMode);
     }
 }

@@ -6,7 +6,7 @@ namespace PatrolPark.Platform.Vehicles;
 
 /// <summary>
 /// The driving camera rig: in its late-frame step it moves its own object (which carries the desktop's camera)
-/// after its target, smoothly, in real time so that it settles even while the world stands still.
+/// after its target, smoothly, in game time, so that it stands still with the world (paused, behind an ad).
 /// <see cref="ViewKey"/> switches between the chase view and the top view. Distances in metres.
 /// </summary>
 public sealed class DrivingCamera : Component
@@ -78,7 +78,7 @@ public sealed class DrivingCamera : Component
             _snap = false;
             return;
         }
-        var share = 1f - MathF.Exp(-Smoothing * Time.UnscaledDelta);
+        var share = 1f - MathF.Exp(-Smoothing * Time.Delta);
         Transform.SetPose(Vector3.Lerp(Transform.Position, position, share), Quaternion.Slerp(Transform.Rotation, rotation, share));
     }
 

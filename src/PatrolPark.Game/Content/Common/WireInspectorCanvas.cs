@@ -14,7 +14,8 @@ public static class WireInspectorCanvas
 {
     public const string ObjectName = "WireInspector";
     private const int SortOrder = 10_000;
-    private const int RowCount = 18;
+    private const int RowCount = 15;
+    private const int DetailLines = WireInspector.DetailLines;
     private const float RowHeight = 20f;
     private const float FontSize = 15f;
 
@@ -26,8 +27,8 @@ public static class WireInspectorCanvas
         inspector.Wire = wire;
         var canvas = UiObjects.Canvas("WireInspectorView", SortOrder);
         canvas.SceneObject.Transform.SetParent(host.Transform, keepWorldPose: false);
-        var panel = UiObjects.Panel(canvas.SceneObject, "Panel", new Color(0.02f, 0.04f, 0.07f, 0.9f));
-        panel.Rect.Stretch(new Vector2(0f, 0.36f), UiAnchor.BottomRight);
+        var panel = UiObjects.Panel(canvas.SceneObject, "Panel", new Color(0.02f, 0.04f, 0.07f, 0.96f));
+        panel.Rect.Stretch(new Vector2(0f, 0.3f), UiAnchor.BottomRight);
         inspector.Header = Line(panel.SceneObject, "Header", 4f, new Color(0.95f, 0.72f, 0.2f));
         var rows = new Text[RowCount];
         for (var i = 0; i < RowCount; i++)
@@ -36,8 +37,7 @@ public static class WireInspectorCanvas
         }
         inspector.Rows = rows;
         inspector.Detail = Line(panel.SceneObject, "Detail", 8f + ((RowCount + 1) * RowHeight), new Color(0.6f, 0.9f, 1f));
-        inspector.Detail.Rect.SizeDelta = new Vector2(-16f, RowHeight * 3f);
-        inspector.Detail.Wrap = true;
+        inspector.Detail.Rect.SizeDelta = new Vector2(-16f, RowHeight * DetailLines);
         inspector.View = canvas.SceneObject;
         canvas.SceneObject.SetActive(false);
         host.KeepAcrossLoads();

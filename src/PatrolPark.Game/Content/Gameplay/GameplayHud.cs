@@ -34,7 +34,6 @@ public static class GameplayHud
         Countdown(canvas, ui, timer);
         TopButtons(canvas, ui);
         ParkingIndicator(canvas, ui);
-        TimeUpBanner(canvas, timer);
         game.CarController = Dashboard(canvas);
         Tutorial(canvas, ui);
         ui.PausePannel = Panel(canvas, "Pause Panel", "PAUSED", Color.White, ui,
@@ -48,6 +47,9 @@ public static class GameplayHud
         ui.FailPannel = Panel(canvas, "Fail Panel", "LEVEL FAILED", Color.FromHex("#FF8A80"), ui,
             ("RESTART", nameof(UiManager.RestartButton), Green),
             ("HOME", nameof(UiManager.HomeButton), Grey));
+        ui.FailReason = FailReason(ui.FailPannel);
+        // Built last, so it is drawn over the fail panel, above its box.
+        TimeUpBanner(canvas, timer);
     }
 
     /// <summary>A light frame just outside the mini-map camera's corner, anchored to the same share of the window.</summary>
@@ -100,10 +102,18 @@ public static class GameplayHud
 
     private static void TimeUpBanner(SceneObject canvas, TimeController timer)
     {
-        var banner = GameStyle.Panel(canvas, "Time Up Banner", Red.WithAlpha(0.92f), UiAnchor.Center,
-            new Vector2(0f, -150f), new Vector2(720f, 96f));
-        timer.TimeUptext = UiObjects.Text(banner.SceneObject, "Time Up Text", "", 40f).Styled(40f, Color.White);
+        var banner = GameStyle.Panel(canvas, "Time Up Banner", Red, UiAnchor.Center,
+            new Vector2(0f, -(FailBoxHalfHeight + 52f)), new Vector2(640f, 72f));
+        timer.TimeUptext = UiObjects.Text(banner.SceneObject, "Time Up Text", "", 36f).Styled(36f, Color.White);
         banner.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The line under the fail panel's title that says what ended the level.</summary>
+    private static Text FailReason(SceneObject failPanel)
+    {
+        var box = failPanel.Find("Box")!;
+        return GameStyle.Label(box, "Reason", "", 26f, Color.White, UiAnchor.Top, new Vector2(0f, 98f),
+            new Vector2(520f, 36f));
     }
 
     private static SceneObject Dashboard(SceneObject canvas)
@@ -171,7 +181,7 @@ public static class GameplayHud
         params (string Label, string Operation, Color Color)[] buttons)
     {
         var dim = UiObjects.Panel(canvas, name, Dim).SceneObject;
-        var boxSize = new Vector2(560f, 150f + (buttons.Length * 92f));
+        var boxSize = new Vector2(560f, BoxHeight(buttons.Length));
         var box = GameStyle.Panel(dim, "Box", PanelColor, UiAnchor.Center, Vector2.Zero, boxSize);
         GameStyle.Label(box.SceneObject, "Title", title, 48f, titleColor, UiAnchor.Top, new Vector2(0f, 30f),
             new Vector2(520f, 70f));
@@ -179,7 +189,7 @@ public static class GameplayHud
         {
             var (label, operation, color) = buttons[i];
             var button = GameStyle.Button(box.SceneObject, operation, label, color, UiAnchor.Top,
-                new Vector2(0f, 124f + (i * 92f)), new Vector2(360f, 74f), 30f);
+                new Vector2(0f, FirstButtonTop + (i * 92f)), new Vector2(360f, 74f), 30f);
             button.OnClick.AddCall(ui, operation);
             button.IsDefault = i == 0;
         }
@@ -189,6 +199,13 @@ public static class GameplayHud
         return dim;
     }
 
+    // Room under the title for one line (the fail panel's reason), then the buttons.
+    private const float FirstButtonTop = 148f;
+
+    private static float FailBoxHalfHeight => BoxHeight(2) / 2f;
+
+    private static float BoxHeight(int buttons) => FirstButtonTop + 26f + (buttons * 92f);
+
     private static void PanelAdPlacements(SceneObject panel)
     {
         panel.AddComponent<PanelAds>().Enabled = false;
@@ -197,12 +214,13 @@ public static class GameplayHud
     }
 
     /// <summary>
-    /// A short filling bar over the whole panel, so its buttons wait until it closes; then the world stands still
-    /// behind the panel.
+    /// A short filling bar over the whole panel box, opaque, so its buttons can be neither seen nor pressed until it
+    /// closes; then the world stands still behind the panel.
     /// </summary>
     private static void DelayOverlay(SceneObject panel, Vector2 size)
     {
-        var overlay = GameStyle.Panel(panel, "Panel Delay", PanelColor, UiAnchor.Center, Vector2.Zero, size);
+        var overlay = GameStyle.Panel(panel, "Panel Delay", PanelColor.WithAlpha(1f), UiAnchor.Center, Vector2.Zero,
+            size);
         UiObjects.Text(overlay.SceneObject, "Label", "PLEASE WAIT", 30f).Styled(30f, Color.White)
             .Rect.At(UiAnchor.Center, new Vector2(0f, -30f), new Vector2(580f, 50f));
         var track = UiObjects.Panel(overlay.SceneObject, "Track", Color.FromHex("#3A3F4B"));

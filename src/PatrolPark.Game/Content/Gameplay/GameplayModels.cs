@@ -15,7 +15,6 @@ public static class GameplayModels
     public static readonly Color Concrete = Color.FromHex("#9EA3A8");
     public static readonly Color KerbYellow = Color.FromHex("#E8C020");
     public static readonly Color ConeOrange = Color.FromHex("#FF6A13");
-    public static readonly Color MapGreen = Color.FromHex("#39E07A");
     public static readonly Color Trim = Color.FromHex("#2B2F33");
     public static readonly Color HubGrey = Color.FromHex("#B0B6BC");
     public static readonly Color Headlight = Color.FromHex("#FFF4C8");
@@ -213,6 +212,6 @@ public static class GameplayModels
         var cell = 0.3f;
         BlockLetters.Write(goal, "P", new Vector3(-1.5f * cell, 0.03f, 0.2f), cell, 0.03f, lying: true, PoliceBlue);
         // High over the bay, under the mini-map camera and above anything the driving camera sees.
-        Part(goal, "Map Marker", new Vector3(0f, MapMarkerHeight, 0f)).Plane(width + 1f, length + 1f, MapGreen).Glowing();
+        Part(goal, "Map Marker", new Vector3(0f, MapMarkerHeight, 0f)).Plane(width + 1f, length + 1f, BayYellow).Glowing();
     }
 }

@@ -215,9 +215,11 @@ public static class JavaSimProfileFile
     private static FormatException Mistake(string source, int line, string what) =>
         new($"{source} line {line.ToString(CultureInfo.InvariantCulture)}: {what}.");
 
+    /// <summary>The reader's reason without its position (the line is named already), on one line.</summary>
     private static string FirstSentence(string message)
     {
-        var end = message.IndexOf(". ", StringComparison.Ordinal);
-        return (end < 0 ? message : message[..end]).TrimEnd('.');
+        var oneLine = message.ReplaceLineEndings(" ");
+        var end = oneLine.IndexOf(". ", StringComparison.Ordinal);
+        return (end < 0 ? oneLine : oneLine[..end]).TrimEnd('.', ' ');
     }
 }

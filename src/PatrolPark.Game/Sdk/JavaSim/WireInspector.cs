@@ -15,6 +15,9 @@ public sealed class WireInspector : Component
     /// <summary>Longest part of a line shown in the list; the exact text shows whole when the line is clicked.</summary>
     public const int ShownLength = 150;
 
+    /// <summary>Lines of the exact-text box; the text is cut into lines of <see cref="ShownLength"/> characters.</summary>
+    public const int DetailLines = 6;
+
     public SceneObject? View;
     public Text[] Rows = [];
     public Text? Header;
@@ -105,6 +108,19 @@ public sealed class WireInspector : Component
         return text.Length <= ShownLength ? text : string.Concat(text.AsSpan(0, ShownLength), " ...");
     }
 
-    private static string Exact(WireCrossing crossing) =>
-        $"#{crossing.Number.ToString(CultureInfo.InvariantCulture)} exact wire text ({crossing.Method}): {WireText.Exact(crossing)}";
+    /// <summary>The exact text in lines of <see cref="ShownLength"/> characters, since wire JSON has no spaces to wrap at.</summary>
+    private static string Exact(WireCrossing crossing)
+    {
+        var text = WireText.Exact(crossing);
+        var lines = new List<string> { $"#{crossing.Number.ToString(CultureInfo.InvariantCulture)} exact wire text ({crossing.Method}, {text.Length.ToString(CultureInfo.InvariantCulture)} characters):" };
+        for (var start = 0; start < text.Length && lines.Count < DetailLines; start += ShownLength)
+        {
+            lines.Add(text.Substring(start, Math.Min(ShownLength, text.Length - start)));
+        }
+        if (text.Length > ShownLength * (DetailLines - 1))
+        {
+            lines[^1] += " ...";
+        }
+        return string.Join('\n', lines);
+    }
 }
