@@ -21,11 +21,13 @@ public sealed class GameWindow : IDisposable
     private readonly RaylibSound _sound;
     private readonly FrameRenderer _renderer;
     private readonly Action _draw;
+    private readonly DirectoryInfo _scratch;
     private bool _hadFocus;
 
-    private GameWindow(Engine engine)
+    private GameWindow(Engine engine, DirectoryInfo scratch)
     {
         Engine = engine;
+        _scratch = scratch;
         _input = new InputMapper();
         if (!_input.CatchesQuickClicks)
         {
@@ -68,15 +70,37 @@ public sealed class GameWindow : IDisposable
         ArgumentNullException.ThrowIfNull(engineReady);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "PatrolPark");
+        var scratch = OpenFromScratchFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, "PatrolPark"));
         if (!Raylib.IsWindowReady())
         {
+            scratch.Delete(recursive: true);
             return null;
         }
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameWindow(engineReady.GetAwaiter().GetResult());
+        return new GameWindow(engineReady.GetAwaiter().GetResult(), scratch);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="open"/> with a fresh scratch folder as the current one. Raylib saves a screenshot into the
+    /// folder that was current when its window opened each time F12 goes down; F12 is the wire inspector's key, so
+    /// those pictures land in the scratch folder (deleted with the window), not in the player's folder.
+    /// </summary>
+    private static DirectoryInfo OpenFromScratchFolder(Action open)
+    {
+        var scratch = Directory.CreateTempSubdirectory("patrolpark-window");
+        var current = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(scratch.FullName);
+        try
+        {
+            open();
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(current);
+        }
+        return scratch;
     }
 
     /// <summary>
@@ -133,6 +157,7 @@ public sealed class GameWindow : IDisposable
         _renderer.Dispose();
         _sound.Dispose();
         Raylib.CloseWindow();
+        _scratch.Delete(recursive: true);
     }
 
     private static void ToggleFullScreenWhenAsked()

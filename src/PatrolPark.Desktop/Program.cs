@@ -25,6 +25,8 @@ public static class Program
         {
             return Fail(error!);
         }
+        // The window opens from a scratch folder while the engine is made; the paths the engine opens must not move.
+        options = options with { DataDir = FullPath(options.DataDir), WireLog = FullPath(options.WireLog) };
         if (options.Help)
         {
             Console.WriteLine("PatrolPark: a police-car parking game.");
@@ -113,6 +115,8 @@ public static class Program
         }
         return null;
     }
+
+    private static string? FullPath(string? path) => path is null ? null : Path.GetFullPath(path);
 
     private static int Fail(string error)
     {
