@@ -26,7 +26,7 @@ public sealed class GameplayAttempts
     public Engine Engine { get; }
 
     /// <summary>Loads the level, runs frames until its first car is driven, then hands each frame to <paramref name="driving"/> until the attempt ends.</summary>
-    public string Play(Action<Action> driving)
+    public LevelResult Play(Action<Action> driving)
     {
         ArgumentNullException.ThrowIfNull(driving);
         Engine.Scenes.Load(GameScenes.GamePlay);
@@ -43,7 +43,7 @@ public sealed class GameplayAttempts
             driving(Frame);
             Check(++frames);
         }
-        return autoplay.Result;
+        return autoplay.Result.Value;
     }
 
     private void Frame() => Engine.RunFrame(FrameSeconds);

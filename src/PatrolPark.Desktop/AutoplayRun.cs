@@ -15,21 +15,22 @@ public static class AutoplayRun
     public static int Run(Options options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var logger = new Logger();
+        var logger = HeadlessRun.StandardErrorLogger();
         // A headless run never touches a player's progress unless a data folder is asked for.
         var store = options.DataDir is null
             ? new MemoryPreferenceStore()
             : PreferenceStoreOpener.Open(PreferenceStoreOpener.DataFolder(options.DataDir), logger);
+        GameSetting.ChannelType? channel = ChannelOverride.TryParse(options.Channel ?? "", out var named) ? named : null;
         var runs = options.AllLevels
-            ? GameplayRun.RunAll(() => store)
-            : [GameplayRun.Run(options.Mode ?? 1, options.Level ?? 0, store, logger)];
+            ? GameplayRun.RunAll(() => store, logger, channel)
+            : [GameplayRun.Run(options.Mode ?? 1, options.Level ?? 0, store, logger, channel)];
         var allCompleted = true;
         foreach (var run in runs)
         {
             Console.WriteLine(GameplayRun.ToJson(run));
             allCompleted &= run.Completed;
         }
-        return allCompleted ? 0 : 1;
+        return allCompleted ? ExitCodes.Done : ExitCodes.Failed;
     }
 
     /// <summary>Sets the level to watch and lets the autopilot drive every gameplay scene of this engine.</summary>

@@ -9,7 +9,7 @@ namespace PatrolPark.Desktop;
 public static partial class DisplayCheck
 {
     /// <summary>Exit code of a run that wanted a window and found no display.</summary>
-    public const int NoDisplayExitCode = 3;
+    public const int NoDisplayExitCode = Cli.ExitCodes.NoDisplay;
 
     /// <summary>Null when a window can open, else what is missing and what to do instead.</summary>
     public static string? WhyNoWindow()

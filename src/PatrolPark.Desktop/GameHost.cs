@@ -8,15 +8,20 @@ using PatrolPark.Platform.Storage;
 
 namespace PatrolPark.Desktop;
 
-/// <summary>The engine of a desktop run: the game's scenes and the showcase, the preference store, a log on standard output.</summary>
+/// <summary>The engine of a desktop run: the game's scenes and the showcase, the preference store, a log on a console stream.</summary>
 public sealed class GameHost
 {
-    public GameHost(string? dataDir)
+    /// <summary>A host that logs to <paramref name="logger"/>, or when none is given errors to standard error and the rest to standard output.</summary>
+    public GameHost(string? dataDir, Logger? logger = null)
     {
-        Logger = new Logger();
-        Logger.Written += static line => Console.WriteLine(line.ToString());
+        if (logger is null)
+        {
+            logger = new Logger();
+            logger.Written += static line => (line.Level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line.ToString());
+        }
+        Logger = logger;
         App = new AppServices();
-        App.UrlOpener = new SystemUrlOpener(Logger);
+        App.UrlOpener = new SystemUrlOpener(Logger, App.ReportUrlNotOpened);
         App.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "assets", "StreamingAssets");
         var store = PreferenceStoreOpener.Open(PreferenceStoreOpener.DataFolder(dataDir), Logger);
         Engine = new Engine(Catalogue(), store, Logger, App);

@@ -17,7 +17,7 @@ public sealed class GameWindow : IDisposable
     public const int DefaultWidth = ReferenceCanvas.Width;
     public const int DefaultHeight = ReferenceCanvas.Height;
 
-    private readonly InputMapper _input = new();
+    private readonly InputMapper _input;
     private readonly RaylibSound _sound;
     private readonly FrameRenderer _renderer;
     private readonly Action _draw;
@@ -26,6 +26,11 @@ public sealed class GameWindow : IDisposable
     private GameWindow(Engine engine)
     {
         Engine = engine;
+        _input = new InputMapper();
+        if (!_input.CatchesQuickClicks)
+        {
+            engine.Logger.Info("Clicks shorter than a frame are not caught here: the X input extension is not reachable.");
+        }
         _sound = new RaylibSound(engine.Logger);
         _renderer = new FrameRenderer(engine);
         _draw = () =>
@@ -43,6 +48,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>The player closed the window or the game quit.</summary>
     public bool Closing => Raylib.WindowShouldClose() || Engine.App.QuitRequested;
+
+    /// <summary>Whether a click shorter than a frame reaches the game (the X server counts the presses).</summary>
+    public bool CatchesQuickClicks => _input.CatchesQuickClicks;
 
     /// <summary>Where the window's top-left corner is on the screen, in pixels.</summary>
     public Vector2 ScreenPosition => Raylib.GetWindowPosition();
@@ -99,11 +107,6 @@ public sealed class GameWindow : IDisposable
     public bool Screenshot(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
         Raylib.BeginDrawing();
         _renderer.Draw();
         // Shapes still queued in the batch are not on screen until it is flushed.
@@ -126,6 +129,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>GPU and audio resources go before the window and its GL context.</summary>
     public void Dispose()
     {
+        _input.Dispose();
         _renderer.Dispose();
         _sound.Dispose();
         Raylib.CloseWindow();

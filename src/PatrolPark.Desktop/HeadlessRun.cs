@@ -8,6 +8,14 @@ public static class HeadlessRun
 {
     private const float FrameSeconds = 1f / 60f;
 
+    /// <summary>A log for runs whose standard output carries their results.</summary>
+    public static PatrolPark.Platform.App.Logger StandardErrorLogger()
+    {
+        var logger = new PatrolPark.Platform.App.Logger();
+        logger.Written += static line => Console.Error.WriteLine(line.ToString());
+        return logger;
+    }
+
     public static int Run(PatrolPark.Platform.Engine engine, Options options)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -31,6 +39,6 @@ public static class HeadlessRun
                 }
             }
         }
-        return 0;
+        return ExitCodes.Done;
     }
 }

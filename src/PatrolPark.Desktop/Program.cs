@@ -1,6 +1,7 @@
 using PatrolPark.Desktop.Cli;
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform;
+using PatrolPark.Platform.Storage;
 
 namespace PatrolPark.Desktop;
 
@@ -28,11 +29,20 @@ public static class Program
         {
             Console.WriteLine("PatrolPark: a police-car parking game.");
             Console.WriteLine(OptionsParser.Usage);
-            return 0;
+            return ExitCodes.Done;
         }
-        if (options.Channel is not null && !ChannelOverride.TrySet(options.Channel))
+        if (Unusable(options) is { } unusable)
         {
-            return Fail($"No channel '{options.Channel}'; the channels are {ChannelOverride.ValidNames}.");
+            return Fail(unusable);
+        }
+        if (options.Channel is not null && !ChannelOverride.TryParse(options.Channel, out _))
+        {
+            return Fail($"No channel '{OptionsParser.Shown(options.Channel)}'; the channels are {ChannelOverride.ValidNames}.");
+        }
+        var (javaSim, javaSimError) = JavaSimSetup.From(options);
+        if (javaSimError is not null)
+        {
+            return Fail(javaSimError);
         }
         if (options is { Headless: true, Autoplay: true })
         {
@@ -41,7 +51,7 @@ public static class Program
         var startScene = GameHost.SceneIndex(options.Scene);
         if (startScene < 0)
         {
-            return Fail($"No scene '{options.Scene}'; the scenes are {GameHost.SceneList()}.");
+            return Fail($"No scene '{OptionsParser.Shown(options.Scene!)}'; the scenes are {GameHost.SceneList()}.");
         }
         if (options is { Autoplay: true, Scene: null })
         {
@@ -49,7 +59,7 @@ public static class Program
         }
         if (options.Headless)
         {
-            return HeadlessRun.Run(Prepare(options, startScene), options);
+            return HeadlessRun.Run(Prepare(options, startScene, javaSim, inWindow: false), options);
         }
         if (DisplayCheck.WhyNoWindow() is { } why)
         {
@@ -57,13 +67,23 @@ public static class Program
             return DisplayCheck.NoDisplayExitCode;
         }
         // Opening the preference file and building the engine take as long as opening the window: both at once.
-        return WindowRun.Run(Task.Run(() => Prepare(options, startScene)), options);
+        return WindowRun.Run(Task.Run(() => Prepare(options, startScene, javaSim, inWindow: true)), options);
     }
 
-    /// <summary>The engine of this run, with its first scene asked for.</summary>
-    private static Engine Prepare(Options options, int startScene)
+    /// <summary>The engine of this run, with its Java layer and wire inspector if asked for, and its first scene asked for.</summary>
+    private static Engine Prepare(Options options, int startScene, JavaSimSetup? javaSim, bool inWindow)
     {
-        var host = new GameHost(options.DataDir);
+        // Headless runs keep standard output for their results; their log goes to standard error.
+        var host = new GameHost(options.DataDir, options.Headless ? HeadlessRun.StandardErrorLogger() : null);
+        if (options.Channel is not null)
+        {
+            ChannelOverride.TrySet(options.Channel);
+        }
+        var layer = javaSim?.Install(host.Engine);
+        if (inWindow)
+        {
+            WireInspectorCanvas.Build(layer?.Wire);
+        }
         if (options.Autoplay)
         {
             AutoplayRun.Prepare(host.Engine, options);
@@ -72,10 +92,32 @@ public static class Program
         return host.Engine;
     }
 
+    /// <summary>Why a folder the options name cannot be used, or null.</summary>
+    private static string? Unusable(Options options)
+    {
+        try
+        {
+            if (options.DataDir is { } dataDir)
+            {
+                _ = PreferenceStoreOpener.DataFolder(dataDir);
+            }
+            // A screenshot goes only into a folder that is there: a typo must not make folders anywhere on the disk.
+            if (options.Screenshot is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } folder && !Directory.Exists(folder))
+            {
+                return $"--screenshot: the folder {folder} does not exist.";
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"A path on the command line cannot be used: {e.Message}";
+        }
+        return null;
+    }
+
     private static int Fail(string error)
     {
         Console.Error.WriteLine(error);
-        Console.Error.WriteLine(OptionsParser.Usage);
-        return 2;
+        Console.Error.WriteLine(OptionsParser.HelpHint);
+        return ExitCodes.Usage;
     }
 }

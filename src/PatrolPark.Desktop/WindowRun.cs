@@ -24,16 +24,16 @@ public static class WindowRun
         if (window is null)
         {
             Console.Error.WriteLine("The window could not be opened; is there a display? Use --headless to run without one.");
-            return 1;
+            return ExitCodes.Failed;
         }
         while (!window.Closing && (options.Frames is not { } limit || window.Frames < limit))
         {
             window.Step();
         }
-        if (options.Screenshot is { } path)
+        if (options.Screenshot is { } path && !window.Screenshot(path))
         {
-            window.Screenshot(path);
+            return ExitCodes.Failed;
         }
-        return 0;
+        return ExitCodes.Done;
     }
 }

@@ -24,13 +24,21 @@ public sealed class Engine
     private static readonly Action<Component> LateFrameStep = static c => c.RunLateFrame();
     private static readonly Action<Component> DisableStep = static c => c.RunDisable();
     private static readonly Action<Component> DestroyStep = static c => c.RunDestroy();
-    private readonly List<Component> _components = [];
+    private readonly StepList _waitingForFirstFrame = new(ComponentSteps.FirstFrame);
+    private readonly StepList _everyFrame = new(ComponentSteps.EveryFrame);
+    private readonly StepList _lateFrame = new(ComponentSteps.LateFrame);
+    private readonly ComponentStepTable _stepTable = new();
     private readonly List<Component> _heldForBuild = [];
     private readonly List<EngineObject> _destroyQueue = [];
     private readonly Action _applyPendingLoad;
     private readonly Action _runDue;
     private readonly Action _updateUi;
+    private readonly Action<Component> _start;
+    private readonly Action<Component> _everyFrameStep;
+    private readonly Action<Component> _lateFrameStep;
     private int _buildDepth;
+    private long _nextOrder;
+    private int _liveComponents;
 
     public Engine(SceneCatalogue catalogue, PreferenceStore store, Logger? logger = null, AppServices? app = null)
     {
@@ -47,7 +55,11 @@ public sealed class Engine
         _applyPendingLoad = Scenes.ApplyPendingLoad;
         _runDue = Scheduler.RunDue;
         _updateUi = () => Ui.Update(Input);
+        _start = Start;
+        _everyFrameStep = c => Guard(c, "every-frame", EveryFrameStep);
+        _lateFrameStep = c => Guard(c, "late-frame", LateFrameStep);
         Current = this;
+        ClassWideFields.ResetAll();
     }
 
     /// <summary>The engine of this run; set when one is made.</summary>
@@ -83,8 +95,14 @@ public sealed class Engine
     /// <summary>The listener (master volume, pause) and the playing sources.</summary>
     public AudioSystem Audio { get; } = new();
 
+    /// <summary>This engine's current dashboard, vehicle manager, driving camera, dispatcher and the like.</summary>
+    public CurrentObjects Currents { get; } = new();
+
     /// <summary>Live components, for diagnostics and leak checks.</summary>
-    public int ComponentCount => _components.Count;
+    public int ComponentCount => _liveComponents;
+
+    /// <summary>Components that the every-frame step reaches now.</summary>
+    public int EveryFrameCount => _everyFrame.Count;
 
     /// <summary>The current engine, or a clear failure when none has been made.</summary>
     public static Engine Require() =>
@@ -151,8 +169,9 @@ public sealed class Engine
 
     internal void OnComponentAdded(Component component)
     {
-        component.CreatedFrame = Time.FrameCount;
-        _components.Add(component);
+        component.Order = _nextOrder++;
+        component.OwnSteps = _stepTable.StepsOf(component);
+        _liveComponents++;
         if (_buildDepth > 0)
         {
             _heldForBuild.Add(component);
@@ -256,6 +275,7 @@ public sealed class Engine
             }
         }
         sceneObject.IsDestroyed = true;
+        Scenes.Names.Remove(sceneObject, sceneObject.Name);
     }
 
     private void DestroyComponent(Component component)
@@ -269,12 +289,12 @@ public sealed class Engine
             RunDisable(component);
         }
         Scheduler.CancelDelayedCalls(component, null);
-        Scheduler.StopSequences(component);
         if (component.Created)
         {
             Guard(component, "destroy", DestroyStep);
         }
         component.IsDestroyed = true;
+        _liveComponents--;
     }
 
     private void RunCreate(Component component)
@@ -286,52 +306,65 @@ public sealed class Engine
     private void RunEnable(Component component)
     {
         component.EnableStepRan = true;
+        JoinStepLists(component);
         Guard(component, "enable", EnableStep);
     }
 
     private void RunDisable(Component component)
     {
         component.EnableStepRan = false;
+        LeaveStepLists(component);
+        // A sequence belongs to its component while it is active and enabled; enabling again starts only what the enable step starts.
+        Scheduler.StopSequences(component);
         Guard(component, "disable", DisableStep);
     }
 
-    private void RunFirstFrameSteps()
+    /// <summary>A component that becomes enabled and active waits for its first frame, or goes back to the lists of its steps.</summary>
+    private void JoinStepLists(Component component)
     {
-        var count = _components.Count;
-        for (var i = 0; i < count; i++)
+        if (!component.Started)
         {
-            var component = _components[i];
-            if (!component.Started && component.Created && component.IsActiveAndEnabled)
+            if ((component.OwnSteps & ComponentSteps.PerFrame) != 0)
             {
-                component.Started = true;
-                Guard(component, "first-frame", FirstFrameStep);
+                _waitingForFirstFrame.Add(component);
             }
+            return;
+        }
+        if ((component.OwnSteps & ComponentSteps.EveryFrame) != 0)
+        {
+            _everyFrame.Add(component);
+        }
+        if ((component.OwnSteps & ComponentSteps.LateFrame) != 0)
+        {
+            _lateFrame.Add(component);
         }
     }
 
-    private void RunEveryFrameSteps()
+    private void LeaveStepLists(Component component)
     {
-        var count = _components.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var component = _components[i];
-            if (component.Started && component.IsActiveAndEnabled)
-            {
-                Guard(component, "every-frame", EveryFrameStep);
-            }
-        }
+        _waitingForFirstFrame.Remove(component);
+        _everyFrame.Remove(component);
+        _lateFrame.Remove(component);
     }
 
-    private void RunLateFrameSteps()
+    // Each pass reaches only components created before it began; newer ones wait for the next frame.
+    private void RunFirstFrameSteps() => _waitingForFirstFrame.Run(_nextOrder, _start);
+
+    private void RunEveryFrameSteps() => _everyFrame.Run(_nextOrder, _everyFrameStep);
+
+    private void RunLateFrameSteps() => _lateFrame.Run(_nextOrder, _lateFrameStep);
+
+    private void Start(Component component)
     {
-        var count = _components.Count;
-        for (var i = 0; i < count; i++)
+        _waitingForFirstFrame.Remove(component);
+        component.Started = true;
+        if ((component.OwnSteps & ComponentSteps.FirstFrame) != 0)
         {
-            var component = _components[i];
-            if (component.Started && component.IsActiveAndEnabled)
-            {
-                Guard(component, "late-frame", LateFrameStep);
-            }
+            Guard(component, "first-frame", FirstFrameStep);
+        }
+        if (component.EnableStepRan)
+        {
+            JoinStepLists(component);
         }
     }
 
@@ -347,7 +380,6 @@ public sealed class Engine
             }
         }
         _destroyQueue.Clear();
-        _components.RemoveAll(static c => c.IsDestroyed);
     }
 
     private void Guard(Component component, string step, Action<Component> run)

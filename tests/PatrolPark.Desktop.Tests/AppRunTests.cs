@@ -25,6 +25,18 @@ public sealed class AppRunTests(DisplayFixture display) : IDisposable
         Assert.True(output.Split('\n').Count(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase)) <= 1, output);
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_exits_with_code_1()
+    {
+        var shot = Path.Combine(_folder, "taken.png");
+        Directory.CreateDirectory(shot);
+
+        var (code, output) = RunApp(display.Display.Name, "--scene", "Showcase", "--frames", "3", "--screenshot", shot, "--data-dir", _folder);
+
+        Assert.True(code == 1, output);
+        Assert.Contains("could not be written", output, StringComparison.Ordinal);
+    }
+
     private static (int Code, string Output) RunApp(string displayName, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -1,15 +1,19 @@
 using System.Text;
+using PatrolPark.Platform.Assets;
 
 namespace PatrolPark.Desktop.Cli;
 
 /// <summary>
 /// <c>cipher encrypt|decrypt IN OUT [--passphrase-env NAME]</c>: writes the enciphered privacy text from a plain
 /// UTF-8 text, or the plain text back. The pass phrase is the build's, or the one held in the named environment
-/// variable, so that it never appears on a command line. Exit codes: 0 done, 1 the work failed, 2 bad usage.
+/// variable, so that it never appears on a command line. Exit codes as <see cref="ExitCodes"/>.
 /// </summary>
 public static class CipherCommand
 {
     public const string Usage = "Usage: PatrolPark cipher encrypt|decrypt IN OUT [--passphrase-env NAME]";
+
+    /// <summary>Half the loader's cap: an enciphered text is about a third larger than its plain text.</summary>
+    private const int MaxInputBytes = StreamingAssetLoads.MaxPrivacyTextBytes / 2;
 
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -20,14 +24,12 @@ public static class CipherCommand
         ArgumentNullException.ThrowIfNull(args);
         if (!TryParse(args, out var encrypt, out var input, out var output, out var envName))
         {
-            Console.Error.WriteLine(Usage);
-            return 2;
+            return Mistake(Usage);
         }
         var passPhrase = envName is null ? CipherPassPhrase.Value : Environment.GetEnvironmentVariable(envName);
         if (string.IsNullOrEmpty(passPhrase))
         {
-            Console.Error.WriteLine($"cipher: the environment variable {envName} holds no pass phrase.");
-            return 2;
+            return Mistake($"cipher: the environment variable {envName} holds no pass phrase.");
         }
         try
         {
@@ -35,13 +37,20 @@ public static class CipherCommand
             var result = encrypt ? StringCipher.Encrypt(text, passPhrase) : StringCipher.Decrypt(text, passPhrase);
             WriteWhole(output, result);
             Console.WriteLine(encrypt ? $"cipher: enciphered {input} into {output}" : $"cipher: deciphered {input} into {output}");
-            return 0;
+            return ExitCodes.Done;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"cipher: {input}: {e.Message}");
-            return 1;
+            return ExitCodes.Failed;
         }
+    }
+
+    private static int Mistake(string line)
+    {
+        Console.Error.WriteLine(line);
+        Console.Error.WriteLine(OptionsParser.HelpHint);
+        return ExitCodes.Usage;
     }
 
     private static bool TryParse(string[] args, out bool encrypt, out string input, out string output, out string? envName)
@@ -49,7 +58,7 @@ public static class CipherCommand
         encrypt = args.Length > 0 && args[0] == "encrypt";
         input = output = "";
         envName = null;
-        var valid = args.Length is 3 or 5 && args[0] is "encrypt" or "decrypt";
+        var valid = args.Length is 3 or 5 && args[0] is "encrypt" or "decrypt" && args[1].Length > 0 && args[2].Length > 0;
         if (!valid)
         {
             return false;
@@ -71,7 +80,7 @@ public static class CipherCommand
     {
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            var bytes = WholeFile.ReadAllBytes(path, MaxInputBytes);
             // An editor's byte-order mark is not part of the text.
             var start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
             return StrictUtf8.GetString(bytes, start, bytes.Length - start);

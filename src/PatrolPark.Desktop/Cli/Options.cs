@@ -32,4 +32,13 @@ public sealed record Options
 
     /// <summary>Plays every level of both modes (headless autoplay).</summary>
     public bool AllLevels { get; init; }
+
+    /// <summary>The simulated Java layer's profile (a built-in name or a JSON file); "" for the default; null for no Java layer.</summary>
+    public string? JavaSim { get; init; }
+
+    /// <summary>File that gets every crossing of the Android wire as a JSON line.</summary>
+    public string? WireLog { get; init; }
+
+    /// <summary>A wire log whose recorded answers the simulated Java layer replays.</summary>
+    public string? WireReplay { get; init; }
 }

@@ -7,9 +7,10 @@ public static class OptionsParser
 {
     public const string Usage = """
         Usage: PatrolPark [options]
+               PatrolPark cipher encrypt|decrypt IN OUT [--passphrase-env NAME]
           --help                 show this help and exit
           --frames N             run N frames, then quit
-          --screenshot PATH      write the last frame to PATH (.png) at exit
+          --screenshot PATH      write the last frame to PATH (.png, in a folder that exists) at exit
           --data-dir DIR         keep the preferences in DIR instead of the user's data folder
           --scene NAME_OR_INDEX  start in this scene (a name or a build index)
           --headless             run without a window or sound
@@ -18,9 +19,22 @@ public static class OptionsParser
           --mode M               play mode M (1 or 2)
           --level L              play level index L (0 to 9)
           --all-levels           with --headless --autoplay: play every level of both modes
+          --java-sim [PROFILE]   a simulated Java layer on the Android wire: ok (the default), nofill, offline,
+                                 payfail, paycancel, loginfail, slow, or a profile file (.json)
+          --wire-log FILE        write every crossing of the Android wire to FILE, one JSON line each
+          --wire-replay FILE     the simulated Java layer answers from a wire log recorded earlier
+        F12 in the window shows and hides the wire inspector.
         With --headless --autoplay each level played prints one JSON line; the exit code is 0 only
         when every level was completed.
+        cipher encrypt writes the enciphered privacy text (IN plain UTF-8, OUT the streaming-asset file),
+        cipher decrypt the plain text back; the pass phrase is the build's, or the one held in the
+        environment variable NAME.
+        Exit codes: 0 done; 1 the run failed (a level not completed, a screenshot not written, the
+        cipher could not do its work); 2 a mistake on the command line; 3 no display for the window.
         """;
+
+    /// <summary>The line after a mistake's own line.</summary>
+    public const string HelpHint = "Run with --help for the options.";
 
     /// <summary>The options, or the reason they cannot be read.</summary>
     public static (Options? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -73,6 +87,23 @@ public static class OptionsParser
                     }
                     options = options with { Channel = channel };
                     break;
+                case "--java-sim":
+                    options = options with { JavaSim = TryValue(args, ref i, out var profile) ? profile : "" };
+                    break;
+                case "--wire-log":
+                    if (!TryValue(args, ref i, out var wireLog))
+                    {
+                        return (null, "--wire-log needs the path of the file to write.");
+                    }
+                    options = options with { WireLog = wireLog };
+                    break;
+                case "--wire-replay":
+                    if (!TryValue(args, ref i, out var wireReplay))
+                    {
+                        return (null, "--wire-replay needs the path of a wire log written with --wire-log.");
+                    }
+                    options = options with { WireReplay = wireReplay };
+                    break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
                     break;
@@ -94,7 +125,7 @@ public static class OptionsParser
                     options = options with { Level = level };
                     break;
                 default:
-                    return (null, $"Unknown option '{flag}'.");
+                    return (null, $"Unknown option '{Shown(flag)}'.");
             }
         }
         if (options.Headless && options.Screenshot is not null)
@@ -109,8 +140,30 @@ public static class OptionsParser
         {
             return (null, "--all-levels runs headless (--headless --autoplay) and takes no --mode or --level.");
         }
+        if (options.WireReplay is not null && options.JavaSim is { Length: > 0 })
+        {
+            return (null, "--wire-replay answers from the recording; it takes no --java-sim profile.");
+        }
+        if (options.WireLog is not null && options.JavaSim is null && options.WireReplay is null)
+        {
+            return (null, "--wire-log records the simulated Java layer; add --java-sim or --wire-replay.");
+        }
+        if (options.WireLog is not null && options.WireLog == options.WireReplay)
+        {
+            return (null, "--wire-log would overwrite the recording --wire-replay reads; name another file.");
+        }
         return (options, null);
     }
+
+    /// <summary>An argument as it may be echoed in a one-line message: control characters as "?".</summary>
+    public static string Shown(string argument) =>
+        string.Create(argument.Length, argument, static (chars, text) =>
+        {
+            for (var i = 0; i < text.Length; i++)
+            {
+                chars[i] = char.IsControl(text[i]) ? '?' : text[i];
+            }
+        });
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
     {

@@ -3,9 +3,17 @@ using Raylib_cs;
 
 namespace PatrolPark.Desktop.Input;
 
-/// <summary>Copies the keyboard, mouse and first gamepad (driving axes, and menu keys from its buttons) into the engine's input before each frame.</summary>
-public sealed class InputMapper
+/// <summary>
+/// Copies the keyboard, mouse and first gamepad (driving axes, and menu keys from its buttons) into the engine's
+/// input before each frame. A key or click pressed and released between two frames still counts once: a key
+/// through the window library's queue of pressed keys, a click through the X server's own count of presses
+/// (it then goes down this frame and up the next).
+/// </summary>
+public sealed class InputMapper : IDisposable
 {
+    // The window library and the X count may see the same press up to a frame apart.
+    private const int MaxLag = 2;
+
     private const float StickDeadZone = 0.15f;
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
 
@@ -18,6 +26,19 @@ public sealed class InputMapper
         (GamepadButton.MiddleRight, Key.Escape),
     ];
     private readonly Dictionary<KeyboardKey, Key> _byRaylib = Keys.ToDictionary(static k => k.Raylib, static k => k.Key);
+    private readonly RawButtonPresses? _rawPresses;
+    private int _unseenPresses;
+    private int _unseenLastFrame;
+    private bool _releaseNext;
+
+    /// <summary>A mapper for the open window; quick clicks are caught where the X server can count them.</summary>
+    public InputMapper()
+    {
+        _rawPresses = RawButtonPresses.TryOpen();
+    }
+
+    /// <summary>Whether clicks shorter than a frame are caught.</summary>
+    public bool CatchesQuickClicks => _rawPresses is not null;
 
     /// <summary>Reads this frame's events into <paramref name="input"/>.</summary>
     public void Read(InputState input)
@@ -65,11 +86,19 @@ public sealed class InputMapper
         }
     }
 
-    private static void ReadPointer(InputState input)
+    public void Dispose() => _rawPresses?.Dispose();
+
+    private void ReadPointer(InputState input)
     {
         input.PointerPosition = Raylib.GetMousePosition();
         input.Scroll = Raylib.GetMouseWheelMove();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (_releaseNext)
+        {
+            input.ReleasePointer();
+            _releaseNext = false;
+        }
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (pressed)
         {
             input.PressPointer();
         }
@@ -77,6 +106,30 @@ public sealed class InputMapper
         {
             input.ReleasePointer();
         }
+        CatchQuickClick(input, pressed);
+    }
+
+    // A press the X server counted that the window library has not seen a frame later came and went between frames.
+    private void CatchQuickClick(InputState input, bool pressedSeen)
+    {
+        if (_rawPresses is null)
+        {
+            return;
+        }
+        // Presses elsewhere on the screen are not the game's.
+        var counted = _rawPresses.Take();
+        if (!Raylib.IsCursorOnScreen())
+        {
+            counted = 0;
+        }
+        _unseenPresses = Math.Clamp(_unseenPresses + counted - (pressedSeen ? 1 : 0), -MaxLag, MaxLag);
+        if (_unseenPresses > 0 && _unseenLastFrame > 0 && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            input.PressPointer();
+            _releaseNext = true;
+            _unseenPresses--;
+        }
+        _unseenLastFrame = _unseenPresses;
     }
 
     private static void ReadGamepad(InputState input)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolPark.Platform.App;
+using PatrolPark.Platform.Assets;
 using Raylib_cs;
 
 namespace PatrolPark.Desktop.Rendering;
@@ -13,6 +14,7 @@ namespace PatrolPark.Desktop.Rendering;
 public sealed class GameFont : IDisposable
 {
     public const float Spacing = 0f;
+    private const int MaxGlyphListBytes = 1024 * 1024;
     private static readonly int[] AtlasSizes = [16, 24, 32, 48, 64, 96];
     private readonly Font[] _atlases;
     private readonly bool[] _loaded;
@@ -32,6 +34,11 @@ public sealed class GameFont : IDisposable
         if (codepoints is null || !File.Exists(fontPath))
         {
             log.Error($"The font {fontPath} or its glyph list is missing; texts use the built-in Latin font.");
+            return;
+        }
+        if (Problem(fontPath, codepoints) is { } problem)
+        {
+            log.Error($"The font {fontPath} cannot be used ({problem}); texts use the built-in Latin font.");
             return;
         }
         var smallest = Raylib.LoadFontEx(fontPath, AtlasSizes[0], codepoints, codepoints.Length);
@@ -127,13 +134,30 @@ public sealed class GameFont : IDisposable
         _loaded[index] = true;
     }
 
+    /// <summary>Why the font file cannot go to the native loader, or null.</summary>
+    private static string? Problem(string fontPath, int[] codepoints)
+    {
+        try
+        {
+            return FontCheck.Problem(WholeFile.ReadAllBytes(fontPath, FontCheck.MaxBytes), codepoints);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
     private static int[]? ReadCodepoints(string path)
     {
-        if (!File.Exists(path))
+        string text;
+        try
+        {
+            text = WholeFile.ReadAllText(path, MaxGlyphListBytes).TrimEnd('\n', '\r');
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
-        var text = File.ReadAllText(path).TrimEnd('\n', '\r');
         var codepoints = new List<int>();
         for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
         {

@@ -21,8 +21,8 @@ public sealed class GameplayAutoplay : Component
     private CarDrive? _driven;
     private float _tutorialShown;
 
-    /// <summary>"complete", "fail" or "timeout" once the attempt has ended; null while it runs.</summary>
-    public string? Result { get; private set; }
+    /// <summary>How the attempt ended; null while it runs.</summary>
+    public LevelResult? Result { get; private set; }
 
     /// <summary>Seconds left on the countdown when the attempt ended.</summary>
     public float SecondsLeft { get; private set; }
@@ -100,15 +100,15 @@ public sealed class GameplayAutoplay : Component
         }
         if (TimeController.isTimeOver)
         {
-            Result = "timeout";
+            Result = LevelResult.Timeout;
         }
         else if (ui.FailPannel is { ActiveSelf: true })
         {
-            Result = "fail";
+            Result = LevelResult.Fail;
         }
         else if (ui.CompletePannel is { ActiveSelf: true })
         {
-            Result = "complete";
+            Result = LevelResult.Complete;
         }
         if (Result is not null && Engine.Scenes.FindFirst<TimeController>() is { } timer)
         {

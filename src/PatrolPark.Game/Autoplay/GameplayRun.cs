@@ -15,13 +15,18 @@ public static class GameplayRun
 {
     public const float FrameSeconds = 1f / 60f;
 
-    /// <summary>Plays level <paramref name="level"/> of mode <paramref name="mode"/> until it ends or the limit is well past.</summary>
-    public static LevelRunResult Run(int mode, int level, PreferenceStore? store = null, Logger? logger = null)
+    /// <summary>
+    /// Plays level <paramref name="level"/> of mode <paramref name="mode"/> until it ends or the limit is well past,
+    /// on the SDK channel <paramref name="channel"/> when one is given.
+    /// </summary>
+    public static LevelRunResult Run(int mode, int level, PreferenceStore? store = null, Logger? logger = null,
+        GameSetting.ChannelType? channel = null)
     {
         store ??= new MemoryPreferenceStore();
         store.SetInt(PreferenceKeys.Mode, mode);
         store.SetInt(PreferenceKeys.SelectedLevelIndex, level);
         var engine = new Engine(GameScenes.Catalogue(), store, logger);
+        ChannelOverride.Channel = channel;
         GameTemplates.Register(engine.Templates);
         GameplayAutoplay.Attach(engine);
         engine.Scenes.Load(GameScenes.GamePlay);
@@ -35,17 +40,18 @@ public static class GameplayRun
                 return new LevelRunResult(mode, level, result, autoplay.SecondsLeft, limit);
             }
         }
-        return new LevelRunResult(mode, level, "timeout", 0f, limit);
+        return new LevelRunResult(mode, level, LevelResult.Timeout, 0f, limit);
     }
 
     /// <summary>Every level of both modes, mode 1 first, each on the store <paramref name="storeOf"/> gives.</summary>
-    public static IEnumerable<LevelRunResult> RunAll(Func<PreferenceStore> storeOf)
+    public static IEnumerable<LevelRunResult> RunAll(Func<PreferenceStore> storeOf, Logger? logger = null,
+        GameSetting.ChannelType? channel = null)
     {
         foreach (var mode in new[] { 1, 2 })
         {
             for (var level = 0; level < GameplayLayout.LevelCount; level++)
             {
-                yield return Run(mode, level, storeOf());
+                yield return Run(mode, level, storeOf(), logger, channel);
             }
         }
     }

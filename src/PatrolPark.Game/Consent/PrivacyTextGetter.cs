@@ -1,3 +1,4 @@
+using PatrolPark.Platform;
 using PatrolPark.Platform.Assets;
 using PatrolPark.Platform.Scenes;
 
@@ -6,6 +7,8 @@ public sealed class PrivacyTextGetter : Component
 {
 #pragma warning disable CA2211 // Class-wide by design: the text lives for the run.
     public static string privacy_Content = "";
+
+    static PrivacyTextGetter() => ClassWideFields.Join(static () => privacy_Content = "");
 #pragma warning restore CA2211
 
     public string filePath = "";

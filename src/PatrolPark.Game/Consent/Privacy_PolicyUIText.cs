@@ -1,3 +1,4 @@
+using PatrolPark.Platform;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
 
@@ -13,6 +14,12 @@ public sealed class Privacy_PolicyUIText : Component
 
     /// <summary>True once a load has been started in this run.</summary>
     public static bool check;
+
+    static Privacy_PolicyUIText() => ClassWideFields.Join(static () =>
+    {
+        result = "";
+        check = false;
+    });
 #pragma warning restore CA2211
 
     public Text[] privacyUI = [];

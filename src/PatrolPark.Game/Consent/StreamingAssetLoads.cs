@@ -17,6 +17,9 @@ public static class StreamingAssetLoads
     public const string ConsentPictureFile = "ConsentS2.jpg";
     public const float PixelsPerUnit = 128f;
 
+    /// <summary>The largest privacy text file read; the shipped one is a few kilobytes.</summary>
+    public const int MaxPrivacyTextBytes = 4 * 1024 * 1024;
+
     /// <summary>Streaming-assets folder, "/", the stored game id, the file name.</summary>
     public static string PathOf(Engine engine, string fileName)
     {
@@ -47,6 +50,11 @@ public static class StreamingAssetLoads
             if (request.Error is not null)
             {
                 engine.Logger.Info("filenotfound");
+                yield break;
+            }
+            if (request.Bytes.Length > MaxPrivacyTextBytes)
+            {
+                engine.Logger.Error(new FileTooLargeException(filePath, MaxPrivacyTextBytes).Message);
                 yield break;
             }
             content = request.Text;
@@ -91,7 +99,7 @@ public static class StreamingAssetLoads
     {
         try
         {
-            content = File.ReadAllText(filePath);
+            content = WholeFile.ReadAllText(filePath, MaxPrivacyTextBytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

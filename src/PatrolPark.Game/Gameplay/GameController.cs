@@ -1,4 +1,5 @@
 using System.Collections;
+using PatrolPark.Platform;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Time;
 using PatrolPark.Platform.Vehicles;
@@ -10,6 +11,8 @@ using PatrolPark.Platform.Vehicles;
 public sealed class GameController : Component
 {
     public static GameController? instance;
+
+    static GameController() => ClassWideFields.Join(static () => instance = null);
 
     /// <summary>First car number of each level index.</summary>
     public static readonly IReadOnlyList<int> FirstCars = [0, 2, 3, 5, 6, 8, 9, 11, 12, 14];

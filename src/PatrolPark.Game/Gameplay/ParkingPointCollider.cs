@@ -54,6 +54,8 @@ public sealed class ParkingPointCollider : Component
                 controller.Enabled = false;
                 controller.canControl = false;
             }
+            // A parked car needs no more guiding.
+            CAR.GetComponentInChildren<LookatTarget>()?.SceneObject.SetActive(false);
         }
         StaticVariable.count++;
         if (StaticVariable.count == ui.NumContainer)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PatrolPark.Platform;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
 
@@ -7,6 +8,12 @@ public sealed class TimeController : Component
 {
     public static bool isTimeOver;
     public static bool isGamePaused;
+
+    static TimeController() => ClassWideFields.Join(static () =>
+    {
+        isTimeOver = false;
+        isGamePaused = false;
+    });
 
     public Text? timecounterText;
     public Text? TimeUptext;

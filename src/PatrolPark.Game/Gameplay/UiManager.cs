@@ -1,4 +1,5 @@
 using PatrolPark.Game.Content.Common;
+using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Input;
 using PatrolPark.Platform.Scenes;
@@ -14,6 +15,8 @@ public sealed class UiManager : Component
 {
     public static UiManager? instance;
 
+    static UiManager() => ClassWideFields.Join(static () => instance = null);
+
     /// <summary>Seconds of game time between native-ad requests.</summary>
     public const float NativeAdInterval = 15f;
 
@@ -23,6 +26,9 @@ public sealed class UiManager : Component
     public SceneObject? PausePannel;
     public SceneObject? CompletePannel;
     public SceneObject? FailPannel;
+
+    /// <summary>The fail panel's line saying what ended the level; optional.</summary>
+    public Text? FailReason;
     public SceneObject? ParkingImage;
     public SceneObject? Timer;
     public string[] Messages = [];
@@ -77,9 +83,23 @@ public sealed class UiManager : Component
         Time.Scale = 1f;
     }
 
-    public void OnTimesUp() => FailSteps();
+    /// <summary>The fail panel's reason after a time-out.</summary>
+    public const string TimeUpReason = "The time ran out before the car was parked.";
+
+    public void OnTimesUp()
+    {
+        ShowFailReason(TimeUpReason);
+        FailSteps();
+    }
 
     public void OnFail() => FailSteps();
+
+    /// <summary>Fails the level for touching the obstacle vehicle named <paramref name="obstacle"/>, saying so on the fail panel.</summary>
+    public void OnHit(string obstacle)
+    {
+        ShowFailReason(obstacle == "truck" ? "You hit the parked truck." : "You hit a parked car.");
+        OnFail();
+    }
 
     public void SuccessPannel() => CompletePannel?.SetActive(true);
 
@@ -153,6 +173,15 @@ public sealed class UiManager : Component
         else if (IsDriving && (input.WentDown(Key.Escape) || !Engine.App.IsFocused))
         {
             PauseButton();
+        }
+    }
+
+    // The first failure of an attempt is the one the panel explains.
+    private void ShowFailReason(string reason)
+    {
+        if (FailPannel is not { ActiveSelf: true })
+        {
+            FailReason?.Content = reason;
         }
     }
 

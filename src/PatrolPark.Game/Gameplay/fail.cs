@@ -19,7 +19,7 @@ public sealed class fail : Component
             return;
         }
         Engine.Logger.Info("Tiggered??");
-        UiManager.instance?.OnFail();
+        UiManager.instance?.OnHit(otherName);
     }
 
     /// <summary>Exact, case-sensitive comparison of the whole name.</summary>

@@ -1,4 +1,5 @@
 using PatrolPark.Game.Content.Common;
+using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Assets;
 using PatrolPark.Platform.Audio;
@@ -36,6 +37,8 @@ public sealed class MainMenuHandler : Component
     public static readonly IReadOnlyList<string> BackButtonNames = ["Back", "Close", "Done"];
 
     private static MainMenuHandler? _instance;
+
+    static MainMenuHandler() => ClassWideFields.Join(static () => _instance = null);
     private SceneObject? _beforeQuit;
 
     public int carIndex;
@@ -186,7 +189,10 @@ public sealed class MainMenuHandler : Component
         MineSDKManager.Instance.Pay(product, paid => Log.Info($"Remove-ads purchase: {(paid is null ? "no result" : paid.orderId)}"));
     }
 
-    /// <summary>Offers a rewarded video; only a paid-out one opens every level of both modes and hides the offer.</summary>
+    /// <summary>Said on screen once the rewarded video has opened every level.</summary>
+    public const string UnlockedNote = "All 20 levels are open!";
+
+    /// <summary>Offers a rewarded video; only a paid-out one opens every level of both modes, hides the offer and says so.</summary>
     public void UnlockAllLevels(SceneObject offer)
     {
         MineSDKManager.Instance.ShowReward(() =>
@@ -198,6 +204,7 @@ public sealed class MainMenuHandler : Component
             {
                 offer.SetActive(false);
             }
+            ToastMgr.Instance.Show(UnlockedNote, null);
         });
     }
 

@@ -19,6 +19,9 @@ public sealed class ModeProgress : Component
 
     public Image? Bar;
 
+    /// <summary>Shown while some of the mode's levels are still locked; optional.</summary>
+    public SceneObject? HintWhileLocked;
+
     protected override void OnEnable()
     {
         var store = Engine.Store;
@@ -31,5 +34,6 @@ public sealed class ModeProgress : Component
         };
         Label?.Content = string.Format(CultureInfo.InvariantCulture, Format, mode, open);
         Bar?.FillAmount = open / (float)LevelsPerMode;
+        HintWhileLocked?.SetActive(open < LevelsPerMode);
     }
 }

@@ -5,6 +5,8 @@ using PatrolPark.Platform.Ui;
 /// <summary>
 /// A timed overlay on a panel: fills in <see cref="TimeDelay"/> seconds with the world running, switches on the
 /// panel's ad placements once past 70 %, then closes and leaves the world standing still behind the panel.
+/// Hidden before its bar is full (its panel closed by resume, a scene change), it leaves the time scale alone:
+/// whoever closed the panel has set it.
 /// </summary>
 public sealed class PanelDealy : Component
 {
@@ -24,6 +26,7 @@ public sealed class PanelDealy : Component
 
     protected override void OnDisable()
     {
+        var closedFull = Bar is { FillAmount: 1f };
         var parent = Transform.Parent?.SceneObject;
         if (parent?.GetComponent<SelectionSceneAds>() is { } selection)
         {
@@ -34,7 +37,10 @@ public sealed class PanelDealy : Component
         {
             Bar.FillAmount = 0f;
         }
-        Time.Scale = 0f;
+        if (closedFull)
+        {
+            Time.Scale = 0f;
+        }
     }
 
     private IEnumerator Fill()

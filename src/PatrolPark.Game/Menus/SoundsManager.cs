@@ -9,6 +9,8 @@ public sealed class SoundsManager : Component
     public const string ResourceName = "SoundsManager";
 
     private static SoundsManager? _instance;
+
+    static SoundsManager() => ClassWideFields.Join(static () => _instance = null);
     private Random? _picker;
 
     public AudioSource? SourceAudio_sounds;

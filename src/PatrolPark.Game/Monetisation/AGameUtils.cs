@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Native;
@@ -10,18 +11,24 @@ public sealed class AGameUtils : Component
     public const string MailPluginClass = "com.patrolpark.mail.FeedbackMailActivity";
 
 #pragma warning disable CA2211 // Class-wide settings that buttons and builds read.
-    public static string PRODUCT_NAME = "";
-    public static string PACKAGE_NAME = Engine.Current?.App.ApplicationIdentifier ?? "";
-    public static string EMAIL_VERSION = "1.0";
+    public static string PRODUCT_NAME;
+    public static string PACKAGE_NAME;
+    public static string EMAIL_VERSION;
 
     /// <summary>The privacy text's pass phrase: the build property CipherPassPhrase, never a source literal.</summary>
-    public static string Cipher_Passwords = CipherPassPhrase.Value;
+    public static string Cipher_Passwords;
 
-    public static string EMAIL_ID = "";
-    public static string MORE_APPS_DN = "";
-    public static string INAPP_ID = "";
-    public static string FLURRY_ID = "";
+    public static string EMAIL_ID;
+    public static string MORE_APPS_DN;
+    public static string INAPP_ID;
+    public static string FLURRY_ID;
 #pragma warning restore CA2211
+
+    static AGameUtils()
+    {
+        FixSettings();
+        ClassWideFields.Join(FixSettings);
+    }
 
     public void rateUsLink() => Engine.Require().App.OpenUrl("market://details?id=" + PACKAGE_NAME);
 
@@ -40,6 +47,21 @@ public sealed class AGameUtils : Component
         {
             Log.Error($"The feedback mail could not be sent: {e.Message}");
         }
+    }
+
+    /// <summary>The settings as a run starts with them; the package name is the running engine's application identifier.</summary>
+    [MemberNotNull(nameof(PRODUCT_NAME), nameof(PACKAGE_NAME), nameof(EMAIL_VERSION), nameof(Cipher_Passwords),
+        nameof(EMAIL_ID), nameof(MORE_APPS_DN), nameof(INAPP_ID), nameof(FLURRY_ID))]
+    private static void FixSettings()
+    {
+        PRODUCT_NAME = "";
+        PACKAGE_NAME = Engine.Current?.App.ApplicationIdentifier ?? "";
+        EMAIL_VERSION = "1.0";
+        Cipher_Passwords = CipherPassPhrase.Value;
+        EMAIL_ID = "";
+        MORE_APPS_DN = "";
+        INAPP_ID = "";
+        FLURRY_ID = "";
     }
 
     public void initAnalytics()

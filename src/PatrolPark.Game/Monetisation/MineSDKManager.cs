@@ -13,6 +13,8 @@ public sealed class MineSDKManager : Component
 {
     private static MineSDKManager? instance;
 
+    static MineSDKManager() => ClassWideFields.Join(static () => instance = null);
+
     public static MineSDKManager Instance => instance ??= new MineSDKManager();
 
     private static QelSDKManager Sdk => QelSDKManager.Instance;

@@ -10,6 +10,8 @@ public sealed class TarvikAds : Component
 {
     private static TarvikAds? _instance;
 
+    static TarvikAds() => ClassWideFields.Join(ForgetInstance);
+
     /// <summary>Set up in the scene; the wrapper does not read it.</summary>
     public bool userConsent;
 
@@ -40,7 +42,7 @@ public sealed class TarvikAds : Component
     }
 
     /// <summary>Forgets the surviving instance, as a new run of the process starts without one.</summary>
-    internal static void ForgetInstance() => _instance = null;
+    private static void ForgetInstance() => _instance = null;
 
     private static AdMediationKit Mediation => Engine.Require().AdMediation;
 

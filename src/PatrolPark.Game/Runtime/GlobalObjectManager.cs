@@ -9,6 +9,8 @@ public static class GlobalObjectManager
     private static List<IGlobalObject>? _globalObjects;
     private static List<SceneObject>? _retainedSceneObjects;
 
+    static GlobalObjectManager() => ClassWideFields.Join(Forget);
+
     public static void Retain(IGlobalObject go)
     {
         _globalObjects ??= [];
@@ -51,7 +53,7 @@ public static class GlobalObjectManager
     internal static IReadOnlyList<IGlobalObject> GlobalObjects => _globalObjects ?? [];
 
     /// <summary>Releases the global objects and forgets both lists without touching the scenes.</summary>
-    internal static void Forget()
+    private static void Forget()
     {
         foreach (var go in GlobalObjects)
         {

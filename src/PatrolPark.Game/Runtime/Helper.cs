@@ -1,3 +1,4 @@
+using PatrolPark.Platform;
 using PatrolPark.Platform.Scenes;
 
 namespace QelSDK;
@@ -6,6 +7,8 @@ namespace QelSDK;
 public class Helper : Component
 {
     public static Helper? Instance;
+
+    static Helper() => ClassWideFields.Join(static () => Instance = null);
 
     public void Init()
     {

@@ -11,6 +11,8 @@ public abstract class SingletonComponent<T> : Component
 {
     private static T? instance;
 
+    static SingletonComponent() => ClassWideFields.Join(ForgetInstance);
+
     /// <summary>The remembered component, else the first active one in the loaded scenes, else a new one; never empty.</summary>
     public static T Instance
     {
@@ -44,7 +46,7 @@ public abstract class SingletonComponent<T> : Component
         return false;
     }
 
-    internal static void ForgetInstance() => instance = null;
+    private static void ForgetInstance() => instance = null;
 
     protected override void OnCreate() => CheckInstance();
 }

@@ -1,3 +1,4 @@
+using PatrolPark.Platform.App;
 using PatrolPark.Platform.Native;
 
 namespace QelSDK;
@@ -15,12 +16,26 @@ internal static class QelSDKBackends
     public static QelSDKInterface Create(GameSetting.ChannelType channel, IJavaBridge? javaBridge) => (ChannelOverride.Channel ?? channel) switch
     {
         GameSetting.ChannelType.NoAd => new QelSDKInterfaceNoAd(),
-        GameSetting.ChannelType.TiKTok => CreateByName(MiniGameClassName),
+        GameSetting.ChannelType.TiKTok => CreateMiniGame(MiniGameClassName),
         _ => javaBridge is not { IsAvailable: true } ? new QelSDKInterfaceDefault() : new QelSDKInterfaceAndroid(javaBridge),
     };
 
     /// <summary>Creates the receiver of messages from the native side, so that they can be received from now on.</summary>
     public static void StartReceiver() => QelSDKCallback.InitCallback();
+
+    /// <summary>The mini-game backend, or the no-ad one with one error line when the build has no such class.</summary>
+    internal static QelSDKInterface CreateMiniGame(string className)
+    {
+        try
+        {
+            return CreateByName(className);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"{e.Message} The SDK runs without ads for this run.");
+            return new QelSDKInterfaceNoAd();
+        }
+    }
 
     /// <summary>A backend class looked up by name among the game's classes, then among every loaded class.</summary>
     internal static QelSDKInterface CreateByName(string className)
@@ -31,6 +46,10 @@ internal static class QelSDKBackends
         if (!typeof(QelSDKInterface).IsAssignableFrom(type) || type.IsAbstract)
         {
             throw new InvalidOperationException($"{type.FullName} is not a backend: it must derive from {nameof(QelSDKInterface)}.");
+        }
+        if (type.GetConstructor(Type.EmptyTypes) is null)
+        {
+            throw new InvalidOperationException($"{type.FullName} cannot be made: it has no constructor without arguments.");
         }
         return (QelSDKInterface)Activator.CreateInstance(type)!;
     }

@@ -20,6 +20,8 @@ public class QelSDKManager : Component
     private static QelSDKManager? _instance;
     private static QelSDKInterface? _interface;
 
+    static QelSDKManager() => ClassWideFields.Join(ForgetRun);
+
     /// <summary>Written by the receivers and the local backends on login and logout; the manager only reads it.</summary>
     public bool IsLogin;
 
@@ -335,7 +337,7 @@ public class QelSDKManager : Component
 
     public void OpenMoreGame() => _qelSDKInterface.OpenMoreGame();
 
-    internal static void ForgetRun()
+    private static void ForgetRun()
     {
         _instance = null;
         _interface = null;
@@ -392,34 +394,24 @@ public class QelSDKManager : Component
     /// <summary>Hands on the text form of the answer's "gameArchive" member; anything else is logged and dropped.</summary>
     private static void PassArchive(string? msg, Action<string?> callback)
     {
-        JsonElement archive;
+        string? text;
         try
         {
-            using var answer = JsonDocument.Parse(msg ?? "");
-            if (answer.RootElement.ValueKind != JsonValueKind.Object
-                || !answer.RootElement.TryGetProperty("gameArchive", out archive)
-                || archive.ValueKind == JsonValueKind.Null)
+            using var answer = QelJsonReader.ParseObject(msg, "archive answer");
+            if (QelJsonReader.Optional(answer.RootElement, "gameArchive") is not { ValueKind: not JsonValueKind.Null } archive)
             {
                 Log.Error("QelSDKManager: the archive answer holds no \"gameArchive\" member; it is not passed on.");
                 return;
             }
-            archive = archive.Clone();
+            text = archive.ValueKind is JsonValueKind.Object or JsonValueKind.Array ? archive.GetRawText() : QelJsonReader.Text(archive, "gameArchive");
         }
-        catch (JsonException e)
+        catch (QelMessageFormatException e)
         {
-            Log.Error($"QelSDKManager: the archive answer is not JSON ({e.Message}); it is not passed on.");
+            Log.Error($"QelSDKManager: the archive answer cannot be read ({e.Message}); it is not passed on.");
             return;
         }
-        callback(TextForm(archive));
+        callback(text);
     }
-
-    private static string? TextForm(JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.String => value.GetString(),
-        JsonValueKind.True => "True",
-        JsonValueKind.False => "False",
-        _ => value.GetRawText(),
-    };
 
     private static void CallForResult(string? code, Action? success, Action? fail)
     {

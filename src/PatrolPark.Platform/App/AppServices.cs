@@ -41,7 +41,9 @@ public sealed class AppServices
     public bool IsFocused { get; set; } = true;
 
     /// <summary>Local time now; tests set a fixed clock.</summary>
+#pragma warning disable RS0030 // The clock service is the one place that reads the wall clock.
     public Func<DateTime> Clock { get; set; } = static () => DateTime.Now;
+#pragma warning restore RS0030
 
     public IReadOnlyList<string> QualityNames { get; set; } = DefaultQualityNames;
 
@@ -62,6 +64,12 @@ public sealed class AppServices
 
     public event Action<int>? QualityChanged;
 
+    /// <summary>
+    /// Raised with an address the opener could not open (no opener program, none for that kind of address). It may
+    /// be raised on any thread, after <see cref="OpenUrl"/> has returned.
+    /// </summary>
+    public event Action<string>? UrlNotOpened;
+
     /// <summary>Raised when something asks to free loaded assets that nothing references any more; the host drops them.</summary>
     public event Action? UnusedAssetsUnloadRequested;
 
@@ -75,6 +83,9 @@ public sealed class AppServices
         Log?.Info($"Opening {url}");
         UrlOpener.Open(url);
     }
+
+    /// <summary>Tells the listeners of <see cref="UrlNotOpened"/>; openers call it from any thread.</summary>
+    public void ReportUrlNotOpened(string url) => UrlNotOpened?.Invoke(url);
 
     public void UnloadUnusedAssets() => UnusedAssetsUnloadRequested?.Invoke();
 }

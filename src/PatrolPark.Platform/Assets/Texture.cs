@@ -9,6 +9,9 @@ namespace PatrolPark.Platform.Assets;
 /// </summary>
 public sealed class Texture
 {
+    /// <summary>The most pixels a decoded picture may have (4096 × 4096, 64 MB of RGBA).</summary>
+    public const long MaxPixels = 4096L * 4096L;
+
     public Texture(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -36,7 +39,7 @@ public sealed class Texture
     public int Version { get; private set; }
 
     /// <summary>Decodes a PNG, JPEG, BMP, TGA or GIF file; throws <see cref="InvalidDataException"/> for anything else.</summary>
-    public static Texture Load(string path) => Decode(File.ReadAllBytes(path));
+    public static Texture Load(string path) => Decode(WholeFile.ReadAllBytes(path, WebRequest.MaxBytes));
 
     /// <summary>Decodes a picture held in memory.</summary>
     public static Texture Decode(byte[] encoded)
@@ -88,7 +91,18 @@ public sealed class Texture
         ArgumentNullException.ThrowIfNull(encoded);
         try
         {
+            // A few bytes of header can ask for gigabytes of pixels: the size is checked before decoding.
+            var info = ImageInfo.FromStream(new MemoryStream(encoded, writable: false))
+                ?? throw new InvalidDataException("Not a picture that can be decoded (no known picture header).");
+            if ((long)info.Width * info.Height > MaxPixels)
+            {
+                throw new InvalidDataException($"The picture is {info.Width}×{info.Height} pixels, more than the {MaxPixels} this game shows.");
+            }
             return ImageResult.FromMemory(encoded, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (InvalidDataException)
+        {
+            throw;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

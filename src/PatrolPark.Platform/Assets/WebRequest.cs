@@ -10,6 +10,8 @@ namespace PatrolPark.Platform.Assets;
 /// </summary>
 public sealed class WebRequest : IWaitCondition
 {
+    /// <summary>The largest file a request reads.</summary>
+    public const int MaxBytes = 64 * 1024 * 1024;
     private const string FileScheme = "file://";
     private readonly Task<byte[]> _read;
     private readonly bool _wantsPicture;
@@ -115,7 +117,7 @@ public sealed class WebRequest : IWaitCondition
     private static byte[] Read(string address)
     {
         var path = LocalPath(address) ?? throw new NotSupportedException($"Only local files and file:// addresses can be requested, not '{address}'.");
-        return File.ReadAllBytes(path);
+        return WholeFile.ReadAllBytes(path, MaxBytes);
     }
 
     private static int CurrentFrame() => Engine.Current?.Time.FrameCount ?? 0;

@@ -11,17 +11,15 @@ public sealed class MainThreadDispatcher : Component
 {
     private readonly ConcurrentQueue<Action> _actions = new();
 
-    private static MainThreadDispatcher? _current;
-
     /// <summary>The dispatcher of the loaded scenes, or null when none is alive in the running engine.</summary>
     public static MainThreadDispatcher? Current =>
-        IsAlive(_current) && _current!.SceneObject.Engine == Engine.Current ? _current : null;
+        Engine.Current?.Currents.Get<MainThreadDispatcher>() is { } current && IsAlive(current) ? current : null;
 
     public int PendingCount => _actions.Count;
 
     public void Post(Action action) => _actions.Enqueue(action);
 
-    protected override void OnCreate() => _current = this;
+    protected override void OnCreate() => Engine.Currents.Set(this);
 
     protected override void OnEveryFrame()
     {
@@ -39,11 +37,5 @@ public sealed class MainThreadDispatcher : Component
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (_current == this)
-        {
-            _current = null;
-        }
-    }
+    protected override void OnDestroy() => Engine.Currents.Forget(this);
 }

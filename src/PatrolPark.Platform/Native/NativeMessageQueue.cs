@@ -41,7 +41,8 @@ public sealed class NativeMessageQueue
         }
         catch (Exception e)
         {
-            engine.Logger.Error($"Native message for '{objectName}.{methodName}' failed: {e}");
+            // One line, not a trace: the message came from outside and the game goes on.
+            engine.Logger.Error($"Native message for '{objectName}.{methodName}' failed: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
         }
     }
 }

@@ -30,6 +30,12 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// For a trigger: its contact is reported when the other shape has come wholly inside it, not at the first
+    /// touch; a shape that leaves it partly can enter again.
+    /// </summary>
+    public bool ReportsWholeEntry { get; set; }
+
     /// <summary>Centre of the shape in the object's own space, metres before scale.</summary>
     public Vector3 Center
     {

@@ -4,9 +4,9 @@ namespace PatrolPark.Platform.Physics;
 
 /// <summary>
 /// A collision contact as one party sees it. The other party is the object that owns the other collider's
-/// rigid body, or the collider's own object when it has none.
+/// rigid body, or the collider's own object when it has none. A value: handing it over allocates nothing.
 /// </summary>
-public sealed class Collision
+public readonly struct Collision
 {
     internal Collision(Collider other)
     {

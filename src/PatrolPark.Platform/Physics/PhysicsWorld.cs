@@ -23,6 +23,7 @@ public sealed class PhysicsWorld
     private readonly List<BodyPose> _bodies = [];
     private readonly List<IFixedStepper> _steppers = [];
     private readonly List<ContactPair> _begun = new(64);
+    private readonly List<EntryWatch> _entries = new(16);
     private float _accumulator;
 
     internal PhysicsWorld(Engine engine)
@@ -36,6 +37,7 @@ public sealed class PhysicsWorld
         _world.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
         _world.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
         _world.ContactManager.BeginContact = OnBeginContact;
+        _world.ContactManager.EndContact = OnEndContact;
         _world.ContactManager.PreSolve = OnPreSolve;
     }
 
@@ -108,6 +110,7 @@ public sealed class PhysicsWorld
                 _bodies[i].PushToTransform();
             }
         }
+        NoteWholeEntries();
         DeliverContacts();
     }
 
@@ -115,9 +118,57 @@ public sealed class PhysicsWorld
     {
         if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b)
         {
-            _begun.Add(new ContactPair(a, b));
+            if (WatchesEntries(a))
+            {
+                _entries.Add(new EntryWatch(a, b, Inside: false));
+            }
+            else if (WatchesEntries(b))
+            {
+                _entries.Add(new EntryWatch(b, a, Inside: false));
+            }
+            else
+            {
+                _begun.Add(new ContactPair(a, b));
+            }
         }
         return true;
+    }
+
+    private void OnEndContact(Contact contact)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var watch = _entries[i];
+            if (IsPairOf(contact, watch.Trigger, watch.Other))
+            {
+                _entries.RemoveAt(i);
+            }
+        }
+    }
+
+    private static bool WatchesEntries(Collider collider) => collider is { IsTrigger: true, ReportsWholeEntry: true };
+
+    private static bool IsPairOf(Contact contact, Collider one, Collider two) =>
+        (contact.FixtureA.Tag == one && contact.FixtureB.Tag == two) || (contact.FixtureA.Tag == two && contact.FixtureB.Tag == one);
+
+    // A shape touching a whole-entry trigger counts as entering once it lies wholly inside it.
+    private void NoteWholeEntries()
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var watch = _entries[i];
+            if (watch.Trigger.Fixture is not { } outer || watch.Other.Fixture is not { } inner)
+            {
+                _entries.RemoveAt(i);
+                continue;
+            }
+            var inside = Containment.Holds(outer, inner);
+            if (inside && !watch.Inside)
+            {
+                _begun.Add(new ContactPair(watch.Trigger, watch.Other));
+            }
+            _entries[i] = watch with { Inside = inside };
+        }
     }
 
     // Triggers are plain shapes whose contacts are switched off before every solve: the library's own sensors
@@ -149,41 +200,40 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        var collision = trigger ? null : new Collision(other);
         var own = self.SceneObject;
-        DeliverTo(own, other, collision);
+        DeliverTo(own, other, trigger);
         var bodyOwner = self.AttachedBody?.SceneObject;
         if (bodyOwner is not null && bodyOwner != own)
         {
-            DeliverTo(bodyOwner, other, collision);
+            DeliverTo(bodyOwner, other, trigger);
         }
     }
 
-    private void DeliverTo(SceneObject target, Collider other, Collision? collision)
+    private void DeliverTo(SceneObject target, Collider other, bool trigger)
     {
+        var step = trigger ? ComponentSteps.TriggerContact : ComponentSteps.CollisionContact;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsActiveAndEnabled)
+            if ((component.OwnSteps & step) == 0 || !component.IsActiveAndEnabled)
             {
                 continue;
             }
             try
             {
-                if (collision is null)
+                if (trigger)
                 {
                     component.RunTriggerContact(other);
                 }
                 else
                 {
-                    component.RunCollisionContact(collision);
+                    component.RunCollisionContact(new Collision(other));
                 }
             }
             catch (Exception e)
             {
-                var step = collision is null ? "trigger contact" : "collision contact";
-                _engine.Logger.Error($"{component.GetType().Name} on '{target.Name}' failed in its {step} step: {e}");
+                _engine.Logger.Error($"{component.GetType().Name} on '{target.Name}' failed in its {(trigger ? "trigger contact" : "collision contact")} step: {e}");
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Time;
 
@@ -6,11 +7,16 @@ namespace PatrolPark.Platform.Scenes;
 
 /// <summary>
 /// A piece of behaviour on a scene object. The engine runs its steps at fixed moments of the frame
-/// (see <see cref="Engine.RunFrame"/> for the order); every step runs on the main thread.
+/// (see <see cref="Engine.RunFrame"/> for the order); every step runs on the main thread. The per-frame steps and
+/// the contact steps reach only components whose class overrides them, while they are enabled and active.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component : EngineObject
 {
     private bool _enabled = true;
+    private StepMembership _waitingForFirstFrame;
+    private StepMembership _inEveryFrame;
+    private StepMembership _inLateFrame;
 
     public SceneObject SceneObject { get; internal set; } = null!;
 
@@ -51,14 +57,23 @@ public abstract class Component : EngineObject
 
     internal bool EnableStepRan { get; set; }
 
-    internal int CreatedFrame { get; set; }
+    /// <summary>Place in creation order: steps reach components in this order.</summary>
+    internal long Order { get; set; }
+
+    /// <summary>The steps this component's class has code for.</summary>
+    internal ComponentSteps OwnSteps { get; set; }
 
     /// <summary>Creation step: once, when the object is first active (after a whole scene or template is built). Other objects of the same build exist but may not have run theirs.</summary>
     protected virtual void OnCreate()
     {
     }
 
-    /// <summary>Runs after creation and each time the component becomes enabled and active.</summary>
+    /// <summary>
+    /// Enable step: after creation and each time the component becomes enabled and active (its flag set, or its
+    /// object or an ancestor activated). Each enable step is followed by exactly one disable step before the next
+    /// enable step or the destroy step. The component has already joined the lists of its per-frame steps, and the
+    /// whole branch of its object already reads as active. A good place to register with a service.
+    /// </summary>
     protected virtual void OnEnable()
     {
     }
@@ -78,7 +93,11 @@ public abstract class Component : EngineObject
     {
     }
 
-    /// <summary>Runs when the component stops being enabled and active, and before it is destroyed.</summary>
+    /// <summary>
+    /// Disable step: when the component stops being enabled and active (its flag cleared, its object or an ancestor
+    /// deactivated) and before it is destroyed, if its enable step ran. It has already left the lists of its per-frame
+    /// steps and its sequences are stopped; its delayed calls stay. The place to undo what the enable step registered.
+    /// </summary>
     protected virtual void OnDisable()
     {
     }
@@ -96,6 +115,19 @@ public abstract class Component : EngineObject
     /// <summary>A solid collider of this object and another began to touch, after a physics step.</summary>
     protected virtual void OnCollisionContact(Collision collision)
     {
+    }
+
+    internal ref StepMembership Membership(ComponentSteps list)
+    {
+        switch (list)
+        {
+            case ComponentSteps.FirstFrame:
+                return ref _waitingForFirstFrame;
+            case ComponentSteps.EveryFrame:
+                return ref _inEveryFrame;
+            default:
+                return ref _inLateFrame;
+        }
     }
 
     internal void RunCreate() => OnCreate();
@@ -125,11 +157,17 @@ public abstract class Component : EngineObject
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
 
-    /// <summary>Calls the named method of this component after a delay in game seconds.</summary>
+    /// <summary>
+    /// Calls the named method of this component after a delay in game seconds. The call runs when due even while the
+    /// component is disabled or its object inactive; only destroying the component (or leaving its scene) cancels it.
+    /// </summary>
     public void Invoke(string methodName, float delaySeconds) =>
         SceneObject.Engine.Scheduler.AddDelayedCall(this, methodName, delaySeconds, -1f);
 
-    /// <summary>Calls the named method after a delay and then every <paramref name="rateSeconds"/> of game time.</summary>
+    /// <summary>
+    /// Calls the named method after a delay and then every <paramref name="rateSeconds"/> of game time. While the
+    /// component is disabled or its object inactive the beats pass without a call; they are not caught up later.
+    /// </summary>
     public void InvokeRepeating(string methodName, float delaySeconds, float rateSeconds) =>
         SceneObject.Engine.Scheduler.AddDelayedCall(this, methodName, delaySeconds, MathF.Max(rateSeconds, 0.0001f));
 
@@ -139,7 +177,10 @@ public abstract class Component : EngineObject
 
     public void CancelInvoke(string methodName) => SceneObject.Engine.Scheduler.CancelDelayedCalls(this, methodName);
 
-    /// <summary>Starts a frame-stepped sequence; it runs to its first wait at once.</summary>
+    /// <summary>
+    /// Starts a frame-stepped sequence owned by this component; it runs to its first wait at once. It stops when the
+    /// component is disabled or destroyed or its object or an ancestor becomes inactive, and is never resumed.
+    /// </summary>
     public Sequence StartSequence(IEnumerator routine) => SceneObject.Engine.Scheduler.StartSequence(this, routine);
 
     public void StopSequence(Sequence? sequence) => sequence?.Stop();

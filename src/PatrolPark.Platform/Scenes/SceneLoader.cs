@@ -35,6 +35,9 @@ public sealed class SceneLoader
 
     internal Scene SceneForNewObjects => _building ?? ActiveScene;
 
+    /// <summary>Every live object by name.</summary>
+    internal ObjectNameIndex Names { get; } = new();
+
     internal bool HasPendingLoad => _requested >= 0 || _pendingAsync is not null;
 
     /// <summary>Loads by name at the start of the next frame.</summary>
@@ -66,22 +69,8 @@ public sealed class SceneLoader
         yield return KeptScene;
     }
 
-    /// <summary>The first active object with this name in the loaded scenes, searching depth first.</summary>
-    public SceneObject? FindObject(string name)
-    {
-        foreach (var scene in LoadedScenes())
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                var found = FindActiveByName(root, name);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-        return null;
-    }
+    /// <summary>The first active object with this name in the loaded scenes, as a depth-first search would meet it; found through the name index.</summary>
+    public SceneObject? FindObject(string name) => Names.FirstActive(name, ActiveScene, KeptScene);
 
     /// <summary>The first component of the type on an active object in the loaded scenes.</summary>
     public T? FindFirst<T>()
@@ -170,27 +159,6 @@ public sealed class SceneLoader
         var builder = Catalogue.BuilderOf(buildIndex);
         BuildInto(scene, () => builder(scene));
         Loaded?.Invoke(scene);
-    }
-
-    private static SceneObject? FindActiveByName(SceneObject sceneObject, string name)
-    {
-        if (!sceneObject.ActiveInHierarchy)
-        {
-            return null;
-        }
-        if (sceneObject.Name == name)
-        {
-            return sceneObject;
-        }
-        foreach (var child in sceneObject.Transform.Children)
-        {
-            var found = FindActiveByName(child.SceneObject, name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 
     private int IndexOrThrow(string name)

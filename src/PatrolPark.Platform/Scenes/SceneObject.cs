@@ -10,6 +10,8 @@ public sealed class SceneObject : EngineObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
+    private string _name;
 
     public SceneObject(string name = "SceneObject")
         : this(name, Engine.Require())
@@ -18,14 +20,35 @@ public sealed class SceneObject : EngineObject
 
     internal SceneObject(string name, Engine engine)
     {
-        Name = name;
+        _name = name;
         Engine = engine;
         Transform = new Transform(this);
         Scene = engine.Scenes.SceneForNewObjects;
         Scene.AddRoot(this);
+        engine.Scenes.Names.Add(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            value ??= "";
+            if (value == _name)
+            {
+                return;
+            }
+            if (!IsDestroyed)
+            {
+                Engine.Scenes.Names.Remove(this, _name);
+            }
+            _name = value;
+            if (!IsDestroyed)
+            {
+                Engine.Scenes.Names.Add(this);
+            }
+        }
+    }
 
     public string Tag { get; set; } = "Untagged";
 
@@ -43,8 +66,8 @@ public sealed class SceneObject : EngineObject
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
 
-    /// <summary>Active itself and all its ancestors active.</summary>
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+    /// <summary>Active itself and all its ancestors active; kept as objects are switched and moved.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     /// <summary>Activates or deactivates; components below get their enable or disable steps.</summary>
     public void SetActive(bool active)
@@ -207,11 +230,13 @@ public sealed class SceneObject : EngineObject
 
     internal void OnHierarchyActiveChanged(bool wasActive)
     {
-        var isActive = ActiveInHierarchy;
+        var isActive = _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject._activeInHierarchy);
         if (wasActive == isActive)
         {
             return;
         }
+        // The whole branch reads its new state before any component hears of it.
+        SetActiveInHierarchy(isActive);
         if (isActive)
         {
             Activate();
@@ -252,6 +277,18 @@ public sealed class SceneObject : EngineObject
         foreach (var child in Transform.Children)
         {
             child.SceneObject.SetSceneRecursive(scene);
+        }
+    }
+
+    private void SetActiveInHierarchy(bool active)
+    {
+        _activeInHierarchy = active;
+        foreach (var child in Transform.Children)
+        {
+            if (child.SceneObject._activeSelf)
+            {
+                child.SceneObject.SetActiveInHierarchy(active);
+            }
         }
     }
 

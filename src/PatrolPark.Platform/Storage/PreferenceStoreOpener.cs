@@ -5,7 +5,8 @@ namespace PatrolPark.Platform.Storage;
 
 /// <summary>
 /// Finds and opens the preference file. A damaged file is moved aside (never deleted) and play starts from defaults;
-/// a folder that cannot be written gives a store that lasts for this run only. Either way the log says so.
+/// a folder or file that cannot be written, or one locked by another program, gives a store that lasts for this run only,
+/// holding what the file could still be read for. Either way the log says so in one line.
 /// </summary>
 public static class PreferenceStoreOpener
 {
@@ -32,14 +33,14 @@ public static class PreferenceStoreOpener
         {
             Directory.CreateDirectory(folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Error($"The data folder {folder} cannot be made ({e.Message}); progress will not be kept after this run.");
             return new MemoryPreferenceStore();
         }
         try
         {
-            return new SqlitePreferenceStore(path);
+            return new SqlitePreferenceStore(path, log);
         }
         catch (SqliteException e) when (IsDamaged(e))
         {
@@ -47,7 +48,19 @@ public static class PreferenceStoreOpener
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            log.Error($"The preference file {path} cannot be opened ({e.Message}); progress will not be kept after this run.");
+            log.Error(SqlitePreferenceStore.NotKeptLine(path, e.Message));
+            return ReadCopyOrEmpty(path);
+        }
+    }
+
+    private static MemoryPreferenceStore ReadCopyOrEmpty(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? SqlitePreferenceStore.ReadCopy(path) : new MemoryPreferenceStore();
+        }
+        catch (SqliteException)
+        {
             return new MemoryPreferenceStore();
         }
     }
@@ -61,7 +74,7 @@ public static class PreferenceStoreOpener
             MoveIfPresent(path + "-wal", aside + "-wal");
             MoveIfPresent(path + "-shm", aside + "-shm");
             log.Error($"The preference file {path} was damaged ({cause.Message}); it was moved to {aside} and play starts from the defaults.");
-            return new SqlitePreferenceStore(path);
+            return new SqlitePreferenceStore(path, log);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {

@@ -1,33 +1,42 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using PatrolPark.Platform.App;
 
 namespace PatrolPark.Platform.Storage;
 
 /// <summary>
 /// Preferences in one SQLite file. Each write is its own committed transaction (WAL, synchronous NORMAL),
 /// so a killed process keeps every finished write. Values are cached in memory after the first read.
+/// A write the file refuses (read-only, locked, full) keeps its value in memory: the run goes on as if it had
+/// been saved, the log says once that progress will not be kept, and the file is not touched again.
 /// </summary>
 public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
 {
+    /// <summary>How long a statement waits for another connection's lock before it counts as failed.</summary>
+    public static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(1);
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
     private readonly SqliteParameter _upsertKind;
     private readonly SqliteParameter _upsertValue;
     private readonly Dictionary<string, (PreferenceKind Kind, string Value)> _cache = [];
+    private readonly Logger _log;
+    private bool _writesFailed;
 
     /// <summary>Opens or creates the file; throws <see cref="SqliteException"/> when it is not a usable database.</summary>
-    public SqlitePreferenceStore(string path)
+    public SqlitePreferenceStore(string path, Logger log)
     {
         Path = path;
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        _log = log;
+        _connection = new SqliteConnection(ConnectionString(path, immutable: false));
         try
         {
             _connection.Open();
             Execute("PRAGMA journal_mode=WAL;");
             Execute("PRAGMA synchronous=NORMAL;");
             Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL);");
-            LoadAll();
+            LoadAll(_connection, _cache);
         }
         catch
         {
@@ -42,6 +51,30 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>The one line that says a store's file is not being written and why.</summary>
+    public static string NotKeptLine(string path, string reason) =>
+        $"The preference file {path} cannot be written ({reason}); progress will not be kept after this run.";
+
+    /// <summary>
+    /// The values of a file that cannot be opened for writing (read-only, or locked by another program), read
+    /// without taking locks, in a store that lasts for this run. Throws <see cref="SqliteException"/> when even that fails.
+    /// </summary>
+    public static MemoryPreferenceStore ReadCopy(string path)
+    {
+        var values = new Dictionary<string, (PreferenceKind Kind, string Value)>();
+        using (var connection = new SqliteConnection(ConnectionString(path, immutable: true)))
+        {
+            connection.Open();
+            LoadAll(connection, values);
+        }
+        var copy = new MemoryPreferenceStore();
+        foreach (var (key, (kind, value)) in values)
+        {
+            Copy(copy, key, kind, value);
+        }
+        return copy;
+    }
 
     public override int GetInt(string key, int defaultValue = 0) =>
         _cache.TryGetValue(key, out var entry) && entry.Kind == PreferenceKind.Int && int.TryParse(entry.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
@@ -66,17 +99,22 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
 
     public override void DeleteKey(string key)
     {
+        if (!_cache.Remove(key))
+        {
+            return;
+        }
         using var command = _connection.CreateCommand();
         command.CommandText = "DELETE FROM prefs WHERE key = $key;";
         command.Parameters.AddWithValue("$key", key);
-        command.ExecuteNonQuery();
-        _cache.Remove(key);
+        Persist(command);
     }
 
     public override void DeleteAll()
     {
-        Execute("DELETE FROM prefs;");
         _cache.Clear();
+        using var command = _connection.CreateCommand();
+        command.CommandText = "DELETE FROM prefs;";
+        Persist(command);
     }
 
     public void Dispose()
@@ -85,27 +123,73 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         _connection.Dispose();
     }
 
+    private static string ConnectionString(string path, bool immutable)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = immutable ? new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path,
+            Mode = immutable ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = (int)BusyTimeout.TotalSeconds,
+        };
+        return builder.ToString();
+    }
+
+    private static void Copy(PreferenceStore into, string key, PreferenceKind kind, string value)
+    {
+        switch (kind)
+        {
+            case PreferenceKind.Int when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
+                into.SetInt(key, i);
+                break;
+            case PreferenceKind.Float when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                into.SetFloat(key, f);
+                break;
+            case PreferenceKind.String:
+                into.SetString(key, value);
+                break;
+        }
+    }
+
+    private static void LoadAll(SqliteConnection connection, Dictionary<string, (PreferenceKind Kind, string Value)> into)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM prefs;";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            into[reader.GetString(0)] = ((PreferenceKind)reader.GetInt32(1), reader.GetString(2));
+        }
+    }
+
     private void Write(string key, PreferenceKind kind, string value)
     {
         if (_cache.TryGetValue(key, out var old) && old.Kind == kind && old.Value == value)
         {
             return;
         }
+        _cache[key] = (kind, value);
         _upsertKey.Value = key;
         _upsertKind.Value = (int)kind;
         _upsertValue.Value = value;
-        _upsert.ExecuteNonQuery();
-        _cache[key] = (kind, value);
+        Persist(_upsert);
     }
 
-    private void LoadAll()
+    /// <summary>Runs one write; the first one the file refuses stops all writing for the run, with one line.</summary>
+    private void Persist(SqliteCommand command)
     {
-        using var command = _connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs;";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        if (_writesFailed)
         {
-            _cache[reader.GetString(0)] = ((PreferenceKind)reader.GetInt32(1), reader.GetString(2));
+            return;
+        }
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            _writesFailed = true;
+            _log.Error(NotKeptLine(Path, e.Message));
         }
     }
 

@@ -2,13 +2,15 @@ namespace PatrolPark.Platform.Time;
 
 /// <summary>
 /// Game time, handed in by the host each frame. Scaled time drives gameplay, delayed calls and sequences and
-/// stands still at scale 0; unscaled time keeps running. Seconds throughout.
+/// stands still at scale 0 and while something holds the game (as a phone's app stands still behind a full-screen
+/// ad); unscaled time keeps running. Seconds throughout.
 /// </summary>
 public sealed class GameTime
 {
     /// <summary>A frame longer than this counts as this long, so a stall does not teleport the world.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    private readonly List<object> _holders = [];
     private float _scale = 1f;
 
     /// <summary>Global time scale; 0 stops the world, 1 is normal speed. Never negative.</summary>
@@ -18,7 +20,24 @@ public sealed class GameTime
         set => _scale = float.IsFinite(value) ? MathF.Max(0f, value) : 1f;
     }
 
-    /// <summary>Game seconds this frame (unscaled delta × scale).</summary>
+    /// <summary>
+    /// Whether something holds the game: game time then stands still from the next frame on, whatever the scale,
+    /// and the scale set meanwhile takes effect once the last holder lets go.
+    /// </summary>
+    public bool IsHeld => _holders.Count > 0;
+
+    /// <summary>Holds the game until <paramref name="holder"/> lets go; holding twice counts once.</summary>
+    public void Hold(object holder)
+    {
+        if (!_holders.Contains(holder))
+        {
+            _holders.Add(holder);
+        }
+    }
+
+    public void Release(object holder) => _holders.Remove(holder);
+
+    /// <summary>Game seconds this frame (unscaled delta × scale; 0 while held).</summary>
     public float Delta { get; private set; }
 
     /// <summary>Real seconds this frame, after the stall cap.</summary>
@@ -38,7 +57,7 @@ public sealed class GameTime
         var capped = float.IsFinite(realSeconds) ? Math.Clamp(realSeconds, 0f, MaxFrameSeconds) : 0f;
         FrameCount++;
         UnscaledDelta = capped;
-        Delta = capped * _scale;
+        Delta = IsHeld ? 0f : capped * _scale;
         UnscaledElapsed += capped;
         Elapsed += Delta;
     }

@@ -81,17 +81,6 @@ public sealed class Scheduler
         }
     }
 
-    internal void StopSequencesOf(SceneObject sceneObject)
-    {
-        foreach (var sequence in _sequences)
-        {
-            if (sequence.Owner.SceneObject == sceneObject)
-            {
-                sequence.Stop();
-            }
-        }
-    }
-
     /// <summary>Frame step 6: due delayed calls in the order they fall due, then resumed sequences.</summary>
     internal void RunDue()
     {
@@ -108,8 +97,21 @@ public sealed class Scheduler
                 _calls[i] = call with { Cancelled = true };
                 continue;
             }
-            _calls[i] = call.RepeatRate > 0f ? call with { DueAt = call.DueAt + call.RepeatRate } : call with { Cancelled = true };
-            Call(call);
+            if (call.RepeatRate <= 0f)
+            {
+                _calls[i] = call with { Cancelled = true };
+                Call(call);
+            }
+            else if (call.Target.IsActiveAndEnabled)
+            {
+                _calls[i] = call with { DueAt = call.DueAt + call.RepeatRate };
+                Call(call);
+            }
+            else
+            {
+                // A repeating call keeps its beat but is held while its component is inactive or disabled.
+                _calls[i] = call with { DueAt = NextBeatAfter(call.DueAt, call.RepeatRate, _time.Elapsed) };
+            }
         }
         _calls.RemoveAll(static c => c.Cancelled);
 
@@ -128,6 +130,8 @@ public sealed class Scheduler
         }
         _sequences.RemoveAll(static s => s.IsFinished);
     }
+
+    private static double NextBeatAfter(double dueAt, float rate, double now) => dueAt + ((Math.Floor((now - dueAt) / rate) + 1) * rate);
 
     private void Call(DelayedCall call)
     {

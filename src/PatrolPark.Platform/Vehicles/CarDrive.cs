@@ -22,7 +22,11 @@ public sealed class CarDrive : Component, IFixedStepper
     public const float KmhPerMetrePerSecond = 3.6f;
     private const float StandstillSpeed = 0.5f;
     private RigidBody? _body;
+    private const float Gravity = 9.81f;
     private float _steer;
+    private float _dropSpeed;
+    private float _groundHeight;
+    private bool _dropping;
 
     /// <summary>While false the car ignores the player and its autopilot and rolls to a stop.</summary>
     public bool canControl { get; set; } = true;
@@ -106,14 +110,29 @@ public sealed class CarDrive : Component, IFixedStepper
         return controller;
     }
 
-    /// <summary>Sets the car upright on its heading where it stands and clears its motion.</summary>
+    /// <summary>Metres a reset lifts the car before it drops back onto the ground.</summary>
+    public float ResetLift { get; set; } = 0.8f;
+
+    /// <summary>Whether the car is dropping back after a reset.</summary>
+    public bool Dropping => _dropping;
+
+    /// <summary>
+    /// Sets the car upright on its heading where it stands, clears its motion and lifts it <see cref="ResetLift"/>;
+    /// it drops back onto the ground under gravity, in game time.
+    /// </summary>
     public void Reset()
     {
         var heading = Transform.Euler.Y;
-        Transform.SetPose(Transform.Position, EulerAngles.FromHeading(heading));
+        if (!_dropping)
+        {
+            _groundHeight = Transform.Position.Y;
+        }
+        Transform.SetPose(Transform.Position with { Y = _groundHeight + ResetLift }, EulerAngles.FromHeading(heading));
         _body?.Stop();
         _steer = 0f;
         Speed = 0f;
+        _dropSpeed = 0f;
+        _dropping = true;
     }
 
     /// <summary>Steering lock in degrees at a speed, after the sensitivity.</summary>
@@ -166,6 +185,7 @@ public sealed class CarDrive : Component, IFixedStepper
 
     protected override void OnEveryFrame()
     {
+        Drop();
         if (EngineSound is null)
         {
             return;
@@ -177,10 +197,28 @@ public sealed class CarDrive : Component, IFixedStepper
         EngineSound.Pitch = EnginePitch;
     }
 
+    private void Drop()
+    {
+        if (!_dropping)
+        {
+            return;
+        }
+        _dropSpeed += Gravity * Time.Delta;
+        var height = Transform.Position.Y - (_dropSpeed * Time.Delta);
+        _dropping = height > _groundHeight;
+        Transform.Position = Transform.Position with { Y = MathF.Max(height, _groundHeight) };
+    }
+
     protected override void OnDisable()
     {
         Engine.Physics.RemoveStepper(this);
         EngineSound?.Stop();
+        // A car switched off in the air (parked, the level over) lands where it is.
+        if (_dropping)
+        {
+            Transform.Position = Transform.Position with { Y = _groundHeight };
+            _dropping = false;
+        }
     }
 
     private DriveCommand NextCommand()
@@ -193,7 +231,9 @@ public sealed class CarDrive : Component, IFixedStepper
         {
             return autopilot.Steer(this);
         }
-        return DashboardInputs.Current?.Read() ?? DriveCommand.Idle;
+        return Engine.Currents.Get<DashboardInputs>() is { } inputs && IsAlive(inputs) && inputs.IsActiveAndEnabled
+            ? inputs.Read()
+            : DriveCommand.Idle;
     }
 
     private float NextSpeed(float speed, DriveCommand command, float seconds)

@@ -12,12 +12,6 @@ namespace PatrolPark.Platform.Vehicles;
 /// </summary>
 public sealed class DashboardInputs : Component
 {
-    private static DashboardInputs? _current;
-
-    /// <summary>The enabled inputs component of the running engine, if any.</summary>
-    public static DashboardInputs? Current =>
-        IsAlive(_current) && _current!.IsActiveAndEnabled && _current.SceneObject.Engine == Engine.Current ? _current : null;
-
     public Control? LeftControl { get; set; }
 
     public Control? RightControl { get; set; }
@@ -42,17 +36,14 @@ public sealed class DashboardInputs : Component
 
     protected override void OnEnable()
     {
-        _current = this;
+        Engine.Currents.Set(this);
         Engine.Ui.KeyboardDrivers++;
     }
 
     protected override void OnDisable()
     {
         Engine.Ui.KeyboardDrivers--;
-        if (_current == this)
-        {
-            _current = null;
-        }
+        Engine.Currents.Forget(this);
     }
 
     /// <summary>Held while the pointer that went down on it stays over it.</summary>

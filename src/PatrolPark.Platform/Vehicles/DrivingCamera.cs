@@ -6,12 +6,11 @@ namespace PatrolPark.Platform.Vehicles;
 
 /// <summary>
 /// The driving camera rig: in its late-frame step it moves its own object (which carries the desktop's camera)
-/// after its target, smoothly, in real time so that it settles even while the world stands still.
+/// after its target, smoothly, in game time, so that it stands still with the world (paused, behind an ad).
 /// <see cref="ViewKey"/> switches between the chase view and the top view. Distances in metres.
 /// </summary>
 public sealed class DrivingCamera : Component
 {
-    private static DrivingCamera? _instance;
     private bool _snap;
 
     /// <summary>The remembered camera, else the first one in the loaded scenes; null when the scene has none.</summary>
@@ -20,11 +19,13 @@ public sealed class DrivingCamera : Component
         get
         {
             var engine = Engine.Require();
-            if (!IsAlive(_instance) || _instance!.SceneObject.Engine != engine)
+            if (engine.Currents.Get<DrivingCamera>() is { } remembered && IsAlive(remembered))
             {
-                _instance = engine.Scenes.FindFirst<DrivingCamera>();
+                return remembered;
             }
-            return _instance;
+            var camera = engine.Scenes.FindFirst<DrivingCamera>();
+            engine.Currents.Set(camera);
+            return camera;
         }
     }
 
@@ -54,9 +55,9 @@ public sealed class DrivingCamera : Component
 
     protected override void OnCreate()
     {
-        if (!IsAlive(_instance) || _instance!.SceneObject.Engine != Engine)
+        if (!IsAlive(Engine.Currents.Get<DrivingCamera>()))
         {
-            _instance = this;
+            Engine.Currents.Set(this);
         }
     }
 
@@ -77,7 +78,7 @@ public sealed class DrivingCamera : Component
             _snap = false;
             return;
         }
-        var share = 1f - MathF.Exp(-Smoothing * Time.UnscaledDelta);
+        var share = 1f - MathF.Exp(-Smoothing * Time.Delta);
         Transform.SetPose(Vector3.Lerp(Transform.Position, position, share), Quaternion.Slerp(Transform.Rotation, rotation, share));
     }
 

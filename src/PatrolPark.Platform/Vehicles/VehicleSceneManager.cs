@@ -5,7 +5,6 @@ namespace PatrolPark.Platform.Vehicles;
 /// <summary>The vehicle package's scene manager: which car is the player's. Reached through <see cref="Instance"/>.</summary>
 public sealed class VehicleSceneManager : Component
 {
-    private static VehicleSceneManager? _instance;
     private CarDrive? _activePlayerVehicle;
 
     /// <summary>The remembered manager, else the first one in the loaded scenes, else a new one on its own object.</summary>
@@ -14,13 +13,14 @@ public sealed class VehicleSceneManager : Component
         get
         {
             var engine = Engine.Require();
-            if (IsAlive(_instance) && _instance!.SceneObject.Engine == engine)
+            if (engine.Currents.Get<VehicleSceneManager>() is { } remembered && IsAlive(remembered))
             {
-                return _instance;
+                return remembered;
             }
-            _instance = engine.Scenes.FindFirst<VehicleSceneManager>()
+            var manager = engine.Scenes.FindFirst<VehicleSceneManager>()
                 ?? new SceneObject(nameof(VehicleSceneManager)).AddComponent<VehicleSceneManager>();
-            return _instance;
+            engine.Currents.Set(manager);
+            return manager;
         }
     }
 
@@ -33,9 +33,9 @@ public sealed class VehicleSceneManager : Component
 
     protected override void OnCreate()
     {
-        if (!IsAlive(_instance) || _instance!.SceneObject.Engine != Engine)
+        if (!IsAlive(Engine.Currents.Get<VehicleSceneManager>()))
         {
-            _instance = this;
+            Engine.Currents.Set(this);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Data.Sqlite;
 using PatrolPark.Desktop.Cli;
 
 namespace PatrolPark.Desktop.Tests.Cli;
@@ -35,6 +36,35 @@ public sealed class AutoplayCommandLineTests
         Assert.Matches("""^\{"mode":2,"level":0,"result":"complete","seconds_left":\d+\.\d,"limit":90\}$""", Assert.Single(lines));
     }
 
+    [Fact]
+    public void A_store_another_program_keeps_locked_still_completes_every_level_with_one_line_that_progress_is_not_kept()
+    {
+        var data = Directory.CreateTempSubdirectory("patrolpark-locked").FullName;
+        var path = Path.Combine(data, "preferences.db");
+        try
+        {
+            using (var locker = new SqliteConnection($"Data Source={path};Pooling=False"))
+            {
+                locker.Open();
+                using var begin = locker.CreateCommand();
+                begin.CommandText = "PRAGMA journal_mode=WAL; CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL); BEGIN IMMEDIATE;";
+                begin.ExecuteNonQuery();
+
+                var (code, lines, errors) = RunWithErrors("--headless", "--autoplay", "--all-levels", "--data-dir", data);
+
+                Assert.Equal(0, code);
+                Assert.Equal(20, lines.Count(static l => l.Contains("\"result\":\"complete\"", StringComparison.Ordinal)));
+                var error = Assert.Single(errors, static l => l.StartsWith("[error]", StringComparison.Ordinal));
+                Assert.Contains(path, error, StringComparison.Ordinal);
+                Assert.Contains("progress will not be kept", error, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("--mode needs 1 or 2", "--autoplay", "--mode", "3")]
     [InlineData("--level needs", "--autoplay", "--level", "10")]
@@ -50,6 +80,28 @@ public sealed class AutoplayCommandLineTests
     }
 
     private static (int Code, List<string> Lines) Run(params string[] args)
+    {
+        var (code, lines, _) = RunWithErrors(args);
+        return (code, lines);
+    }
+
+    private static (int Code, List<string> Lines, List<string> Errors) RunWithErrors(params string[] args)
+    {
+        var beforeError = Console.Error;
+        using var errors = new StringWriter();
+        Console.SetError(errors);
+        try
+        {
+            var (code, lines) = RunCapturingOutput(args);
+            return (code, lines, [.. errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)]);
+        }
+        finally
+        {
+            Console.SetError(beforeError);
+        }
+    }
+
+    private static (int Code, List<string> Lines) RunCapturingOutput(params string[] args)
     {
         var before = Console.Out;
         using var output = new StringWriter();

@@ -89,6 +89,38 @@ public sealed class CipherCommandTests : IDisposable
         Assert.False(File.Exists(PathOf("out.txt")));
     }
 
+    [Fact]
+    public void A_huge_input_is_refused_at_once_with_one_line()
+    {
+        using (var huge = File.Create(PathOf("huge.txt")))
+        {
+            huge.SetLength(1L << 30);
+        }
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(1, CipherCommand.Run(["encrypt", PathOf("huge.txt"), PathOf("out.txt")]));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.Contains("larger than", Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        Assert.False(File.Exists(PathOf("out.txt")));
+    }
+
+    [Theory]
+    [InlineData("encrypt|in.txt|")]
+    [InlineData("decrypt||out.txt")]
+    public void An_empty_path_is_bad_usage(string words)
+    {
+        File.WriteAllText(PathOf("in.txt"), "policy");
+        Assert.Equal(2, CipherCommand.Run([.. words.Split('|').Select(w => w.EndsWith(".txt", StringComparison.Ordinal) ? PathOf(w) : w)]));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("shuffle a b")]

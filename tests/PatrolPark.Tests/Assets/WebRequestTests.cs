@@ -66,6 +66,28 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_huge_file_and_a_picture_asking_for_huge_pixels_fail_their_requests()
+    {
+        var huge = Path.Combine(_folder, "huge.jpg");
+        using (var file = File.Create(huge))
+        {
+            file.SetLength(1L << 30);
+        }
+        // A PNG signature, a header for 20000 × 12000 pixels and an empty data chunk: 42 bytes that ask for 960 MB.
+        byte[] header = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0x00, 0x00, 0x00, 0x0D, 0x49, 0x48, 0x44, 0x52, 0x00, 0x00, 0x4E, 0x20, 0x00, 0x00, 0x2E, 0xE0, 0x08, 0x06, 0x00, 0x00, 0x00, 0x79, 0x2E, 0x14, 0x68, 0x00, 0x00, 0x00, 0x00, 0x49, 0x44, 0x41, 0x54, 0x35, 0xAF, 0x06, 0x1E];
+        var wide = Path.Combine(_folder, "wide.png");
+        File.WriteAllBytes(wide, header);
+
+        var tooBig = WebRequest.GetTexture(huge).WaitForCompletion();
+        var tooWide = WebRequest.GetTexture(wide).WaitForCompletion();
+        var endless = WebRequest.GetText("/dev/zero").WaitForCompletion();
+
+        Assert.Contains("larger than", tooBig.Error, StringComparison.Ordinal);
+        Assert.True(tooWide.Error!.Contains("20000×12000", StringComparison.Ordinal), tooWide.Error);
+        Assert.Contains("larger than", endless.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_picture_fails_a_picture_request()
     {
         var path = Path.Combine(_folder, "UserSplash.jpg");

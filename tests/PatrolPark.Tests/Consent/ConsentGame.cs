@@ -3,6 +3,7 @@ using PatrolPark.Game.Content.Common;
 using PatrolPark.Game.Content.StartScreen;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Storage;
 using PatrolPark.Platform.Ui;
 using PatrolPark.Tests.Support;
 
@@ -14,7 +15,7 @@ namespace PatrolPark.Tests.Consent;
 /// </summary>
 public sealed class ConsentGame : IDisposable
 {
-    public ConsentGame(RuntimePlatform platform = RuntimePlatform.Desktop)
+    public ConsentGame(RuntimePlatform platform = RuntimePlatform.Desktop, PreferenceStore? store = null)
     {
         StreamingAssets = Directory.CreateTempSubdirectory("patrolpark-assets-").FullName;
         foreach (var file in Directory.GetFiles(ShippedFiles.StreamingAssets))
@@ -24,7 +25,7 @@ public sealed class ConsentGame : IDisposable
         var catalogue = new SceneCatalogue()
             .Add(GameScenes.StartScreen, StartScreenScene.Build)
             .Add(GameScenes.MainMenu, static _ => PrivacyPolicyPanel.Add(UiObjects.Canvas("MenuCanvas").SceneObject, new Vector2(0f, 80f), new Vector2(820f, 380f)));
-        Game = new TestGame(catalogue);
+        Game = new TestGame(catalogue, store);
         Game.Engine.App.StreamingAssetsPath = StreamingAssets;
         Game.Engine.App.Platform = platform;
     }

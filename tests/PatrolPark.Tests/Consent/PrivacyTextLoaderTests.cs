@@ -109,6 +109,23 @@ public sealed class PrivacyTextLoaderTests
     }
 
     [Fact]
+    public void A_huge_file_is_refused_without_reading_it_with_one_line()
+    {
+        using var run = new ConsentGame();
+        using (var huge = File.Create(run.PrivacyFile))
+        {
+            huge.SetLength(1100L * 1024 * 1024);
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        run.Start();
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"the start screen's first frame took {clock.Elapsed}");
+        Assert.Equal(PrivacyPolicyPanel.SceneText, run.PrivacyText);
+        Assert.Contains("larger than", Assert.Single(run.Game.Errors));
+    }
+
+    [Fact]
     public void A_missing_file_on_the_desktop_logs_one_line_and_keeps_the_scene_text()
     {
         using var run = new ConsentGame();

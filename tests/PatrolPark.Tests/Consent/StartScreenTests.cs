@@ -1,5 +1,7 @@
+using Microsoft.Data.Sqlite;
 using PatrolPark.Game.Content.StartScreen;
 using PatrolPark.Platform.App;
+using PatrolPark.Platform.Storage;
 using PatrolPark.Platform.Ui;
 using PatrolPark.Tests.Support;
 
@@ -107,6 +109,32 @@ public sealed class StartScreenTests
 
         Assert.Equal(StartScreenScene.GameIdValue, run.Game.Store.GetString(PreferenceKeys.GameId));
         Assert.Contains(StartScreenScene.GameIdValue, run.Game.LogTexts);
+    }
+
+    [Fact]
+    public void A_game_id_whose_write_is_refused_still_names_the_privacy_text_and_the_splash()
+    {
+        var folder = Directory.CreateTempSubdirectory("patrolpark-locked-").FullName;
+        var path = Path.Combine(folder, PreferenceStoreOpener.FileName);
+        var storeLog = new Logger { Capture = true };
+        using (var store = new SqlitePreferenceStore(path, storeLog))
+        using (var locker = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            locker.Open();
+            using (var begin = locker.CreateCommand())
+            {
+                begin.CommandText = "BEGIN IMMEDIATE;";
+                begin.ExecuteNonQuery();
+            }
+            using var run = new ConsentGame(store: store).Start();
+            run.Game.RunFrames(2);
+
+            Assert.Equal(ConsentGame.Policy, run.PrivacyText);
+            Assert.NotNull(run.Controller.UserSplash.GetComponent<Image>()!.Sprite);
+            Assert.Empty(run.Game.Errors);
+            Assert.Single(storeLog.Lines);
+        }
+        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]

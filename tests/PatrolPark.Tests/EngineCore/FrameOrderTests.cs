@@ -57,6 +57,33 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void A_held_game_stands_still_whatever_its_scale_and_goes_on_with_the_scale_set_meanwhile()
+    {
+        var game = new TestGame();
+        var probe = new SceneObject("p").AddComponent<StepRecorder>();
+        var time = game.Engine.Time;
+        var ad = new object();
+        probe.Invoke(nameof(StepRecorder.Ping), 0.5f);
+        time.Hold(ad);
+        time.Hold(ad);
+        time.Scale = 0f;
+        time.Scale = 1f;
+        game.RunFrames(120);
+
+        Assert.Equal(0.0, time.Elapsed);
+        Assert.DoesNotContain("p:ping", probe.Journal);
+        Assert.True(time.UnscaledElapsed > 1.9);
+
+        // Holding twice counts once; the last scale set counts once released.
+        time.Scale = 0.5f;
+        time.Release(ad);
+        Assert.False(time.IsHeld);
+        game.RunFrames(60);
+        Assert.Equal(0.5, time.Elapsed, 3);
+        Assert.Contains("p:ping", probe.Journal);
+    }
+
+    [Fact]
     public void Repeating_calls_repeat_in_game_time_until_cancelled()
     {
         var game = new TestGame();

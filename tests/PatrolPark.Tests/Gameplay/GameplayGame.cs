@@ -30,12 +30,22 @@ internal static class GameplayGame
 
     public static CarDrive ActiveCar => VehicleSceneManager.Instance.ActivePlayerVehicle!;
 
-    /// <summary>Puts car <paramref name="car"/> onto its goal; the trigger fires at the next physics step.</summary>
+    /// <summary>Puts car <paramref name="car"/> in the middle of its bay; the trigger fires at the next physics step.</summary>
     public static void DropIntoGoal(TestGame game, int car)
     {
-        var goal = GameController.instance!.endPositions[car].Transform;
-        var vehicle = GameController.instance.vehicles[car].Transform;
-        vehicle.SetPose(goal.TransformPoint(new System.Numerics.Vector3(0f, 0f, 1f)), goal.Rotation);
+        PlaceInBay(car, System.Numerics.Vector3.Zero);
         game.RunFrames(2);
+    }
+
+    /// <summary>
+    /// Puts car <paramref name="car"/> at rest at <paramref name="offset"/> (metres, the bay's own axes) from its bay's
+    /// middle, facing into it, turned by <paramref name="turn"/> degrees.
+    /// </summary>
+    public static void PlaceInBay(int car, System.Numerics.Vector3 offset, float turn = 0f)
+    {
+        var goal = GameController.instance!.endPositions[car].Transform;
+        var vehicle = GameController.instance.vehicles[car];
+        vehicle.Transform.SetPose(goal.TransformPoint(offset), PatrolPark.Platform.Scenes.EulerAngles.FromHeading(goal.Euler.Y + turn));
+        vehicle.GetComponent<PatrolPark.Platform.Physics.RigidBody>()!.Stop();
     }
 }

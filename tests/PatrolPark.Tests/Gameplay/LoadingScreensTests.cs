@@ -40,17 +40,7 @@ public class LoadingScreensTests
     public void The_delay_bar_hides_itself_after_its_time_and_fills_again_when_shown()
     {
         var game = new TestGame();
-        var parent = new SceneObject("panel");
-        parent.SetActive(false);
-        var ad = parent.AddComponent<LoadingAd>();
-        ad.Enabled = false;
-        var overlay = new SceneObject("overlay");
-        overlay.Transform.SetParent(parent.Transform);
-        var bar = UiObjects.Panel(overlay, "Bar", default).Filling(ImageFill.Horizontal, 0f);
-        var delay = overlay.AddComponent<LoadingDelay>();
-        delay.Bar = bar;
-        delay.TimeDelay = 2f;
-        parent.SetActive(true);
+        var (overlay, bar, ad) = DelayBarOnPanel(2f);
 
         game.RunUntil(() => !overlay.ActiveSelf, 200, "the bar hides itself");
         Assert.InRange(game.Engine.Time.Elapsed, 1.95, 2.1);
@@ -65,6 +55,25 @@ public class LoadingScreensTests
     }
 
     [Fact]
+    public void A_delay_bar_hidden_mid_fill_stands_still_while_hidden_and_fills_in_its_full_time_when_shown_again()
+    {
+        var game = new TestGame();
+        var (overlay, bar, ad) = DelayBarOnPanel(2f);
+        game.RunUntil(() => bar.FillAmount >= 0.5f, 200, "the bar fills half-way");
+
+        overlay.SetActive(false);
+        game.RunFrames(120);
+        Assert.Equal(0f, bar.FillAmount);
+        Assert.False(ad.Enabled);
+
+        overlay.SetActive(true);
+        var start = game.Engine.Time.Elapsed;
+        game.RunUntil(() => !overlay.ActiveSelf, 200, "the bar hides itself");
+        Assert.InRange(game.Engine.Time.Elapsed - start, 1.95, 2.1);
+        Assert.True(ad.Enabled);
+    }
+
+    [Fact]
     public void The_mini_game_button_loads_the_first_scene()
     {
         var game = new TestGame(GameScenes.Catalogue());
@@ -72,5 +81,22 @@ public class LoadingScreensTests
         new SceneObject("button").AddComponent<MiniGameIndex>().LoadScene();
         game.RunFrames(1);
         Assert.Equal(0, game.Engine.Scenes.ActiveBuildIndex);
+    }
+
+    /// <summary>A shown panel with a disabled loading ad and a delay bar of <paramref name="seconds"/> on an overlay.</summary>
+    private static (SceneObject Overlay, Image Bar, LoadingAd Ad) DelayBarOnPanel(float seconds)
+    {
+        var parent = new SceneObject("panel");
+        parent.SetActive(false);
+        var ad = parent.AddComponent<LoadingAd>();
+        ad.Enabled = false;
+        var overlay = new SceneObject("overlay");
+        overlay.Transform.SetParent(parent.Transform);
+        var bar = UiObjects.Panel(overlay, "Bar", default).Filling(ImageFill.Horizontal, 0f);
+        var delay = overlay.AddComponent<LoadingDelay>();
+        delay.Bar = bar;
+        delay.TimeDelay = seconds;
+        parent.SetActive(true);
+        return (overlay, bar, ad);
     }
 }

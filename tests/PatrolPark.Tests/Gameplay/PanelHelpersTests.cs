@@ -32,6 +32,27 @@ public class PanelHelpersTests
         game.RunUntil(() => selection.Enabled, 200, "the selection ads switch on again");
     }
 
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0.9f)]
+    public void A_panel_hidden_during_its_overlay_fill_fills_again_in_its_full_time_when_shown_and_leaves_the_time_scale_alone(float hiddenAt)
+    {
+        var game = new TestGame();
+        var (panel, overlay, bar) = PanelWithOverlay(2f);
+        game.RunUntil(() => bar.FillAmount >= hiddenAt, 200, "the bar fills part-way");
+
+        panel.SetActive(false);
+        Assert.Equal(1f, game.Engine.Time.Scale);
+        game.RunFrames(90);
+        Assert.Equal(0f, bar.FillAmount);
+
+        panel.SetActive(true);
+        var start = game.Engine.Time.Elapsed;
+        game.RunUntil(() => !overlay.ActiveSelf, 200, "the overlay closes");
+        Assert.InRange(game.Engine.Time.Elapsed - start, 1.95, 2.05);
+        Assert.Equal(0f, game.Engine.Time.Scale);
+    }
+
     [Fact]
     public void The_pop_up_shows_its_panel_with_its_text_and_hide_panel_hides_its_object()
     {

@@ -22,6 +22,32 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_whole_entry_trigger_reports_a_shape_once_it_is_wholly_inside_and_again_after_it_half_left()
+    {
+        var game = new TestGame();
+        var bay = Bodies.FixedBox("bay", 0f, 10f, new Vector3(3f, 1f, 6f), trigger: true);
+        bay.ReportsWholeEntry = true;
+        var car = Bodies.MovingBox("car", 0f, 0f, new Vector3(0f, 0f, 2f));
+
+        // The front touches at z ≈ 4.7; the rear crosses the entrance at z ≈ 9.3.
+        game.RunUntil(() => car.Transform.Position.Z > 8.5f, 600);
+        Assert.Empty(Bodies.Heard(bay));
+        game.RunUntil(() => Bodies.Heard(bay).Count > 0, 60, "the whole entry");
+        Assert.InRange(car.Transform.Position.Z, 9.3f, 9.5f);
+        Assert.Equal(["trigger:bay"], Bodies.Heard(car));
+
+        // Half out through the end, then back in: a second entry. Gone altogether: nothing more.
+        car.Transform.Position = new Vector3(0f, 0f, 12f);
+        car.Velocity = Vector3.Zero;
+        game.RunFrames(3);
+        car.Transform.Position = new Vector3(0f, 0f, 10f);
+        game.RunFrames(3);
+        car.Transform.Position = new Vector3(0f, 0f, 30f);
+        game.RunFrames(3);
+        Assert.Equal(["trigger:car", "trigger:car"], Bodies.Heard(bay));
+    }
+
+    [Fact]
     public void A_collision_reaches_both_parties_once_and_names_the_other()
     {
         var game = new TestGame();

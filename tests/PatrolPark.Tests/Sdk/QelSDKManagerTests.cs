@@ -145,13 +145,16 @@ public class QelSDKManagerTests
     [InlineData("{\"gameArchive\":null}")]
     [InlineData("[1,2]")]
     [InlineData(null)]
+    [InlineData("{\"gameArchive\":\"\\udeee\"}")]
+    [InlineData("{\"gameArchive\":\"LONE\"}")]
     public void An_archive_answer_without_its_member_is_logged_as_an_error_and_not_passed_on(string? answer)
     {
         var sdk = new SdkFixture();
         var called = false;
 
         sdk.Manager.SetGameArchive("main", "data", _ => called = true);
-        sdk.Backend.OnGameArchiveResult!(answer);
+        // A lone surrogate cannot stand in attribute data, so the raw one is put in here.
+        sdk.Backend.OnGameArchiveResult!(answer?.Replace("LONE", "\udeee", StringComparison.Ordinal));
 
         Assert.False(called);
         Assert.Single(sdk.Game.Errors);

@@ -33,13 +33,13 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Values_survive_reopening_the_file()
     {
-        using (var store = new SqlitePreferenceStore(FilePath))
+        using (var store = new SqlitePreferenceStore(FilePath, new Logger()))
         {
             store.SetInt("UnlockedLevels", 12);
             store.SetFloat("SteerSenstivity", 0.5f);
             store.Save();
         }
-        using var again = new SqlitePreferenceStore(FilePath);
+        using var again = new SqlitePreferenceStore(FilePath, new Logger());
 
         Assert.Equal(12, again.GetInt("UnlockedLevels"));
         Assert.Equal(0.5f, again.GetFloat("SteerSenstivity", 1f));
@@ -100,7 +100,7 @@ public sealed class PreferenceStoreTests : IDisposable
         child.Kill();
         child.WaitForExit();
 
-        using var store = new SqlitePreferenceStore(FilePath);
+        using var store = new SqlitePreferenceStore(FilePath, new Logger());
         for (var i = 0; i <= last; i++)
         {
             Assert.Equal(i, store.GetInt($"key{i}", -1));
@@ -111,5 +111,5 @@ public sealed class PreferenceStoreTests : IDisposable
 
     private string FilePath => Path.Combine(_folder, PreferenceStoreOpener.FileName);
 
-    private PreferenceStore Make(string kind) => kind == "memory" ? new MemoryPreferenceStore() : new SqlitePreferenceStore(FilePath);
+    private PreferenceStore Make(string kind) => kind == "memory" ? new MemoryPreferenceStore() : new SqlitePreferenceStore(FilePath, new Logger());
 }

@@ -190,7 +190,7 @@ public class CarDriveTests
     }
 
     [Fact]
-    public void Reset_sets_the_car_upright_on_its_heading_and_clears_its_motion()
+    public void Reset_sets_the_car_upright_on_its_heading_clears_its_motion_and_lifts_it_for_a_short_drop()
     {
         var car = Cars.At("car", 5f, 5f, heading: 30f);
         _game.RunFrames(1);
@@ -199,8 +199,13 @@ public class CarDriveTests
         car.Body.AngularVelocity = 120f;
 
         car.Reset();
-        _game.RunFrames(30);
+        Assert.Equal(car.ResetLift, car.Transform.Position.Y, 0.001f);
+        _game.RunFrames(10);
+        Assert.InRange(car.Transform.Position.Y, 0.05f, car.ResetLift - 0.1f);
+        _game.RunFrames(20);
 
+        Assert.False(car.Dropping);
+        Assert.Equal(0f, car.Transform.Position.Y);
         Assert.Equal(75f, car.Transform.Euler.Y, 0.01f);
         Assert.Equal(0f, car.Transform.Euler.X, 0.01f);
         Assert.Equal(0f, car.Transform.Euler.Z, 0.01f);

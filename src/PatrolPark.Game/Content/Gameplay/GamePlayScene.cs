@@ -88,20 +88,21 @@ public static class GamePlayScene
         var miniMap = new SceneObject("MiniMap Camera");
         var view = miniMap.AddComponent<Camera>();
         view.Projection = Projection.Orthographic;
-        view.OrthographicSize = 24f;
+        // The whole walled yard, so the car and its bay are both on the map from the first frame.
+        view.OrthographicSize = GameplayScenery.YardHalf + 1f;
         view.Viewport = MiniMapViewport;
         view.Depth = 1;
         view.Background = Color.FromHex("#26323F");
         view.FarClip = 200f;
         miniMap.Transform.SetPose(new Vector3(0f, 80f, 0f), EulerAngles.ToRotation(new Vector3(90f, 0f, 0f)));
-        miniMap.AddComponent<MiniMapBehavior1>().FollowTargetPosition = true;
+        miniMap.AddComponent<MiniMapBehavior1>();
 
         // A glowing marker high over the player's car, seen only from the mini-map.
         var overhead = new SceneObject("Overhead Rig");
         var follow = overhead.AddComponent<SmoothFollowArrow1>();
         follow.height = 60f;
         follow.distance = 0f;
-        GameplayModels.Part(overhead, "Player Marker", Vector3.Zero).Cylinder(1.6f, 0.2f, GameplayModels.BayYellow);
+        GameplayModels.Part(overhead, "Player Marker", Vector3.Zero).Cylinder(1.6f, 0.2f, Color.White);
 
         var circling = new SceneObject("Rotator Camera");
         circling.Transform.SetPose(new Vector3(-30f, 18f, -30f), Quaternion.Identity);

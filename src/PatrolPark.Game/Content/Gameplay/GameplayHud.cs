@@ -34,12 +34,22 @@ public static class GameplayHud
         Countdown(canvas, ui, timer);
         TopButtons(canvas, ui);
         ParkingIndicator(canvas, ui);
-        TimeUpBanner(canvas, timer);
         game.CarController = Dashboard(canvas);
         Tutorial(canvas, ui);
-        ui.PausePannel = Panel(canvas, "Pause Panel", "PAUSED", Color.White, ui, ("RESUME", nameof(UiManager.ResumeButton), Green), ("RESTART", nameof(UiManager.RestartButton), GameStyle.Blue), ("HOME", nameof(UiManager.HomeButton), Grey));
-        ui.CompletePannel = Panel(canvas, "Complete Panel", "LEVEL COMPLETE", Color.FromHex("#7CE08A"), ui, ("NEXT LEVEL", nameof(UiManager.NextLevelButton), Green), ("RESTART", nameof(UiManager.RestartButton), GameStyle.Blue), ("HOME", nameof(UiManager.HomeButton), Grey));
-        ui.FailPannel = Panel(canvas, "Fail Panel", "LEVEL FAILED", Color.FromHex("#FF8A80"), ui, ("RESTART", nameof(UiManager.RestartButton), Green), ("HOME", nameof(UiManager.HomeButton), Grey));
+        ui.PausePannel = Panel(canvas, "Pause Panel", "PAUSED", Color.White, ui,
+            ("RESUME", nameof(UiManager.ResumeButton), Green),
+            ("RESTART", nameof(UiManager.RestartButton), GameStyle.Blue),
+            ("HOME", nameof(UiManager.HomeButton), Grey));
+        ui.CompletePannel = Panel(canvas, "Complete Panel", "LEVEL COMPLETE", Color.FromHex("#7CE08A"), ui,
+            ("NEXT LEVEL", nameof(UiManager.NextLevelButton), Green),
+            ("RESTART", nameof(UiManager.RestartButton), GameStyle.Blue),
+            ("HOME", nameof(UiManager.HomeButton), Grey));
+        ui.FailPannel = Panel(canvas, "Fail Panel", "LEVEL FAILED", Color.FromHex("#FF8A80"), ui,
+            ("RESTART", nameof(UiManager.RestartButton), Green),
+            ("HOME", nameof(UiManager.HomeButton), Grey));
+        ui.FailReason = FailReason(ui.FailPannel);
+        // Built last, so it is drawn over the fail panel, above its box.
+        TimeUpBanner(canvas, timer);
     }
 
     /// <summary>A light frame just outside the mini-map camera's corner, anchored to the same share of the window.</summary>
@@ -51,8 +61,10 @@ public static class GameplayHud
         frame.Rect.AnchorMin = new Vector2(view.X, view.Y);
         frame.Rect.AnchorMax = new Vector2(view.X + view.Width, view.Y + view.Height);
         frame.Rect.SizeDelta = new Vector2(10f, 10f);
-        frame.Sprite = GameIcons.Frame((int)(view.Width * ReferenceCanvas.Width) + 10, (int)(view.Height * ReferenceCanvas.Height) + 10, 8, 4f);
-        var label = GameStyle.Label(frame.SceneObject, "Label", "MAP", 16f, Color.White, UiAnchor.BottomLeft, new Vector2(12f, -8f), new Vector2(60f, 22f), TextAlignment.Left);
+        frame.Sprite = GameIcons.Frame((int)(view.Width * ReferenceCanvas.Width) + 10,
+            (int)(view.Height * ReferenceCanvas.Height) + 10, 8, 4f);
+        var label = GameStyle.Label(frame.SceneObject, "Label", "MAP", 16f, Color.White, UiAnchor.BottomLeft,
+            new Vector2(12f, -8f), new Vector2(60f, 22f), TextAlignment.Left);
         label.Rect.Pivot = UiAnchor.BottomLeft;
     }
 
@@ -66,12 +78,14 @@ public static class GameplayHud
 
     private static void TopButtons(SceneObject canvas, UiManager ui)
     {
-        var pause = GameStyle.Button(canvas, "Pause", "", Grey, UiAnchor.TopLeft, new Vector2(20f, 20f), new Vector2(84f, 64f));
+        var pause = GameStyle.Button(canvas, "Pause", "", Grey, UiAnchor.TopLeft, new Vector2(20f, 20f),
+            new Vector2(84f, 64f));
         Icon(pause, GameIcons.Pause(), 44f);
         pause.OnClick.AddCall(ui, nameof(UiManager.PauseButton));
         pause.SceneObject.SetActive(false);
         ui.Pause = pause.SceneObject;
-        var reset = GameStyle.Button(canvas, "Reset", "RESET", Grey, UiAnchor.TopLeft, new Vector2(116f, 20f), new Vector2(120f, 64f), 24f);
+        var reset = GameStyle.Button(canvas, "Reset", "RESET", Grey, UiAnchor.TopLeft, new Vector2(116f, 20f),
+            new Vector2(120f, 64f), 24f);
         reset.OnClick.AddCall(ui, nameof(UiManager.ResetPosition));
         ui.Reset = reset.SceneObject;
     }
@@ -79,7 +93,8 @@ public static class GameplayHud
     private static void ParkingIndicator(SceneObject canvas, UiManager ui)
     {
         // The parking goal fills the image on the indicator's own object.
-        var frame = GameStyle.Panel(canvas, "Parking Indicator", Green, UiAnchor.Top, new Vector2(0f, 100f), new Vector2(320f, 44f), 12).Filling(ImageFill.Horizontal, 0f);
+        var frame = GameStyle.Panel(canvas, "Parking Indicator", Green, UiAnchor.Top, new Vector2(0f, 100f),
+            new Vector2(320f, 44f), 12).Filling(ImageFill.Horizontal, 0f);
         UiObjects.Text(frame.SceneObject, "Label", "PARKED", 26f).Color = Color.White;
         frame.SceneObject.SetActive(false);
         ui.ParkingImage = frame.SceneObject;
@@ -87,9 +102,17 @@ public static class GameplayHud
 
     private static void TimeUpBanner(SceneObject canvas, TimeController timer)
     {
-        var banner = GameStyle.Panel(canvas, "Time Up Banner", Red.WithAlpha(0.92f), UiAnchor.Center, new Vector2(0f, -150f), new Vector2(720f, 96f));
-        timer.TimeUptext = UiObjects.Text(banner.SceneObject, "Time Up Text", "", 40f).Styled(40f, Color.White);
+        var banner = GameStyle.Panel(canvas, "Time Up Banner", Red, UiAnchor.Center,
+            new Vector2(0f, -(FailBoxHalfHeight + 52f)), new Vector2(640f, 72f));
+        timer.TimeUptext = UiObjects.Text(banner.SceneObject, "Time Up Text", "", 36f).Styled(36f, Color.White);
         banner.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The line under the fail panel's title that says what ended the level.</summary>
+    private static Text FailReason(SceneObject failPanel)
+    {
+        var box = failPanel.Find("Box")!;
+        return GameStyle.Label(box, "Reason", "", 26f, Color.White, UiAnchor.Top, new Vector2(0f, 98f), new Vector2(520f, 36f));
     }
 
     private static SceneObject Dashboard(SceneObject canvas)
@@ -103,7 +126,8 @@ public static class GameplayHud
         Pedal(inputs.HandbrakeControl!, Grey, null);
         var speed = UiObjects.Text(controls, "Speed", "0 km/h", 30f).Styled(30f, Color.White);
         speed.Rect.At(UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(220f, 50f));
-        var sound = GameStyle.Button(controls, "Sound", "", Grey, UiAnchor.TopLeft, new Vector2(248f, 20f), new Vector2(84f, 64f));
+        var sound = GameStyle.Button(controls, "Sound", "", Grey, UiAnchor.TopLeft, new Vector2(248f, 20f),
+            new Vector2(84f, 64f));
         var dashboard = controls.AddComponent<DrivingDashboard>();
         dashboard.SpeedText = speed;
         dashboard.soundOn = GameIcons.SoundOn();
@@ -136,27 +160,35 @@ public static class GameplayHud
 
     private static void Tutorial(SceneObject canvas, UiManager ui)
     {
-        var panel = GameStyle.Panel(canvas, "Tutorial", PanelColor, UiAnchor.Center, new Vector2(0f, -20f), new Vector2(820f, 360f));
-        var message = GameStyle.Label(panel.SceneObject, "Message", "", 30f, Color.White, UiAnchor.Top, new Vector2(0f, 36f), new Vector2(740f, 120f));
-        GameStyle.Label(panel.SceneObject, "Controls", ControlsLine, 19f, GameStyle.Muted, UiAnchor.Top, new Vector2(0f, 176f), new Vector2(760f, 30f));
-        var close = GameStyle.Button(panel.SceneObject, "Close", "START", Green, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(260f, 76f), 32f);
-        GameStyle.Label(panel.SceneObject, "Hint", "or press Enter", 16f, GameStyle.Muted, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(260f, 22f));
+        var panel = GameStyle.Panel(canvas, "Tutorial", PanelColor, UiAnchor.Center, new Vector2(0f, -20f),
+            new Vector2(820f, 360f));
+        var message = GameStyle.Label(panel.SceneObject, "Message", "", 30f, Color.White, UiAnchor.Top,
+            new Vector2(0f, 36f), new Vector2(740f, 120f));
+        GameStyle.Label(panel.SceneObject, "Controls", ControlsLine, 19f, GameStyle.Muted, UiAnchor.Top,
+            new Vector2(0f, 176f), new Vector2(760f, 30f));
+        var close = GameStyle.Button(panel.SceneObject, "Close", "START", Green, UiAnchor.Bottom,
+            new Vector2(0f, -40f), new Vector2(260f, 76f), 32f);
+        GameStyle.Label(panel.SceneObject, "Hint", "or press Enter", 16f, GameStyle.Muted, UiAnchor.Bottom,
+            new Vector2(0f, -14f), new Vector2(260f, 22f));
         close.OnClick.AddCall(ui, nameof(UiManager.TutorailOff));
         close.IsDefault = true;
         ui.TutorialText = message;
         ui.Tutorial = panel.SceneObject;
     }
 
-    private static SceneObject Panel(SceneObject canvas, string name, string title, Color titleColor, UiManager ui, params (string Label, string Operation, Color Color)[] buttons)
+    private static SceneObject Panel(SceneObject canvas, string name, string title, Color titleColor, UiManager ui,
+        params (string Label, string Operation, Color Color)[] buttons)
     {
         var dim = UiObjects.Panel(canvas, name, Dim).SceneObject;
-        var boxSize = new Vector2(560f, 150f + (buttons.Length * 92f));
+        var boxSize = new Vector2(560f, BoxHeight(buttons.Length));
         var box = GameStyle.Panel(dim, "Box", PanelColor, UiAnchor.Center, Vector2.Zero, boxSize);
-        GameStyle.Label(box.SceneObject, "Title", title, 48f, titleColor, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(520f, 70f));
+        GameStyle.Label(box.SceneObject, "Title", title, 48f, titleColor, UiAnchor.Top, new Vector2(0f, 30f),
+            new Vector2(520f, 70f));
         for (var i = 0; i < buttons.Length; i++)
         {
             var (label, operation, color) = buttons[i];
-            var button = GameStyle.Button(box.SceneObject, operation, label, color, UiAnchor.Top, new Vector2(0f, 124f + (i * 92f)), new Vector2(360f, 74f), 30f);
+            var button = GameStyle.Button(box.SceneObject, operation, label, color, UiAnchor.Top,
+                new Vector2(0f, FirstButtonTop + (i * 92f)), new Vector2(360f, 74f), 30f);
             button.OnClick.AddCall(ui, operation);
             button.IsDefault = i == 0;
         }
@@ -166,6 +198,13 @@ public static class GameplayHud
         return dim;
     }
 
+    // Room under the title for one line (the fail panel's reason), then the buttons.
+    private const float FirstButtonTop = 148f;
+
+    private static float FailBoxHalfHeight => BoxHeight(2) / 2f;
+
+    private static float BoxHeight(int buttons) => FirstButtonTop + 26f + (buttons * 92f);
+
     private static void PanelAdPlacements(SceneObject panel)
     {
         panel.AddComponent<PanelAds>().Enabled = false;
@@ -174,13 +213,14 @@ public static class GameplayHud
     }
 
     /// <summary>
-    /// A short filling bar over the whole panel, so its buttons wait until it closes; then the world stands still
-    /// behind the panel.
+    /// A short filling bar over the whole panel box, opaque, so its buttons can be neither seen nor pressed until it
+    /// closes; then the world stands still behind the panel.
     /// </summary>
     private static void DelayOverlay(SceneObject panel, Vector2 size)
     {
-        var overlay = GameStyle.Panel(panel, "Panel Delay", PanelColor, UiAnchor.Center, Vector2.Zero, size);
-        UiObjects.Text(overlay.SceneObject, "Label", "PLEASE WAIT", 30f).Styled(30f, Color.White).Rect.At(UiAnchor.Center, new Vector2(0f, -30f), new Vector2(580f, 50f));
+        var overlay = GameStyle.Panel(panel, "Panel Delay", PanelColor.WithAlpha(1f), UiAnchor.Center, Vector2.Zero, size);
+        UiObjects.Text(overlay.SceneObject, "Label", "PLEASE WAIT", 30f).Styled(30f, Color.White)
+            .Rect.At(UiAnchor.Center, new Vector2(0f, -30f), new Vector2(580f, 50f));
         var track = UiObjects.Panel(overlay.SceneObject, "Track", Color.FromHex("#3A3F4B"));
         track.Rect.At(UiAnchor.Center, new Vector2(0f, 30f), new Vector2(520f, 30f));
         var bar = UiObjects.Panel(track.SceneObject, "Bar", Color.FromHex("#F2B705")).Filling(ImageFill.Horizontal, 0f);

@@ -15,7 +15,6 @@ public static class GameplayModels
     public static readonly Color Concrete = Color.FromHex("#9EA3A8");
     public static readonly Color KerbYellow = Color.FromHex("#E8C020");
     public static readonly Color ConeOrange = Color.FromHex("#FF6A13");
-    public static readonly Color MapGreen = Color.FromHex("#39E07A");
     public static readonly Color Trim = Color.FromHex("#2B2F33");
     public static readonly Color HubGrey = Color.FromHex("#B0B6BC");
     public static readonly Color Headlight = Color.FromHex("#FFF4C8");
@@ -25,6 +24,9 @@ public static class GameplayModels
 
     /// <summary>Over the bay's paint (up to 4.5 cm), under anything with height.</summary>
     private const float ShadowHeight = 0.05f;
+
+    /// <summary>Width of a bay's painted lines, metres.</summary>
+    public const float BayLineWidth = 0.2f;
 
     /// <summary>Metres above the ground of the marks that only the mini-map shows.</summary>
     public const float MapMarkerHeight = 55f;
@@ -187,15 +189,22 @@ public static class GameplayModels
         }
     }
 
+    /// <summary>
+    /// The painted area of a bay whose lines' middles are <paramref name="width"/> by <paramref name="length"/> apart:
+    /// from the open entrance to the far edge of the end line, across the outer edges of the side lines.
+    /// </summary>
+    public static (float Width, float Length, float CentreZ) BayPaint(float width, float length) =>
+        (width + BayLineWidth, length + (BayLineWidth / 2f), BayLineWidth / 4f);
+
     /// <summary>A bay <paramref name="width"/> by <paramref name="length"/> metres, open at its near end, with posts at the far corners and a P painted in it.</summary>
     public static void Bay(SceneObject goal, float width, float length)
     {
         var halfWidth = width / 2f;
         var halfLength = length / 2f;
         Part(goal, "Bay", new Vector3(0f, 0.02f, 0f)).Plane(width, length, BayYellow.WithAlpha(0.55f));
-        Part(goal, "Left Line", new Vector3(-halfWidth, 0.03f, 0f)).Box(0.2f, 0.03f, length, Color.White);
-        Part(goal, "Right Line", new Vector3(halfWidth, 0.03f, 0f)).Box(0.2f, 0.03f, length, Color.White);
-        Part(goal, "End Line", new Vector3(0f, 0.03f, halfLength)).Box(width + 0.2f, 0.03f, 0.2f, Color.White);
+        Part(goal, "Left Line", new Vector3(-halfWidth, 0.03f, 0f)).Box(BayLineWidth, 0.03f, length, Color.White);
+        Part(goal, "Right Line", new Vector3(halfWidth, 0.03f, 0f)).Box(BayLineWidth, 0.03f, length, Color.White);
+        Part(goal, "End Line", new Vector3(0f, 0.03f, halfLength)).Box(width + BayLineWidth, 0.03f, BayLineWidth, Color.White);
         Part(goal, "Left Post", new Vector3(-halfWidth, 0.6f, halfLength)).Cylinder(0.08f, 1.2f, BayYellow);
         Part(goal, "Right Post", new Vector3(halfWidth, 0.6f, halfLength)).Cylinder(0.08f, 1.2f, BayYellow);
         Part(goal, "Left Post Cap", new Vector3(-halfWidth, 1.25f, halfLength)).Sphere(0.12f, Color.White);
@@ -203,6 +212,6 @@ public static class GameplayModels
         var cell = 0.3f;
         BlockLetters.Write(goal, "P", new Vector3(-1.5f * cell, 0.03f, 0.2f), cell, 0.03f, lying: true, PoliceBlue);
         // High over the bay, under the mini-map camera and above anything the driving camera sees.
-        Part(goal, "Map Marker", new Vector3(0f, MapMarkerHeight, 0f)).Plane(width + 1f, length + 1f, MapGreen).Glowing();
+        Part(goal, "Map Marker", new Vector3(0f, MapMarkerHeight, 0f)).Plane(width + 1f, length + 1f, BayYellow).Glowing();
     }
 }

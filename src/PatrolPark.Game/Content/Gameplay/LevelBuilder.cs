@@ -14,12 +14,9 @@ namespace PatrolPark.Game.Content.Gameplay;
 /// </summary>
 public sealed class LevelBuilder
 {
-    /// <summary>Bay size in metres, and the trigger strip near the bay's far end that a car must reach.</summary>
+    /// <summary>Bay size in metres between the middles of its lines.</summary>
     public const float BayWidth = 3.2f;
     public const float BayLength = 6f;
-    private const float TriggerWidth = 1f;
-    private const float TriggerDepth = 0.4f;
-    private const float TriggerFromEnd = 1f;
 
     private readonly GameplayLayout _layout;
     private readonly SceneObject _root;
@@ -84,10 +81,13 @@ public sealed class LevelBuilder
         var goal = Place(new SceneObject($"Goal {number}"), x, z, heading);
         goal.SetActive(false);
         GameplayModels.Bay(goal, width, BayLength);
+        // The car parks once it lies wholly inside the painted area, lines included, from the entrance to the end.
         var trigger = goal.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(TriggerWidth, 1f, TriggerDepth);
-        trigger.Center = new Vector3(0f, 0f, (BayLength / 2f) - TriggerFromEnd);
+        trigger.ReportsWholeEntry = true;
+        var paint = GameplayModels.BayPaint(width, BayLength);
+        trigger.Size = new Vector3(paint.Width, 1f, paint.Length);
+        trigger.Center = new Vector3(0f, 0f, paint.CentreZ);
         goal.AddComponent<ParkingPointCollider>();
         _layout.Goals[number] = goal;
         LinkArrow(number);

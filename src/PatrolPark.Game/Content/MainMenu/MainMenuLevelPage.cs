@@ -41,7 +41,8 @@ public static class MainMenuLevelPage
             Tile(handler, grid, level, position);
             locks.Slide_Locks.Add(Lock(grid, level, position));
         }
-        Label(page, "Hint", "Finish a level to open the next one.", 22f, Muted, UiAnchor.Bottom, new Vector2(0f, -(MainMenuScene.BannerHeight + 16f)), new Vector2(900f, 30f));
+        progress.HintWhileLocked = Label(page, "Hint", "Finish a level to open the next one.", 22f, Muted, UiAnchor.Bottom,
+            new Vector2(0f, -(MainMenuScene.BannerHeight + 16f)), new Vector2(900f, 30f)).SceneObject;
     }
 
     private static void Tile(MainMenuHandler handler, SceneObject grid, int level, Vector2 position)
@@ -55,7 +56,10 @@ public static class MainMenuLevelPage
         Label(tile.SceneObject, "Number", number, 72f, Color.White, UiAnchor.Center, new Vector2(0f, 14f), new Vector2(170f, 84f));
     }
 
-    /// <summary>The overlay over a tile: a sibling, not a child, so that a locked tile takes no clicks.</summary>
+    /// <summary>
+    /// The overlay over a tile: a sibling, not a child, so that a locked tile's clicks reach the cover, which shakes
+    /// and names the level to finish first.
+    /// </summary>
     private static SceneObject Lock(SceneObject grid, int level, Vector2 position)
     {
         var number = (level + 1).ToString(CultureInfo.InvariantCulture);
@@ -63,7 +67,11 @@ public static class MainMenuLevelPage
         Label(cover.SceneObject, "Caption", "LEVEL " + number, 20f, Muted, UiAnchor.Top, new Vector2(0f, 18f), new Vector2(170f, 26f));
         var padlock = UiObjects.Panel(cover.SceneObject, "Padlock", Gold).With(GameIcons.Padlock());
         padlock.Rect.At(UiAnchor.Center, new Vector2(0f, 8f), new Vector2(72f, 72f));
-        Label(cover.SceneObject, "Locked", "LOCKED", 18f, Muted, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(170f, 24f));
+        var locked = Label(cover.SceneObject, "Locked", "LOCKED", 18f, Muted, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(170f, 24f));
+        cover.SceneObject.AddComponent<Button>();
+        var note = cover.SceneObject.AddComponent<LockedLevelNote>();
+        note.Label = locked;
+        note.WaitText = level == 0 ? "LOCKED" : "FINISH LEVEL " + level.ToString(CultureInfo.InvariantCulture);
         return cover.SceneObject;
     }
 }

@@ -34,6 +34,7 @@ public static class MainMenuScene
         MainMenuBackdrop.Build();
         var canvas = UiObjects.Canvas("MainMenuCanvas").SceneObject;
         var handler = new SceneObject("MainMenuHandler").AddComponent<MainMenuHandler>();
+        handler.SceneObject.AddComponent<StoreLinkNote>();
         var pages = new SceneObject[10];
         handler.Menus = pages;
         string[] names = ["FirstPage", "ModePage", "LevelPage", "WelcomePage", "GaragePage", "QuitPage", "LoadingPage", "SettingsPage", "GraphicsPage", "PrivacyPage"];

@@ -4,11 +4,19 @@ using System.Text.Json;
 namespace QelSDK;
 
 /// <summary>
-/// Reads the members of the native sides' JSON messages. Every departure from the agreed form throws
+/// Reads the members of the native sides' JSON messages. Every departure from the agreed form, and whatever the
+/// library throws over text it cannot decode (a lone surrogate, too deep a nesting), becomes
 /// <see cref="QelMessageFormatException"/> with the reason, so the caller drops the whole message.
 /// </summary>
 public static class QelJsonReader
 {
+    /// <summary>Longest piece of a dropped message written to the log.</summary>
+    private const int LoggedTextLength = 200;
+
+    /// <summary>Outside text as it goes into a log line: shortened, quoted and escaped, so it stays one printable line.</summary>
+    public static string LogForm(string? text) =>
+        text is null ? "(absent)" : new QelJsonWriter().String(text.Length <= LoggedTextLength ? text : text[..LoggedTextLength] + "…").ToString();
+
     /// <summary>Parses text that must be one JSON object.</summary>
     public static JsonDocument ParseObject(string? text, string what)
     {
@@ -17,7 +25,7 @@ public static class QelJsonReader
         {
             document = JsonDocument.Parse(text ?? throw new QelMessageFormatException($"the {what} is absent"));
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             throw new QelMessageFormatException($"the {what} is not JSON: {e.Message}", e);
         }
@@ -31,7 +39,20 @@ public static class QelJsonReader
 
     /// <summary>A member that must be present; it may be null.</summary>
     public static JsonElement Member(JsonElement json, string name) =>
-        json.TryGetProperty(name, out var value) ? value : throw new QelMessageFormatException($"the member \"{name}\" is missing");
+        Optional(json, name) ?? throw new QelMessageFormatException($"the member \"{name}\" is missing");
+
+    /// <summary>A member that may be missing.</summary>
+    public static JsonElement? Optional(JsonElement json, string name)
+    {
+        try
+        {
+            return json.TryGetProperty(name, out var value) ? value : null;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            throw new QelMessageFormatException($"a member name is not valid text: {e.Message}", e);
+        }
+    }
 
     /// <summary>A member that must be present and not null.</summary>
     public static JsonElement Required(JsonElement json, string name)
@@ -43,7 +64,7 @@ public static class QelJsonReader
     /// <summary>The text form of a value: a string's own text, a number's digits, a boolean as True or False; null stays null.</summary>
     public static string? Text(JsonElement value, string name) => value.ValueKind switch
     {
-        JsonValueKind.String => value.GetString(),
+        JsonValueKind.String => Unescaped(value, name),
         JsonValueKind.Number => value.GetRawText(),
         JsonValueKind.True => "True",
         JsonValueKind.False => "False",
@@ -70,6 +91,18 @@ public static class QelJsonReader
     public static string String(JsonElement json, string name)
     {
         var value = Required(json, name);
-        return value.ValueKind == JsonValueKind.String ? value.GetString()! : throw new QelMessageFormatException($"the member \"{name}\" is not a string");
+        return value.ValueKind == JsonValueKind.String ? Unescaped(value, name) : throw new QelMessageFormatException($"the member \"{name}\" is not a string");
+    }
+
+    private static string Unescaped(JsonElement value, string name)
+    {
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new QelMessageFormatException($"the member \"{name}\" is not valid text: {e.Message}", e);
+        }
     }
 }

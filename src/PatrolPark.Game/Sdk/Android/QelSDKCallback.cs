@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
 using static QelSDK.QelJsonReader;
@@ -14,10 +15,9 @@ public class QelSDKCallback : Component
 {
     public const string ObjectName = "QelReceive";
 
-    /// <summary>Longest piece of a dropped message written to the log.</summary>
-    private const int LoggedTextLength = 200;
-
     private static QelSDKCallback? _instance;
+
+    static QelSDKCallback() => ClassWideFields.Join(static () => _instance = null);
 
     /// <summary>The receiver of the run, created on first call and kept across scene loads.</summary>
     public static QelSDKCallback InitCallback()
@@ -47,7 +47,7 @@ public class QelSDKCallback : Component
         }
         catch (QelMessageFormatException e)
         {
-            Log.Error($"QelSDK: a message from Android was dropped, {e.Message}: {Shortened(data)}");
+            Log.Error($"QelSDK: a message from Android was dropped, {e.Message}: {LogForm(data)}");
         }
     }
 
@@ -194,7 +194,7 @@ public class QelSDKCallback : Component
         {
             return false;
         }
-        throw new QelMessageFormatException($"the blocked-words flag {Shortened(text)} is neither true nor false");
+        throw new QelMessageFormatException($"the blocked-words flag {LogForm(text)} is neither true nor false");
     }
 
     private static AdParams ReadAdEvent(string msg)
@@ -209,7 +209,4 @@ public class QelSDKCallback : Component
         adParams.msg = Text(Member(json, "error"), "error");
         return adParams;
     }
-
-    private static string Shortened(string? text) =>
-        text is null ? "(absent)" : text.Length <= LoggedTextLength ? text : text[..LoggedTextLength] + "…";
 }

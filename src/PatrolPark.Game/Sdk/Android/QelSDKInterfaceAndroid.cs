@@ -10,7 +10,7 @@ namespace QelSDK;
 /// "ReciveMessageFromGame", queries are Java methods answered at once, results come back to "QelReceive".
 /// A failed Java call is logged and the operation ends normally (queries answer false or 0).
 /// </summary>
-public class QelSDKInterfaceAndroid : QelSDKInterface
+public class QelSDKInterfaceAndroid : QelSDKInterfaceWithoutAchievements
 {
     private const string CommandMethod = "ReciveMessageFromGame";
 
@@ -122,30 +122,6 @@ public class QelSDKInterfaceAndroid : QelSDKInterface
     public override void setVibrator(int vibratorTime) => SendMessageToAndroid(SendAndroid.setVibrator, Digits(vibratorTime));
 
     public override bool isSingleGame() => SDKCallBool("isSingleGame");
-
-    public override void ShowAchievementUI()
-    {
-    }
-
-    public override void SetAchievementProgress(string? achievementId, float progress)
-    {
-    }
-
-    public override void HideAchievementUI()
-    {
-    }
-
-    public override void ShowLeaderboards()
-    {
-    }
-
-    public override void HideLeaderboards()
-    {
-    }
-
-    public override void SetLeaderboardsProgress(string? achievementId, float progress)
-    {
-    }
 
     public override bool getCustomSwitch() => SDKCallBool("getCustomSwitch");
 

@@ -1,3 +1,4 @@
+using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
 
@@ -10,6 +11,8 @@ namespace QelSDK;
 public class FirstIn : Component
 {
     public static FirstIn? Instance { get; set; }
+
+    static FirstIn() => ClassWideFields.Join(static () => Instance = null);
 
     protected override void OnCreate()
     {

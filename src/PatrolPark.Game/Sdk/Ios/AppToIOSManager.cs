@@ -1,3 +1,4 @@
+using PatrolPark.Platform;
 using PatrolPark.Platform.Scenes;
 
 namespace QelSDK;
@@ -7,6 +8,12 @@ public class AppToIOSManager : Component
 {
     public static AppToIOSManager? mInstance;
     public static long lastTime;
+
+    static AppToIOSManager() => ClassWideFields.Join(static () =>
+    {
+        mInstance = null;
+        lastTime = 0;
+    });
 
     public int PushIndex;
     public string? PushText;

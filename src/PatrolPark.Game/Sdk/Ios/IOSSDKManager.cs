@@ -1,3 +1,4 @@
+using PatrolPark.Platform;
 using PatrolPark.Platform.Scenes;
 
 namespace QelSDK;
@@ -9,6 +10,8 @@ namespace QelSDK;
 public class IOSSDKManager : Component
 {
     private static IOSSDKManager? _instance;
+
+    static IOSSDKManager() => ClassWideFields.Join(static () => _instance = null);
 
     /// <summary>The bridge, created on first use together with the "OSEvent" receiver, both kept across loads.</summary>
     public static IOSSDKManager Instance

@@ -1,3 +1,4 @@
+using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
 using static QelSDK.QelJsonReader;
@@ -14,6 +15,8 @@ public class IosAppCallBack : Component
     private const string PropsSeparator = "&qel&";
 
     private static IosAppCallBack? _instance;
+
+    static IosAppCallBack() => ClassWideFields.Join(static () => _instance = null);
 
     /// <summary>The receiver, created on first call and kept across loads.</summary>
     public static IosAppCallBack InitCallback()
@@ -154,7 +157,7 @@ public class IosAppCallBack : Component
             adType = Integer(Required(json, "adType"), "adType"),
             adStatus = Integer(Required(json, "adStatus"), "adStatus"),
         };
-        var note = json.TryGetProperty("msg", out var value) ? Text(value, "msg") : null;
+        var note = Optional(json, "msg") is { } value ? Text(value, "msg") : null;
         if (!string.IsNullOrEmpty(note))
         {
             adParams.msg = note;
@@ -163,5 +166,5 @@ public class IosAppCallBack : Component
     }
 
     private static void Dropped(string handler, QelMessageFormatException e, string? msg) =>
-        Log.Error($"QelSDK: {handler} dropped a message from iOS, {e.Message}: {msg}");
+        Log.Error($"QelSDK: {handler} dropped a message from iOS, {e.Message}: {LogForm(msg)}");
 }

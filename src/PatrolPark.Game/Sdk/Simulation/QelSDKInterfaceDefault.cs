@@ -8,7 +8,7 @@ namespace QelSDK;
 /// succeeds at once, and ad requests raise client events that open the simulated ad canvases. The interstitial
 /// and rewarded-video canvases report their close through this backend's slots with the native codes.
 /// </summary>
-public class QelSDKInterfaceDefault : QelSDKInterface
+public class QelSDKInterfaceDefault : QelSDKInterfaceWithoutAchievements
 {
     private static readonly object[] NoParameters = [];
 
@@ -158,30 +158,6 @@ public class QelSDKInterfaceDefault : QelSDKInterface
     public override void setVibrator(int vibratorTime) => Log.Info("震动：" + Digits(vibratorTime));
 
     public override bool isSingleGame() => true;
-
-    public override void ShowAchievementUI()
-    {
-    }
-
-    public override void SetAchievementProgress(string? achievementId, float progress)
-    {
-    }
-
-    public override void HideAchievementUI()
-    {
-    }
-
-    public override void ShowLeaderboards()
-    {
-    }
-
-    public override void HideLeaderboards()
-    {
-    }
-
-    public override void SetLeaderboardsProgress(string? achievementId, float progress)
-    {
-    }
 
     public override bool getCustomSwitch() => false;
 

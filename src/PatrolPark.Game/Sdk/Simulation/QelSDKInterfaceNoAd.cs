@@ -3,7 +3,7 @@ using QelSDK;
 /// <summary>
 /// The backend of the NoAd channel: shows nothing, says every ad is ready and grants a rewarded video at once.
 /// </summary>
-public class QelSDKInterfaceNoAd : QelSDKInterface
+public class QelSDKInterfaceNoAd : QelSDKInterfaceWithoutAchievements
 {
     public override void Login() => SimulatedAccount.Login(this);
 
@@ -145,30 +145,6 @@ public class QelSDKInterfaceNoAd : QelSDKInterface
     }
 
     public override bool isSingleGame() => true;
-
-    public override void ShowAchievementUI()
-    {
-    }
-
-    public override void SetAchievementProgress(string? achievementId, float progress)
-    {
-    }
-
-    public override void HideAchievementUI()
-    {
-    }
-
-    public override void ShowLeaderboards()
-    {
-    }
-
-    public override void HideLeaderboards()
-    {
-    }
-
-    public override void SetLeaderboardsProgress(string? achievementId, float progress)
-    {
-    }
 
     public override bool getCustomSwitch() => false;
 }

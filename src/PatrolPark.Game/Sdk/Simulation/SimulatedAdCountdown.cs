@@ -6,7 +6,8 @@ namespace QelSDK;
 
 /// <summary>
 /// The play-through of a simulated full-screen ad: a bar that fills and a count of the seconds left, restarted
-/// each time the ad is shown. It runs on unscaled time, since game time stands still while a rewarded video plays.
+/// each time the ad is shown. It runs on the application's clock, since game time stands still while the ad
+/// covers the screen.
 /// </summary>
 public class SimulatedAdCountdown : Component
 {
@@ -21,6 +22,7 @@ public class SimulatedAdCountdown : Component
 
     public string DoneText = "";
 
+    private DateTime _shownAt;
     private float _elapsed;
 
     /// <summary>Whether the play-through has ended.</summary>
@@ -28,13 +30,16 @@ public class SimulatedAdCountdown : Component
 
     protected override void OnEnable()
     {
+        _shownAt = Engine.App.Now;
         _elapsed = 0f;
         Show();
     }
 
     protected override void OnEveryFrame()
     {
-        _elapsed = MathF.Min(Seconds, _elapsed + Time.UnscaledDelta);
+        // A clock set back (a time-zone change) does not run the count backwards.
+        var seconds = (float)(Engine.App.Now - _shownAt).TotalSeconds;
+        _elapsed = Math.Clamp(seconds, _elapsed, Seconds);
         Show();
     }
 

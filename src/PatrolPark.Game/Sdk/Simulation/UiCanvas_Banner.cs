@@ -12,7 +12,7 @@ public class UiCanvas_Banner : SimulatedAdCanvas
         switch (type)
         {
             case ClientEventType.OpenBanner:
-                SceneObject.SetActive(true);
+                Show(param);
                 break;
             case ClientEventType.HiddenBanner:
                 OnClickClose();

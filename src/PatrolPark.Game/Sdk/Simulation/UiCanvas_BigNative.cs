@@ -5,6 +5,8 @@ namespace QelSDK;
 /// <summary>The simulated big native ad: shown by OpenBigNative, hidden by HidenBigNative or its close button.</summary>
 public class UiCanvas_BigNative : SimulatedAdCanvas
 {
+    protected override bool CoversScreen => true;
+
     protected override ClientEventType[] ListensTo { get; } = [ClientEventType.OpenBigNative, ClientEventType.HidenBigNative];
 
     public override void OnClientEventHandler(ClientEventType type, object[] param)
@@ -12,7 +14,7 @@ public class UiCanvas_BigNative : SimulatedAdCanvas
         switch (type)
         {
             case ClientEventType.OpenBigNative:
-                SceneObject.SetActive(true);
+                Show(param);
                 break;
             case ClientEventType.HidenBigNative:
                 OnClickClose();

@@ -24,7 +24,7 @@ public class UiCanvas_Icon : SimulatedAdCanvas
             case ClientEventType.OpenIcon:
                 var end = EndRectTransform!.AnchoredPosition;
                 IconRectTransform!.AnchoredPosition = new Vector2(end.X * (float)param[0], end.Y * (float)param[1]);
-                SceneObject.SetActive(true);
+                Show(param);
                 break;
             case ClientEventType.HiddenIcon:
                 OnClickClose();

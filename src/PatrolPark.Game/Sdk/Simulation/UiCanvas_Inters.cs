@@ -5,19 +5,24 @@ namespace QelSDK;
 /// <summary>The simulated interstitial: shown by OpenInters; its close reports the normal close code "106".</summary>
 public class UiCanvas_Inters : SimulatedAdCanvas
 {
+    protected override bool CoversScreen => true;
+
     protected override ClientEventType[] ListensTo { get; } = [ClientEventType.OpenInters];
 
     public override void OnClientEventHandler(ClientEventType type, object[] param)
     {
         if (type == ClientEventType.OpenInters)
         {
-            SceneObject.SetActive(true);
+            Show(param);
         }
     }
 
     public override void OnClickClose()
     {
-        QelSDKManager._qelSDKInterface.OnIntersClose?.Invoke("106");
+        if (ShownBy is null)
+        {
+            QelSDKManager._qelSDKInterface.OnIntersClose?.Invoke("106");
+        }
         base.OnClickClose();
     }
 

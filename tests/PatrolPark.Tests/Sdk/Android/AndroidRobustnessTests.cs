@@ -1,7 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using PatrolPark.Platform.Scenes;
-using PatrolPark.Tests.Support;
 using QelSDK;
 
 namespace PatrolPark.Tests.Sdk.Android;
@@ -9,21 +7,9 @@ namespace PatrolPark.Tests.Sdk.Android;
 /// <summary>The receiver against a public JSON parsing suite and random damage to valid messages.</summary>
 public class AndroidRobustnessTests
 {
-    private const string Follower = "{\"type\":8,\"msg\":\"next\"}";
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
-    private readonly TestGame _game = new();
-    private readonly QelSDKCallback _receiver;
-    private readonly SlotRecorder _slots;
-
-    public AndroidRobustnessTests()
-    {
-        new SceneObject("GameSetting").AddComponent<GameSetting>();
-        FakeJavaActivity.InstallIn(_game.Engine);
-        _ = QelSDKManager.Instance;
-        _receiver = QelSDKCallback.InitCallback();
-        _slots = new SlotRecorder(QelSDKManager._qelSDKInterface);
-    }
+    private readonly ReceiverRig _rig = new();
 
     [Fact]
     public void Suite_documents_are_accepted_or_rejected_as_json_and_never_break_the_receiver()
@@ -68,17 +54,17 @@ public class AndroidRobustnessTests
                 ? Mutate(random, $"{{\"type\":{codes[pick]},\"msg\":{new QelJsonWriter().String(payload)}}}")
                 : $"{{\"type\":{codes[pick]},\"msg\":{new QelJsonWriter().String(Mutate(random, payload))}}}";
 
-            var fired = Deliver(message, out var errors);
+            var fired = _rig.Deliver(message, out var errors);
             Assert.True(errors <= 1, $"{errors} errors for {message}");
             Assert.True(errors == 0 || fired.Count == 0, $"a dropped message fired {string.Join(", ", fired)}: {message}");
             Assert.True(errors == 1 || ParsesAsJson(message), $"text that is not JSON was handled: {message}");
-            Assert.Equal(["ResourceResult next"], Deliver(Follower, out _));
+            Assert.Equal(ReceiverRig.FollowerFired, _rig.Deliver(ReceiverRig.Follower, out _));
         }
     }
 
     private void Expect(string what, string message, string[]? fired)
     {
-        var actual = Deliver(message, out var errors);
+        var actual = _rig.Deliver(message, out var errors);
         if (fired is null)
         {
             Assert.True(errors == 1 && actual.Count == 0, $"{what}: {errors} errors, fired [{string.Join(", ", actual)}]");
@@ -87,17 +73,7 @@ public class AndroidRobustnessTests
         {
             Assert.True(errors == 0 && actual.SequenceEqual(fired), $"{what}: {errors} errors, fired [{string.Join(", ", actual)}]");
         }
-        Assert.Equal(["ResourceResult next"], Deliver(Follower, out _));
-    }
-
-    /// <summary>Hands the text straight to the receiver, so any exception fails the test.</summary>
-    private List<string> Deliver(string message, out int errors)
-    {
-        _game.Log.ClearCaptured();
-        _slots.Fired.Clear();
-        _receiver.recieveMessageFromAndroid(message);
-        errors = _game.Errors.Count();
-        return [.. _slots.Fired];
+        Assert.Equal(ReceiverRig.FollowerFired, _rig.Deliver(ReceiverRig.Follower, out _));
     }
 
     private static bool ParsesAsJson(string text)

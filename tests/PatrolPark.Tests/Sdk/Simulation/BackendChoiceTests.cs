@@ -29,6 +29,19 @@ public class BackendChoiceTests
     }
 
     [Fact]
+    public void A_build_without_the_mini_game_class_runs_without_ads_after_one_line()
+    {
+        var game = new TestGame();
+
+        var backend = QelSDKBackends.CreateMiniGame("NoSuchInterfaceMini");
+
+        Assert.IsType<QelSDKInterfaceNoAd>(backend);
+        var line = Assert.Single(game.Errors);
+        Assert.Contains("NoSuchInterfaceMini", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_bridge_that_says_it_has_no_java_gets_the_simulation_whatever_its_kind()
     {
         var game = new TestGame();

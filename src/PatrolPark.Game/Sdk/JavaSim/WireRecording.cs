@@ -1,0 +1,113 @@
+using System.Text.Json;
+
+namespace QelSDK.JavaSim;
+
+/// <summary>A wire log read back for replaying: the profile's surroundings and every crossing in order.</summary>
+public sealed class WireRecording
+{
+    /// <summary>Longest wire log read, so a wrong file cannot fill the memory.</summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
+
+    private WireRecording(string path, bool reachable, IReadOnlyList<RecordedCrossing> crossings)
+    {
+        Path = path;
+        Reachable = reachable;
+        Crossings = crossings;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Whether the recorded device reached the internet.</summary>
+    public bool Reachable { get; }
+
+    public IReadOnlyList<RecordedCrossing> Crossings { get; }
+
+    /// <summary>Reads a wire log; a file that is not one fails with <see cref="FormatException"/> naming the line.</summary>
+    public static WireRecording Read(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (new FileInfo(path).Length > MaxBytes)
+        {
+            throw new FormatException($"{path} is larger than {MaxBytes / (1024 * 1024)} MB; it is not a wire log of one run.");
+        }
+        var reachable = true;
+        var crossings = new List<RecordedCrossing>();
+        var number = 0;
+        foreach (var text in File.ReadLines(path))
+        {
+            number++;
+            if (text.Length == 0)
+            {
+                continue;
+            }
+            try
+            {
+                using var json = JsonDocument.Parse(text);
+                var line = json.RootElement;
+                var direction = Text(line, WireLogFields.Direction);
+                if (direction == WireLogFields.Start)
+                {
+                    reachable = !line.TryGetProperty(WireLogFields.Reachable, out var r) || r.GetBoolean();
+                    continue;
+                }
+                crossings.Add(direction switch
+                {
+                    WireLogFields.Out => Outbound(number, line),
+                    WireLogFields.In => Inbound(number, line),
+                    _ => throw new FormatException($"\"{WireLogFields.Direction}\" is \"{direction}\", not \"out\" or \"in\""),
+                });
+            }
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+            {
+                throw new FormatException($"{path} line {number}: not a wire log line ({e.Message}).", e);
+            }
+        }
+        return new WireRecording(path, reachable, crossings);
+    }
+
+    private static RecordedCrossing Outbound(int lineNumber, JsonElement line) => new(
+        lineNumber,
+        line.GetProperty(WireLogFields.Number).GetInt32(),
+        WireDirection.Out,
+        Text(line, WireLogFields.Method),
+        Text(line, WireLogFields.Signature),
+        WireLogFields.ArgumentsText(Arguments(line.GetProperty(WireLogFields.Arguments))),
+        line.TryGetProperty(WireLogFields.Result, out var result) ? result.GetString() : null,
+        line.TryGetProperty(WireLogFields.Error, out _),
+        null,
+        0,
+        0);
+
+    private static RecordedCrossing Inbound(int lineNumber, JsonElement line) => new(
+        lineNumber,
+        line.GetProperty(WireLogFields.Number).GetInt32(),
+        WireDirection.In,
+        Text(line, WireLogFields.Method),
+        "",
+        "",
+        null,
+        false,
+        Text(line, WireLogFields.Message),
+        line.GetProperty(WireLogFields.Cause).GetInt32(),
+        line.GetProperty(WireLogFields.After).GetDouble());
+
+    private static string Text(JsonElement line, string name) =>
+        line.GetProperty(name).GetString() ?? throw new FormatException($"\"{name}\" is null");
+
+    private static List<object?> Arguments(JsonElement array)
+    {
+        var arguments = new List<object?>();
+        foreach (var item in array.EnumerateArray())
+        {
+            arguments.Add(item.ValueKind switch
+            {
+                JsonValueKind.Null => null,
+                JsonValueKind.Number => item.GetInt32(),
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => item.GetString(),
+            });
+        }
+        return arguments;
+    }
+}

@@ -1,0 +1,109 @@
+using CsCheck;
+using PatrolPark.Desktop.Cli;
+
+namespace PatrolPark.Desktop.Tests.Cli;
+
+/// <summary>What a person or script sees on the console when the command line is wrong, and the help that says what is right.</summary>
+// Runs alone: it swaps the console's streams.
+[Collection(WindowCollection.Name)]
+public sealed class CommandLineMistakeTests : IDisposable
+{
+    private static readonly string[] Flags = ["--help", "--frames", "--screenshot", "--data-dir", "--scene", "--headless", "--channel", "--autoplay", "--mode", "--level", "--all-levels"];
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("patrolpark-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData("Unknown option '--fast'.", "--fast")]
+    [InlineData("--frames needs a whole number of frames above 0.", "--frames", "x")]
+    [InlineData("No scene 'Moon'", "--scene", "Moon")]
+    [InlineData("No channel 'Steam'", "--channel", "Steam")]
+    [InlineData("--screenshot: the folder", "--screenshot", "/no/such/folder/shot.png")]
+    [InlineData("A path on the command line cannot be used", "--data-dir", "a\0b")]
+    [InlineData("Unknown option '--two?lines'.", "--two\nlines")]
+    public void A_mistake_is_one_line_then_the_hint_on_standard_error_with_exit_code_2(string reason, params string[] args)
+    {
+        var (code, output, errors) = Run(args);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Equal("", output);
+        Assert.Equal(2, errors.Length);
+        Assert.StartsWith(reason, errors[0], StringComparison.Ordinal);
+        Assert.Equal("Run with --help for the options.", errors[1]);
+        Assert.False(Directory.Exists("/no/such"));
+    }
+
+    [Fact]
+    public void Help_lists_every_flag_the_cipher_tool_and_the_exit_codes()
+    {
+        var (code, output, errors) = Run("--help");
+
+        Assert.Equal(ExitCodes.Done, code);
+        Assert.Empty(errors);
+        Assert.All(Flags, flag => Assert.Contains(flag + " ", output, StringComparison.Ordinal));
+        Assert.Contains("PatrolPark cipher encrypt|decrypt IN OUT", output, StringComparison.Ordinal);
+        Assert.Contains("Exit codes: 0 done; 1 the run failed", output, StringComparison.Ordinal);
+        Assert.Contains("3 no display", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_an_error_line_on_standard_error_and_the_run_goes_on()
+    {
+        var blocker = Path.Combine(_folder, "a-file");
+        File.WriteAllText(blocker, "");
+
+        var (code, output, errors) = Run("--headless", "--frames", "2", "--scene", "Showcase", "--data-dir", Path.Combine(blocker, "data"));
+
+        Assert.Equal(ExitCodes.Done, code);
+        Assert.Equal("", output);
+        Assert.Single(errors, static e => e.Contains("cannot be made", StringComparison.Ordinal) && e.Contains("will not be kept", StringComparison.Ordinal));
+    }
+
+    /// <summary>Any argument vector: the parser gives options or one line, never an exception; a mistake makes the program exit 2 with that line and the hint.</summary>
+    [Fact]
+    public void Any_argument_vector_parses_or_is_one_line_and_exit_code_2()
+    {
+        var word = Gen.Frequency(
+            (4, Gen.OneOf<string>([.. Flags, "-h", "--", "-", "", "0", "1", "2", "10", "-1", "2147483648", "a.png", "NoAd", "TiKTok", "Showcase", "1e3", "--\nx", "two\r\nlines", " --help"])),
+            (1, Gen.Char.Array[0, 8].Select(static c => new string(c))),
+            (1, Gen.Char.Array[0, 6].Select(static c => "--" + new string(c))));
+        word.Array[0, 7].Sample(
+            args =>
+            {
+                var (options, error) = OptionsParser.Parse(args);
+                Assert.True((options is null) != (error is null), "the parser must give options or a reason");
+                if (error is null)
+                {
+                    return;
+                }
+                Assert.False(string.IsNullOrWhiteSpace(error));
+                Assert.DoesNotContain('\n', error);
+                var (code, output, errors) = Run(args);
+                Assert.Equal(ExitCodes.Usage, code);
+                Assert.Equal("", output);
+                Assert.Equal([error, OptionsParser.HelpHint], errors);
+            },
+            iter: 20_000,
+            threads: 1);
+    }
+
+    private static (int Code, string Output, string[] Errors) Run(params string[] args)
+    {
+        var (beforeOut, beforeError) = (Console.Out, Console.Error);
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        Console.SetOut(output);
+        Console.SetError(errors);
+        try
+        {
+            var code = Program.Main(args);
+            return (code, output.ToString(), errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        }
+        finally
+        {
+            Console.SetOut(beforeOut);
+            Console.SetError(beforeError);
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Reflection;
+using PatrolPark.Game.Content.Common;
+using PatrolPark.Platform.Storage;
+using QelSDK.JavaSim;
+
+namespace PatrolPark.Tests.Sdk.JavaSim;
+
+/// <summary>A run recorded with the wire log, replayed from it, and a replay that leaves the recording.</summary>
+public sealed class WireReplayTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("patrolpark-wire").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_recorded_unlock_replays_to_the_same_preferences_and_log()
+    {
+        var log = Path.Combine(_folder, "unlock.jsonl");
+        var recorded = new JavaSimGame();
+        using (WireLogWriter.Start(log, recorded.Wire, JavaSimProfiles.Ok, true, recorded.Game.Log))
+        {
+            PlayUnlock(recorded);
+        }
+        var recording = WireRecording.Read(log);
+
+        var replayed = new JavaSimGame(new ReplayScript(recording));
+        PlayUnlock(replayed);
+
+        Assert.Equal(9, replayed.Game.Store.GetInt("UnlockedLevels2"));
+        Assert.Equal(Preferences(recorded.Game.Store), Preferences(replayed.Game.Store));
+        Assert.Equal(recorded.Game.LogTexts, replayed.Game.LogTexts);
+        Assert.Equal(recording.Crossings.Count, replayed.Wire.Total);
+        Assert.Empty(replayed.Game.Errors);
+    }
+
+    [Fact]
+    public void A_changed_call_is_reported_with_both_sides_and_the_replay_stops()
+    {
+        var log = Path.Combine(_folder, "unlock.jsonl");
+        var recorded = new JavaSimGame();
+        using (WireLogWriter.Start(log, recorded.Wire, JavaSimProfiles.Ok, true, recorded.Game.Log))
+        {
+            PlayUnlock(recorded);
+        }
+        var lines = File.ReadAllLines(log);
+        var changed = Array.FindIndex(lines, static l => l.Contains("\"args\":[5,\"\"]", StringComparison.Ordinal));
+        lines[changed] = lines[changed].Replace("\"args\":[5,\"\"]", "\"args\":[32,\"\"]", StringComparison.Ordinal);
+        File.WriteAllLines(log, lines);
+
+        var replayed = new JavaSimGame(new ReplayScript(WireRecording.Read(log)));
+        PlayUnlock(replayed, closeTheVideo: false);
+
+        var error = Assert.Single(replayed.Game.Errors);
+        Assert.Equal(
+            $"Wire replay stopped: the game called ReciveMessageFromGame(ILjava/lang/String;)V [5,\"\"], but line {changed + 1} of {log} has ReciveMessageFromGame(ILjava/lang/String;)V [32,\"\"].",
+            error);
+        replayed.Game.RunFrames(600);
+        Assert.Equal(0, replayed.Game.Store.GetInt("UnlockedLevels2"));
+        Assert.Equal(0f, replayed.Game.Engine.Time.Scale);
+    }
+
+    [Fact]
+    public void The_log_has_one_line_per_crossing_on_disk_as_it_happens()
+    {
+        var log = Path.Combine(_folder, "live.jsonl");
+        var sim = new JavaSimGame();
+        using var writer = WireLogWriter.Start(log, sim.Wire, JavaSimProfiles.Ok, true, sim.Game.Log);
+        sim.Load(GameScenes.MainMenu).Settle();
+
+        sim.Click("UnlockAllLevels");
+
+        // Read while the writer is still open, as after a killed run.
+        using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        var lines = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("""{"dir":"start","profile":"ok","reachable":true}""", lines[0]);
+        Assert.Equal(sim.Wire.Total + 1, lines.Length);
+        Assert.Contains("\"method\":\"getVideoFlag\",\"sig\":\"()Z\",\"args\":[],\"result\":\"true\"", lines[^2], StringComparison.Ordinal);
+        Assert.Contains("\"args\":[5,\"\"],\"name\":\"ShowRewardedVideo\"", lines[^1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\"dir\":\"out\"}", "line 1")]
+    [InlineData("{\"dir\":\"start\"}\nnot json", "line 2")]
+    [InlineData("{\"dir\":\"start\"}\n\n{\"n\":1,\"dir\":\"sideways\"}", "line 3")]
+    [InlineData("{\"n\":1,\"frame\":1,\"time\":0,\"dir\":\"in\",\"method\":\"m\",\"cause\":\"one\",\"after\":0,\"message\":\"{}\"}", "line 1")]
+    public void A_file_that_is_not_a_wire_log_is_refused_naming_the_line(string content, string line)
+    {
+        var path = Path.Combine(_folder, "bad.jsonl");
+        File.WriteAllText(path, content);
+
+        var error = Assert.Throws<FormatException>(() => WireRecording.Read(path));
+
+        Assert.StartsWith($"{path} {line}: not a wire log line", error.Message, StringComparison.Ordinal);
+    }
+
+    private static void PlayUnlock(JavaSimGame sim, bool closeTheVideo = true)
+    {
+        sim.Load(GameScenes.MainMenu);
+        sim.Settle();
+        sim.Click("UnlockAllLevels");
+        if (closeTheVideo)
+        {
+            // A replay puts no ad on screen: its close comes from the recording.
+            if (sim.Game.Engine.Scenes.FindObject("UiCanvas_RewardVideo") is not null)
+            {
+                sim.WatchAndClose("UiCanvas_RewardVideo");
+            }
+            sim.Game.RunFrames(420);
+        }
+        sim.Settle();
+    }
+
+    /// <summary>Every preference key the game knows, with its value in the store.</summary>
+    private static List<string> Preferences(PreferenceStore store) => typeof(PreferenceKeys)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(static f => f.IsLiteral)
+        .Select(f => (string)f.GetRawConstantValue()!)
+        .Where(store.HasKey)
+        .Select(k => $"{k}={store.GetInt(k)}/{store.GetFloat(k)}/{store.GetString(k)}")
+        .ToList();
+}

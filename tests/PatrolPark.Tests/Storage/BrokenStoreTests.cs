@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using PatrolPark.Platform.App;
+using PatrolPark.Platform.Storage;
+using PatrolPark.Tests.Support;
+
+namespace PatrolPark.Tests.Storage;
+
+/// <summary>A preference file that another program locks, or that sits on a read-only or full disk.</summary>
+public sealed class BrokenStoreTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("patrolpark-broken-").FullName;
+    private readonly Logger _log = new() { Capture = true };
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string FilePath => Path.Combine(_folder, PreferenceStoreOpener.FileName);
+
+    [Fact]
+    public void A_store_locked_for_writing_keeps_its_writes_in_memory_after_about_a_second_with_one_line()
+    {
+        var store = OpenWithProgress();
+        using var locker = Lock("BEGIN IMMEDIATE;");
+
+        var clock = Stopwatch.StartNew();
+        store.SetInt("UnlockedLevels", 4);
+        var firstWrite = clock.Elapsed;
+        clock.Restart();
+        store.SetString("GameId", "Police");
+        store.DeleteKey("Mode");
+        var laterWrites = clock.Elapsed;
+
+        Assert.InRange(firstWrite, TimeSpan.FromSeconds(0.5), TimeSpan.FromSeconds(2));
+        Assert.True(laterWrites < TimeSpan.FromSeconds(0.2), $"later writes waited {laterWrites}");
+        Assert.Equal(4, store.GetInt("UnlockedLevels"));
+        Assert.Equal("Police", store.GetString("GameId"));
+        Assert.False(store.HasKey("Mode"));
+        AssertOneNotKeptLine();
+        ((IDisposable)store).Dispose();
+    }
+
+    [Fact]
+    public void A_store_locked_even_for_reading_opens_within_two_seconds_with_the_values_it_held()
+    {
+        OpenWithProgress().Dispose();
+        using var locker = Lock("PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; INSERT INTO prefs VALUES ('Other', 1, '1');");
+
+        var clock = Stopwatch.StartNew();
+        var store = PreferenceStoreOpener.Open(_folder, _log);
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"opening took {clock.Elapsed}");
+        Assert.Equal(2, store.GetInt("Mode"));
+        store.SetInt("Mode", 1);
+        Assert.Equal(1, store.GetInt("Mode"));
+        AssertOneNotKeptLine();
+    }
+
+    [MountFact]
+    public void A_read_only_folder_gives_the_saved_values_and_keeps_new_ones_for_the_run_with_one_line()
+    {
+        OpenWithProgress().Dispose();
+        using var readOnly = HostileFolder.ReadOnly(_folder);
+
+        var store = PreferenceStoreOpener.Open(_folder, _log);
+        store.SetInt("UnlockedLevels", 7);
+
+        Assert.Equal(2, store.GetInt("Mode"));
+        Assert.Equal(7, store.GetInt("UnlockedLevels"));
+        AssertOneNotKeptLine();
+    }
+
+    [MountFact]
+    public void A_full_disk_keeps_the_write_in_memory_with_one_line()
+    {
+        var disk = Path.Combine(_folder, "disk");
+        using var small = HostileFolder.Small(disk, 256);
+        var store = (SqlitePreferenceStore)PreferenceStoreOpener.Open(disk, _log);
+        small.Fill();
+        var big = new string('x', 300_000);
+
+        store.SetString("Blob", big);
+        store.SetInt("UnlockedLevels", 3);
+
+        Assert.Equal(big, store.GetString("Blob"));
+        Assert.Equal(3, store.GetInt("UnlockedLevels"));
+        AssertOneNotKeptLine(Path.Combine(disk, PreferenceStoreOpener.FileName));
+        store.Dispose();
+    }
+
+    private SqlitePreferenceStore OpenWithProgress()
+    {
+        var store = new SqlitePreferenceStore(FilePath, _log);
+        store.SetInt("Mode", 2);
+        return store;
+    }
+
+    /// <summary>A second connection, as another program would hold it, running <paramref name="sql"/> and keeping its lock.</summary>
+    private SqliteConnection Lock(string sql)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+        return connection;
+    }
+
+    private void AssertOneNotKeptLine(string? path = null)
+    {
+        var line = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(path ?? FilePath, line.Text, StringComparison.Ordinal);
+        Assert.Contains("progress will not be kept", line.Text, StringComparison.Ordinal);
+    }
+}
