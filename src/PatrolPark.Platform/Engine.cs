@@ -89,6 +89,9 @@ public sealed class Engine
 
     public AdMediationKit AdMediation { get; }
 
+    /// <summary>The run's one source of chance for the game's rules, such as a prize draw; tests hand in a seeded one.</summary>
+    public Random Random { get; set; } = new();
+
     /// <summary>Canvases, layout for the window size, pointer and typing.</summary>
     public UiSystem Ui { get; } = new();
 

@@ -72,6 +72,30 @@ public sealed class RendererTests(DisplayFixture display) : IDisposable
         Assert.Equal(0, picture.CountDominant(1, 0, 200, 900, 720));
     }
 
+    [WindowFact]
+    public void A_turned_wheel_shows_under_each_direction_the_segment_its_model_says()
+    {
+        Color[] fills = [Color.FromHex("#FF0000"), Color.FromHex("#00FF00"), Color.FromHex("#0000FF"), Color.FromHex("#FFFF00"), Color.FromHex("#FF00FF")];
+        SegmentWheel wheel = null!;
+        var picture = Draw(() =>
+        {
+            new SceneObject("Camera").AddComponent<Camera>().Background = Grey;
+            var canvas = UiObjects.Canvas("Canvas");
+            wheel = new SceneObject("Wheel").AddComponent<SegmentWheel>();
+            wheel.SceneObject.Transform.SetParent(canvas.Transform, keepWorldPose: false);
+            wheel.Rect.At(UiAnchor.Center, Vector2.Zero, new Vector2(400f, 400f));
+            wheel.Segments = [.. fills.Select(static f => new WheelSegment(f, "", null, Color.White))];
+            wheel.Angle = 100f;
+        });
+
+        for (var direction = 10f; direction < 360f; direction += 40f)
+        {
+            var radians = direction * MathF.PI / 180f;
+            var (r, g, b, _) = fills[wheel.SegmentUnder(direction)].ToBytes();
+            Assert.Equal((r, g, b), picture.At((int)(640f + (150f * MathF.Sin(radians))), (int)(360f - (150f * MathF.Cos(radians)))));
+        }
+    }
+
     private Picture Draw(Action build)
     {
         display.Display.UseInThisProcess();

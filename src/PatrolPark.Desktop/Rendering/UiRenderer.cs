@@ -43,6 +43,9 @@ public sealed class UiRenderer(GameFont font, TextureCache textures)
                 case TextInput input:
                     DrawTextInput(input, item, engine.Time.UnscaledElapsed);
                     break;
+                case SegmentWheel wheel:
+                    DrawWheel(wheel, item);
+                    break;
             }
         }
         DrawSelection(items, engine.Ui.Selected);
@@ -234,6 +237,68 @@ public sealed class UiRenderer(GameFont font, TextureCache textures)
         {
             _layouts.Remove(owner);
         }
+    }
+
+    /// <summary>
+    /// The wheel in the largest circle of its rectangle: a rim, the segments as sectors with lines between them,
+    /// a peg on the rim at each border, and each segment's icon and label upright along its middle.
+    /// </summary>
+    private void DrawWheel(SegmentWheel wheel, UiDrawItem item)
+    {
+        var count = wheel.Segments.Count;
+        var rect = item.ScreenRect;
+        var radius = MathF.Min(rect.Width, rect.Height) / 2f;
+        if (count == 0 || radius <= 0f)
+        {
+            return;
+        }
+        var scale = item.Canvas.ScaleFactor;
+        var centre = rect.Center;
+        var inner = MathF.Max(0f, radius - (wheel.RimWidth * scale));
+        var tint = wheel.Color;
+        Raylib.DrawCircleV(centre, radius, (wheel.RimColor * tint).ToRaylib(item.Alpha));
+        var span = wheel.Span;
+        var steps = Math.Max(4, (int)MathF.Ceiling(span / 4f));
+        for (var i = 0; i < count; i++)
+        {
+            // Raylib's angles start at three o'clock; the wheel's at twelve.
+            var start = (i * span) + wheel.Angle - 90f;
+            Raylib.DrawCircleSector(centre, inner, start, start + span, steps, (wheel.Segments[i].Fill * tint).ToRaylib(item.Alpha));
+        }
+        var line = (wheel.RimColor * tint).ToRaylib(item.Alpha);
+        var peg = (wheel.PegColor * tint).ToRaylib(item.Alpha);
+        for (var i = 0; i < count; i++)
+        {
+            var border = Direction((i * span) + wheel.Angle);
+            Raylib.DrawLineEx(centre, centre + (border * inner), MathF.Max(1f, 3f * scale), line);
+            Raylib.DrawCircleV(centre + (border * (inner + (wheel.RimWidth * scale / 2f))), MathF.Max(1.5f, wheel.RimWidth * scale * 0.3f), peg);
+        }
+        var fontSize = wheel.FontSize * scale;
+        var iconSize = fontSize * 1.45f;
+        for (var i = 0; i < count; i++)
+        {
+            var segment = wheel.Segments[i];
+            var middle = wheel.MiddleOf(i) + wheel.Angle;
+            var outward = Direction(middle);
+            if (segment.Label.Length > 0)
+            {
+                font.DrawTurned(segment.Label, centre + (outward * inner * 0.76f), fontSize, middle, (wheel.LabelColor * tint).ToRaylib(item.Alpha));
+            }
+            if (segment.Icon is { } icon)
+            {
+                var at = centre + (outward * inner * 0.5f);
+                var source = new Rectangle(icon.Rect.X, icon.Rect.Y, icon.Rect.Width, icon.Rect.Height);
+                var dest = new Rectangle(at.X, at.Y, iconSize, iconSize);
+                Raylib.DrawTexturePro(textures.For(icon.Texture), source, dest, new Vector2(iconSize / 2f), middle, (segment.IconColor * tint).ToRaylib(item.Alpha));
+            }
+        }
+    }
+
+    /// <summary>The screen direction of an angle in degrees clockwise from twelve o'clock (Y down).</summary>
+    private static Vector2 Direction(float degrees)
+    {
+        var radians = degrees * MathF.PI / 180f;
+        return new Vector2(MathF.Sin(radians), -MathF.Cos(radians));
     }
 
     private static void DrawSlider(Slider slider, UiDrawItem item)

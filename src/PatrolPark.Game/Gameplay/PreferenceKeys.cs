@@ -58,15 +58,18 @@ public static class PreferenceKeys
     /// <summary>int, never read: 100 after an iOS login, 0 after a logout.</summary>
     public const string Logo = "Logo";
 
-    /// <summary>int, default 0: reward wheel's first-start flag.</summary>
+    /// <summary>int, default 0: reward wheel's first-start flag; 1 once the first start's 2000 coins were added.</summary>
     public const string FirstTime = "first_time";
 
-    /// <summary>int, default 0: reward wheel balance.</summary>
+    /// <summary>int, default 0: reward wheel balance, raised by prizes, spent on spins and diamonds.</summary>
     public const string Coins = "Coins";
 
-    /// <summary>int, default 0: reward wheel balance.</summary>
+    /// <summary>int, default 0: reward wheel balance, raised by prizes and from coins, spent on gems.</summary>
     public const string Diamonds = "Diamonds";
 
-    /// <summary>int, default 0: reward wheel balance.</summary>
+    /// <summary>int, default 0: reward wheel balance, raised by prizes and from diamonds, spent on unlocking all levels.</summary>
     public const string Gems = "Gems";
+
+    /// <summary>int, default 0 (never): day number (days since 1 January of year 1, local clock) of the last free wheel spin.</summary>
+    public const string LastFreeSpinDay = "LastFreeSpinDay";
 }

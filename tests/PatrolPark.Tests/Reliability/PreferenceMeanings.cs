@@ -26,6 +26,7 @@ internal static class PreferenceMeanings
         (PreferenceKeys.Coins, static v => v >= 0),
         (PreferenceKeys.Diamonds, static v => v >= 0),
         (PreferenceKeys.Gems, static v => v >= 0),
+        (PreferenceKeys.LastFreeSpinDay, static v => v >= 0),
     ];
 
     private static readonly string[] Floats = [PreferenceKeys.SoundsVolume, PreferenceKeys.MusicVolume, PreferenceKeys.SteerSenstivity];

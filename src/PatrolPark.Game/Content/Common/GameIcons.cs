@@ -6,8 +6,8 @@ namespace PatrolPark.Game.Content.Common;
 
 /// <summary>
 /// The game's pictures, painted in code as white shapes on a clear ground (the image's colour tints them):
-/// switch icons, store-link icons, the padlock, the driving buttons' arrows and pause, and rounded panels and
-/// frames sized to the element they fill.
+/// switch icons, store-link icons, the padlock, the driving buttons' arrows and pause, the reward wheel's coin,
+/// diamond, gem and pointer, and rounded panels and frames sized to the element they fill.
 /// Shapes are signed distances in pixels, so every edge comes out smooth.
 /// </summary>
 public static class GameIcons
@@ -73,6 +73,34 @@ public static class GameIcons
     public static Sprite Pause() => Icon("pause", static p => MathF.Min(
         Box(p, new(0.36f, 0.5f), new(0.09f, 0.3f), 0.03f),
         Box(p, new(0.64f, 0.5f), new(0.09f, 0.3f), 0.03f)));
+
+    /// <summary>A coin with a groove round its face.</summary>
+    public static Sprite Coin() => Icon("coin", static p =>
+    {
+        var distance = Vector2.Distance(p, new(0.5f, 0.5f));
+        var groove = MathF.Abs(distance - 0.31f) - 0.035f;
+        return MathF.Max(distance - 0.42f, -groove);
+    });
+
+    /// <summary>A cut diamond seen from the side: crown over a pointed pavilion, with its girdle line.</summary>
+    public static Sprite Diamond() => Icon("diamond", static p =>
+    {
+        var stone = Polygon(p, new(0.32f, 0.18f), new(0.68f, 0.18f), new(0.86f, 0.38f), new(0.5f, 0.86f), new(0.14f, 0.38f));
+        var girdle = Box(p, new(0.5f, 0.38f), new(0.4f, 0.018f), 0f);
+        var facets = MathF.Min(Segment(p, new(0.38f, 0.38f), new(0.5f, 0.8f), 0.018f), Segment(p, new(0.62f, 0.38f), new(0.5f, 0.8f), 0.018f));
+        return MathF.Max(stone, -MathF.Min(girdle, facets));
+    });
+
+    /// <summary>A hexagonal gem with its table cut in the middle.</summary>
+    public static Sprite Gem() => Icon("gem", static p =>
+    {
+        var stone = Polygon(p, new(0.5f, 0.1f), new(0.84f, 0.3f), new(0.84f, 0.7f), new(0.5f, 0.9f), new(0.16f, 0.7f), new(0.16f, 0.3f));
+        var table = Polygon(p, new(0.5f, 0.32f), new(0.65f, 0.41f), new(0.65f, 0.59f), new(0.5f, 0.68f), new(0.35f, 0.59f), new(0.35f, 0.41f));
+        return MathF.Max(stone, -(MathF.Abs(table) - 0.022f));
+    });
+
+    /// <summary>A rounded triangle pointing down: the reward wheel's pointer.</summary>
+    public static Sprite Pointer() => Icon("pointer", static p => Polygon(p, new(0.18f, 0.14f), new(0.82f, 0.14f), new(0.5f, 0.86f)) - 0.05f);
 
     /// <summary>A rounded outline <paramref name="thickness"/> pixels wide, exactly <paramref name="width"/> × <paramref name="height"/>.</summary>
     public static Sprite Frame(int width, int height, int radius, float thickness)

@@ -3,9 +3,10 @@ using PatrolPark.Platform.Audio;
 namespace PatrolPark.Game.Content.Common;
 
 /// <summary>
-/// The game's sounds, made in code so it needs no shipped audio files: a button click, the nitro burst,
-/// an engine hum and three short music loops. Each clip is made on first use and then shared (every car of a
-/// level has the hum, and a scene reload would otherwise make them all again); nothing changes a clip's samples.
+/// The game's sounds, made in code so it needs no shipped audio files: a button click, the reward wheel's tick,
+/// the nitro burst, an engine hum and three short music loops. Each clip is made on first use and then shared
+/// (every car of a level has the hum, and a scene reload would otherwise make them all again); nothing changes a
+/// clip's samples.
 /// </summary>
 public static class SynthClips
 {
@@ -17,6 +18,7 @@ public static class SynthClips
     private const float Tau = MathF.PI * 2f;
 
     private static readonly Lazy<AudioClip> ClickClip = new(MakeClick);
+    private static readonly Lazy<AudioClip> TickClip = new(MakeTick);
     private static readonly Lazy<AudioClip> NitroClip = new(MakeNitro);
     private static readonly Lazy<AudioClip> EngineHumClip = new(MakeEngineHum);
     private static readonly Lazy<AudioClip>[] MusicClips = [.. Enumerable.Range(0, MusicLoopCount).Select(static i => new Lazy<AudioClip>(() => MakeMusicLoop(i)))];
@@ -31,6 +33,9 @@ public static class SynthClips
 
     /// <summary>A short bright tick, about 60 ms.</summary>
     public static AudioClip Click() => ClickClip.Value;
+
+    /// <summary>A dry wooden tock, about 30 ms: a peg of the reward wheel passing its pointer.</summary>
+    public static AudioClip Tick() => TickClip.Value;
 
     /// <summary>A rising rush of air, about 1.2 s.</summary>
     public static AudioClip Nitro() => NitroClip.Value;
@@ -56,6 +61,19 @@ public static class SynthClips
             samples[i] = 0.6f * envelope * (MathF.Sin(Tau * 1800f * t) + (0.4f * MathF.Sin(Tau * 3600f * t)));
         }
         return AudioClip.FromSamples("ButtonClick", samples, SampleRate);
+    }
+
+    private static AudioClip MakeTick()
+    {
+        var samples = new float[SampleRate * 30 / 1000];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            // Two inharmonic partials that die fast sound struck rather than played.
+            var envelope = MathF.Exp(-t * 160f);
+            samples[i] = 0.7f * envelope * (MathF.Sin(Tau * 950f * t) + (0.5f * MathF.Sin(Tau * 2630f * t)));
+        }
+        return AudioClip.FromSamples("WheelTick", samples, SampleRate);
     }
 
     private static AudioClip MakeNitro()

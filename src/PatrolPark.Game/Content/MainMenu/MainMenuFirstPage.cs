@@ -9,7 +9,7 @@ namespace PatrolPark.Game.Content.MainMenu;
 
 /// <summary>
 /// The first page: title and the big buttons on a side panel at the left, the switches and store links under
-/// them, the unlock-all offer and the in-app corner at the top right.
+/// them, the unlock-all offer, the in-app corner and the reward wheel's corner at the top right.
 /// </summary>
 public static class MainMenuFirstPage
 {
@@ -41,6 +41,7 @@ public static class MainMenuFirstPage
             UiAnchor.BottomRight, new Vector2(-32f, -(MainMenuScene.BannerHeight + 14f)), new Vector2(720f, 24f), TextAlignment.Right);
         Offer(handler, page);
         InAppCorner(handler, page);
+        MainMenuWheelCard.Build(handler, page);
     }
 
     private static void Switches(MainMenuHandler handler, SceneObject panel)

@@ -21,6 +21,7 @@ public static class MainMenuScene
     public const int SettingsPage = 7;
     public const int GraphicsPage = 8;
     public const int PrivacyPage = 9;
+    public const int WheelPage = 10;
 
     /// <summary>Canvas units at the bottom of the window that the banner ad covers; the pages keep out of them.</summary>
     public const float BannerHeight = 96f;
@@ -35,9 +36,10 @@ public static class MainMenuScene
         var canvas = UiObjects.Canvas("MainMenuCanvas").SceneObject;
         var handler = new SceneObject("MainMenuHandler").AddComponent<MainMenuHandler>();
         handler.SceneObject.AddComponent<StoreLinkNote>();
-        var pages = new SceneObject[10];
+        new SceneObject(nameof(FirstStartBonus)).AddComponent<FirstStartBonus>();
+        var pages = new SceneObject[11];
         handler.Menus = pages;
-        string[] names = ["FirstPage", "ModePage", "LevelPage", "WelcomePage", "GaragePage", "QuitPage", "LoadingPage", "SettingsPage", "GraphicsPage", "PrivacyPage"];
+        string[] names = ["FirstPage", "ModePage", "LevelPage", "WelcomePage", "GaragePage", "QuitPage", "LoadingPage", "SettingsPage", "GraphicsPage", "PrivacyPage", "WheelPage"];
         for (var i = 0; i < pages.Length; i++)
         {
             pages[i] = GameStyle.Page(canvas, names[i], shown: i == FirstPage);
@@ -51,6 +53,7 @@ public static class MainMenuScene
         MainMenuLoadingPage.Build(pages[LoadingPage]);
         MainMenuSettingsPanel.Build(handler, pages[SettingsPage], pages[GraphicsPage]);
         MainMenuDialogs.Privacy(handler, pages[PrivacyPage]);
+        MainMenuWheelPage.Build(handler, pages[WheelPage]);
 
         new SceneObject("Music").AddComponent<SceneMusic>();
         ToastPanelContent.Build();
