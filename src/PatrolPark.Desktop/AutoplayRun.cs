@@ -42,7 +42,7 @@ public static class AutoplayRun
         {
             engine.Store.SetInt(PreferenceKeys.Mode, mode);
         }
-        else if (engine.Store.GetInt(PreferenceKeys.Mode, 0) is not (1 or 2))
+        else if (engine.Store.GetIntInRange(PreferenceKeys.Mode, 0) is not (1 or 2))
         {
             engine.Store.SetInt(PreferenceKeys.Mode, 1);
         }

@@ -88,7 +88,7 @@ public sealed class GameplayAutoplay : Component
     // Mode 2's first three levels have their own layout and so their own routes.
     private LevelRoutes? RoutesOf(int level, GameController game)
     {
-        var mode2 = Engine.Store.GetInt(PreferenceKeys.Mode, 0) == 2 && level < game.level2.Length;
+        var mode2 = Engine.Store.GetIntInRange(PreferenceKeys.Mode, 0) == 2 && level < game.level2.Length;
         return (mode2 ? game.level2[level] : game.Levels[level]).GetComponent<LevelRoutes>();
     }
 

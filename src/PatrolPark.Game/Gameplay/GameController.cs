@@ -45,7 +45,7 @@ public sealed class GameController : Component
     protected override void OnFirstFrame()
     {
         var ui = UiManager.instance!;
-        if (Engine.Store.GetInt(PreferenceKeys.Mode, 0) == 2)
+        if (Engine.Store.GetIntInRange(PreferenceKeys.Mode, 0) == 2)
         {
             PlaceMode2(ui.LevelIndex);
         }

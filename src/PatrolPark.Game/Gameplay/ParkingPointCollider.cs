@@ -76,7 +76,7 @@ public sealed class ParkingPointCollider : Component
         StaticVariable.count = 0;
         Time.Scale = 1f;
         var store = Engine.Store;
-        var key = UnlockKeyOf(store.GetInt(PreferenceKeys.Mode, 0));
+        var key = UnlockKeyOf(store.GetIntInRange(PreferenceKeys.Mode, 0));
         store.SetInt(key, store.GetInt(key, 0) + 1);
     }
 

@@ -42,7 +42,7 @@ public sealed class UiManager : Component
     protected override void OnCreate()
     {
         instance = this;
-        LevelIndex = Engine.Store.GetInt(PreferenceKeys.SelectedLevelIndex, 0);
+        LevelIndex = Engine.Store.GetIntInRange(PreferenceKeys.SelectedLevelIndex, 0);
     }
 
     protected override void OnFirstFrame()
@@ -135,17 +135,17 @@ public sealed class UiManager : Component
     public void NextLevelButton()
     {
         var store = Engine.Store;
-        var level = store.GetInt(PreferenceKeys.SelectedLevelIndex, 0);
+        var level = store.GetIntInRange(PreferenceKeys.SelectedLevelIndex, 0);
         if (level > 8 || level < 0)
         {
-            store.SetInt(PreferenceKeys.Mode, store.GetInt(PreferenceKeys.Mode, 0) == 2 ? 1 : 2);
+            store.SetInt(PreferenceKeys.Mode, store.GetIntInRange(PreferenceKeys.Mode, 0) == 2 ? 1 : 2);
             store.SetInt(PreferenceKeys.SelectedLevelIndex, 0);
         }
         else
         {
             store.SetInt(PreferenceKeys.SelectedLevelIndex, level + 1);
         }
-        Engine.Logger.Info("Slected Level" + store.GetInt(PreferenceKeys.SelectedLevelIndex, 0));
+        Engine.Logger.Info("Slected Level" + store.GetIntInRange(PreferenceKeys.SelectedLevelIndex, 0));
         Time.Scale = 1f;
         StaticVariable.count = 0;
         Engine.Scenes.Load(GameScenes.GamePlay);

@@ -11,8 +11,8 @@ public sealed class instenciat : Component
     protected override void OnFirstFrame()
     {
         var store = Engine.Store;
-        var mode = store.GetInt(PreferenceKeys.Mode, 0);
-        if (mode == 1 || (mode == 2 && store.GetInt(PreferenceKeys.SelectedLevelIndex, 0) >= 3))
+        var mode = store.GetIntInRange(PreferenceKeys.Mode, 0);
+        if (mode == 1 || (mode == 2 && store.GetIntInRange(PreferenceKeys.SelectedLevelIndex, 0) >= 3))
         {
             env?.Instantiate(Transform.Position, Transform.Rotation);
         }

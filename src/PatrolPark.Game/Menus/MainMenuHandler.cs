@@ -78,7 +78,7 @@ public sealed class MainMenuHandler : Component
         Engine.App.TargetFrameRate = 60;
 
         var store = Engine.Store;
-        carIndex = store.GetInt(PreferenceKeys.SelectedPlayerCarIndex, 0);
+        carIndex = store.GetIntInRange(PreferenceKeys.SelectedPlayerCarIndex, 0);
         unlockCarsBtn?.SetActive(false);
         if (store.GetInt(PreferenceKeys.CalledByNext, 0) == 1)
         {

@@ -25,7 +25,7 @@ public sealed class ModeProgress : Component
     protected override void OnEnable()
     {
         var store = Engine.Store;
-        var mode = Mode == 0 ? store.GetInt(PreferenceKeys.Mode, 0) : Mode;
+        var mode = Mode == 0 ? store.GetIntInRange(PreferenceKeys.Mode, 0) : Mode;
         var open = mode switch
         {
             1 => Math.Clamp(store.GetInt(PreferenceKeys.UnlockedLevels, 0) + 1, 0, LevelsPerMode),

@@ -9,7 +9,7 @@ public sealed class PlayerCarsSpecUI : Component
 
     protected override void OnFirstFrame()
     {
-        carIndex = Engine.Store.GetInt(PreferenceKeys.SelectedPlayerCarIndex, 0);
+        carIndex = Engine.Store.GetIntInRange(PreferenceKeys.SelectedPlayerCarIndex, 0);
         List[carIndex].SetActive(true);
     }
 

@@ -28,9 +28,9 @@ public sealed class Settings : Component
     protected override void OnCreate()
     {
         var store = Engine.Store;
-        SoundsSlider!.Value = store.GetFloat(PreferenceKeys.SoundsVolume, 1f);
-        MusicSlider!.Value = store.GetFloat(PreferenceKeys.MusicVolume, 1f);
-        SteerSenstivitySlider!.Value = store.GetFloat(PreferenceKeys.SteerSenstivity, 1f);
+        SoundsSlider!.Value = store.GetFloatInRange(PreferenceKeys.SoundsVolume, 1f);
+        MusicSlider!.Value = store.GetFloatInRange(PreferenceKeys.MusicVolume, 1f);
+        SteerSenstivitySlider!.Value = store.GetFloatInRange(PreferenceKeys.SteerSenstivity, 1f);
 
         var recommended = store.GetInt(PreferenceKeys.RecomendedTiltSenstivity, 1) == 1;
         SteerSenstivityToggle!.IsOn = recommended;
@@ -89,8 +89,8 @@ public sealed class Settings : Component
         store.SetFloat(PreferenceKeys.SoundsVolume, 1f);
         // Each slider that moves runs its handler, which clears the toggle for a moment; the last step restores it.
         SteerSenstivitySlider!.Value = 1f;
-        SoundsSlider!.Value = store.GetFloat(PreferenceKeys.SoundsVolume, 1f);
-        MusicSlider!.Value = store.GetFloat(PreferenceKeys.MusicVolume, 1f);
+        SoundsSlider!.Value = store.GetFloatInRange(PreferenceKeys.SoundsVolume, 1f);
+        MusicSlider!.Value = store.GetFloatInRange(PreferenceKeys.MusicVolume, 1f);
         SteerSenstivityToggle!.IsOn = true;
     }
 

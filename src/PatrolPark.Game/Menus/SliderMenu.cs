@@ -11,7 +11,7 @@ public sealed class SliderMenu : Component
     protected override void OnEnable()
     {
         ShowEveryLock();
-        var unlocked = Engine.Store.GetInt(PreferenceKeys.Mode, 0) switch
+        var unlocked = Engine.Store.GetIntInRange(PreferenceKeys.Mode, 0) switch
         {
             1 => Engine.Store.GetInt(PreferenceKeys.UnlockedLevels, 0),
             2 => Engine.Store.GetInt(PreferenceKeys.UnlockedLevels2, 0),

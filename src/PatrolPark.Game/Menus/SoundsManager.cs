@@ -50,8 +50,8 @@ public sealed class SoundsManager : Component
     public void Init()
     {
         var store = Engine.Store;
-        SetVolume(SourceAudio_sounds, store.GetFloat(PreferenceKeys.SoundsVolume, 1f));
-        SetVolume(SourceAudio_music, store.GetFloat(PreferenceKeys.MusicVolume, 1f));
+        SetVolume(SourceAudio_sounds, store.GetFloatInRange(PreferenceKeys.SoundsVolume, 1f));
+        SetVolume(SourceAudio_music, store.GetFloatInRange(PreferenceKeys.MusicVolume, 1f));
         PlayRandom(MainMenuBGs);
     }
 

@@ -8,7 +8,7 @@ public sealed class SteeringSensitivity : Component
     {
         if (GetComponent<CarDrive>() is { } car)
         {
-            car.SteerSensitivity = Engine.Store.GetFloat(PreferenceKeys.SteerSenstivity, 1f);
+            car.SteerSensitivity = Engine.Store.GetFloatInRange(PreferenceKeys.SteerSenstivity, 1f);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using PatrolPark.Platform.App;
 
@@ -53,23 +54,45 @@ public class EventManager : GlobalObject<EventManager>
     }
 
     /// <summary>
-    /// Calls every listener of the type, newest first, with the same parameters. Walking down from the top lets
-    /// a listener unregister itself during the call; one registered during the call waits for the next dispatch.
+    /// Calls every listener of the type, newest first, with the same parameters: each one registered when the
+    /// dispatch starts is called exactly once if it is still registered when its turn comes, whatever the handlers
+    /// do meanwhile (register, unregister themselves or others, dispatch again). One registered during the call
+    /// waits for the next dispatch.
     /// </summary>
     public void DispatchClientEvent(ClientEventType type, object[] param)
     {
-        if (!_clientEventListener.TryGetValue(type, out var listeners) || listeners is null)
+        if (!_clientEventListener.TryGetValue(type, out var listeners) || listeners is null || listeners.Count == 0)
         {
             return;
         }
-        for (var i = listeners.Count - 1; i >= 0; i--)
+        var count = listeners.Count;
+        var snapshot = ArrayPool<IClientEventListener>.Shared.Rent(count);
+        listeners.CopyTo(snapshot);
+        try
         {
-            // Only a handler that removes other listeners can shrink the list below i; skip what is gone.
-            var current = _clientEventListener[type];
-            if (i < current.Count)
+            for (var i = count - 1; i >= 0; i--)
             {
-                current[i].OnClientEventHandler(type, param);
+                if (IsRegistered(listeners, snapshot[i]))
+                {
+                    snapshot[i].OnClientEventHandler(type, param);
+                }
             }
         }
+        finally
+        {
+            ArrayPool<IClientEventListener>.Shared.Return(snapshot, clearArray: true);
+        }
+    }
+
+    private static bool IsRegistered(List<IClientEventListener> listeners, IClientEventListener listener)
+    {
+        foreach (var registered in listeners)
+        {
+            if (ReferenceEquals(registered, listener))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

@@ -11,6 +11,9 @@ public abstract class SingletonComponent<T> : Component
 {
     private static T? instance;
 
+    /// <summary>The component <see cref="Instance"/> made because none was found; a scene's own one replaces it.</summary>
+    private static T? fallback;
+
     static SingletonComponent() => ClassWideFields.Join(ForgetInstance);
 
     /// <summary>The remembered component, else the first active one in the loaded scenes, else a new one; never empty.</summary>
@@ -28,25 +31,40 @@ public abstract class SingletonComponent<T> : Component
                 var typeName = typeof(T).FullName;
                 Log.Error(typeName + "is nothing");
                 var created = new SceneObject();
-                instance = created.AddComponent<T>();
+                fallback = created.AddComponent<T>();
+                instance = fallback;
                 created.Name = typeName!;
             }
             return instance!;
         }
     }
 
-    /// <summary>True when this component is the instance; otherwise removes this component at the end of the frame.</summary>
+    /// <summary>
+    /// True when this component is the instance; otherwise removes this component at the end of the frame. A
+    /// scene's own component is never pushed out by a stand-in made for an earlier read: it takes the stand-in's place.
+    /// </summary>
     public bool CheckInstance()
     {
         if (Instance == this)
         {
             return true;
         }
+        if (instance == fallback && fallback is not null)
+        {
+            Destroy(fallback.SceneObject);
+            fallback = null;
+            instance = (T)this;
+            return true;
+        }
         Destroy(this);
         return false;
     }
 
-    private static void ForgetInstance() => instance = null;
+    private static void ForgetInstance()
+    {
+        instance = null;
+        fallback = null;
+    }
 
     protected override void OnCreate() => CheckInstance();
 }

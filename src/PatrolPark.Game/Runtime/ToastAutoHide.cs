@@ -27,7 +27,8 @@ public class ToastAutoHide : Component
         }
     }
 
-    private void Restart()
+    /// <summary>Counts the time from now: a toast shown again, even with the same text, gets its full time.</summary>
+    public void Restart()
     {
         _shown = 0f;
         _lastText = text?.Content;

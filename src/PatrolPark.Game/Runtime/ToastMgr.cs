@@ -35,5 +35,9 @@ public class ToastMgr : SingletonComponent<ToastMgr>
         {
             toastText!.Content = mess;
         }
+        if (IsAlive(panel))
+        {
+            panel!.GetComponent<ToastAutoHide>()?.Restart();
+        }
     }
 }

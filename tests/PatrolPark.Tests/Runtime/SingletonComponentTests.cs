@@ -77,6 +77,36 @@ public class SingletonComponentTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void A_fallback_made_before_any_scene_gives_way_to_the_first_scene_s_own_component()
+    {
+        var game = new TestGame(new SceneCatalogue().Add("B", static _ => new SceneObject("SettingB").AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.NoAd));
+        var fallback = GameSetting.Instance;
+
+        game.Load("B");
+        game.RunFrames(1);
+
+        Assert.True(GameSetting.Instance.IsNoAd());
+        Assert.Equal("SettingB", GameSetting.Instance.Name);
+        Assert.True(fallback.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_fallback_made_while_a_scene_is_built_gives_way_to_that_scene_s_own_component()
+    {
+        var game = new TestGame(new SceneCatalogue().Add("B", static scene =>
+        {
+            GameSetting.Instance.appChannelType = GameSetting.ChannelType.Ios;
+            new SceneObject("SettingB").AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.NoAd;
+        }));
+
+        game.Load("B");
+        game.RunFrames(1);
+
+        Assert.True(GameSetting.Instance.IsNoAd());
+        Assert.Single(game.Engine.Scenes.FindAll<GameSetting>());
+    }
+
     [Theory]
     [InlineData(GameSetting.ChannelType.Android, 0, "IsAndroid")]
     [InlineData(GameSetting.ChannelType.Ios, 1, "IsIos")]

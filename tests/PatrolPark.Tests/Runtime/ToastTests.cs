@@ -63,6 +63,22 @@ public class ToastTests
     }
 
     [Fact]
+    public void The_same_toast_shown_again_while_on_screen_gets_its_full_time()
+    {
+        var game = new TestGame();
+        var toast = ToastPanelContent.Build();
+
+        toast.Show("暂时没有广告！", null);
+        game.RunFrames(140);
+        toast.Show("暂时没有广告！", null);
+        game.RunFrames(140);
+        Assert.True(toast.panel!.ActiveSelf);
+        game.RunFrames(20);
+
+        Assert.False(toast.panel.ActiveSelf);
+    }
+
+    [Fact]
     public void A_scene_without_a_toast_panel_gets_an_empty_toast_manager_that_shows_nothing()
     {
         var game = new TestGame();

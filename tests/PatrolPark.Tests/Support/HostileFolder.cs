@@ -51,6 +51,9 @@ public sealed class HostileFolder : IDisposable
         }
     }
 
+    /// <summary>Gives back the room <see cref="Fill"/> took.</summary>
+    public void Free() => File.Delete(System.IO.Path.Combine(Path, "filler"));
+
     public void Dispose() => Run("umount", "-l", Path);
 
     private static void Mount(params string[] args)

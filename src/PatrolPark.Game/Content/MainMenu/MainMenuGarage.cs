@@ -19,6 +19,9 @@ public static class MainMenuGarage
         ("RESPONSE VAN", "Public order", 0.45f, 0.45f, 0.6f, "Long, tall and heavy: the hardest to park."),
     ];
 
+    /// <summary>How many cars the garage shows.</summary>
+    public static int CarCount => Cars.Length;
+
     public static void Build(MainMenuHandler handler, SceneObject page)
     {
         // At the left, as on the first page, so that the car on show stays in view.
