@@ -112,7 +112,8 @@ public static class GameplayHud
     private static Text FailReason(SceneObject failPanel)
     {
         var box = failPanel.Find("Box")!;
-        return GameStyle.Label(box, "Reason", "", 26f, Color.White, UiAnchor.Top, new Vector2(0f, 98f), new Vector2(520f, 36f));
+        return GameStyle.Label(box, "Reason", "", 26f, Color.White, UiAnchor.Top, new Vector2(0f, 98f),
+            new Vector2(520f, 36f));
     }
 
     private static SceneObject Dashboard(SceneObject canvas)
@@ -218,7 +219,8 @@ public static class GameplayHud
     /// </summary>
     private static void DelayOverlay(SceneObject panel, Vector2 size)
     {
-        var overlay = GameStyle.Panel(panel, "Panel Delay", PanelColor.WithAlpha(1f), UiAnchor.Center, Vector2.Zero, size);
+        var overlay = GameStyle.Panel(panel, "Panel Delay", PanelColor.WithAlpha(1f), UiAnchor.Center, Vector2.Zero,
+            size);
         UiObjects.Text(overlay.SceneObject, "Label", "PLEASE WAIT", 30f).Styled(30f, Color.White)
             .Rect.At(UiAnchor.Center, new Vector2(0f, -30f), new Vector2(580f, 50f));
         var track = UiObjects.Panel(overlay.SceneObject, "Track", Color.FromHex("#3A3F4B"));
