@@ -12,7 +12,7 @@ public static class Program
                 FrameBench.Run();
                 return 0;
             case "render":
-                return RenderBench.Run(args.Length > 1 ? args[1] : GameScenes.GamePlay);
+                return RenderBench.Run(args[1..]);
             case "gameplay":
                 GameplayBench.Run();
                 return 0;
@@ -22,6 +22,8 @@ public static class Program
             case "restart":
                 RestartBench.Run();
                 return 0;
+            case "longrun":
+                return LongRunBench.Run(args[1..]);
             case "startup":
                 return StartupBench.Run();
             case BareWindow.Name:
@@ -30,7 +32,7 @@ public static class Program
                 PhysicsBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("Usage: PatrolPark.Bench <gameplay | render [SCENE] | startup | restart | messages | frame | physics>");
+                Console.Error.WriteLine("Usage: PatrolPark.Bench <gameplay | render [SCENE] [--quality Q] | longrun [SECONDS] | startup | restart | messages | frame | physics>");
                 return 2;
         }
     }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using PatrolPark.Desktop;
-using PatrolPark.Desktop.Rendering;
 using PatrolPark.Game.Autoplay;
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform;
@@ -11,17 +10,60 @@ using Raylib_cs;
 namespace PatrolPark.Bench;
 
 /// <summary>
-/// A scene drawn at 1280 × 720 by the game (engine frame and renderer) beside <see cref="BareLoop"/> drawing the
-/// same shapes, in alternating rounds in one window; prints both medians and their ratio. The gameplay scene is
-/// drawn on the gameplay bench's level with the autopilot driving its first car.
+/// Window steps of a scene at a quality level, at 1280 × 720 under one display: the game's (input, engine frame,
+/// drawing, sound) beside <see cref="BareLoop"/> playing back the same frame's draw calls through the same window
+/// step, in alternating rounds. Prints both frame times, their ratio, and the bytes allocated per frame while
+/// drawing and over the whole step. In the gameplay scene the autopilot drives the cars. Without a scene every
+/// scene is run; without a quality, LOW, MEDIUM and HIGH.
 /// </summary>
 public static class RenderBench
 {
+    private const float FrameSeconds = 1f / 60f;
+
+    // The level the autopilot takes longest over (38 s): the timed frames are all driving, none the closing panel.
+    private const int Mode = 1;
+    private const int Level = 6;
+    // Long enough for the start screen's simulated banner to have come up.
+    private const int WarmUpFrames = 600;
     private const int Rounds = 16;
     private const int FramesPerRound = 40;
+    private static readonly (string Name, int Level)[] Qualities = [("LOW", Settings.LowQuality), ("MEDIUM", Settings.MediumQuality), ("HIGH", Settings.HighQuality)];
 
-    public static int Run(string sceneName)
+    public static int Run(string[] args)
     {
+        var scenes = new List<string>();
+        var qualities = new List<(string Name, int Level)>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--quality" && i + 1 < args.Length)
+            {
+                var wanted = args[++i];
+                var found = Array.FindIndex(Qualities, q => q.Name.Equals(wanted, StringComparison.OrdinalIgnoreCase));
+                if (found < 0)
+                {
+                    Console.Error.WriteLine($"No quality '{wanted}': LOW, MEDIUM or HIGH.");
+                    return 2;
+                }
+                qualities.Add(Qualities[found]);
+            }
+            else if (GameScenes.Catalogue().IndexOf(args[i]) >= 0)
+            {
+                scenes.Add(args[i]);
+            }
+            else
+            {
+                Console.Error.WriteLine($"No scene '{args[i]}': {GameHost.SceneList()}.");
+                return 2;
+            }
+        }
+        if (scenes.Count == 0)
+        {
+            scenes.AddRange([GameScenes.StartScreen, GameScenes.MainMenu, GameScenes.GamePlay, GameScenes.SdkDemo]);
+        }
+        if (qualities.Count == 0)
+        {
+            qualities.AddRange(Qualities);
+        }
         var (display, whyNot) = VirtualDisplay.Open();
         if (display is null)
         {
@@ -31,76 +73,108 @@ public static class RenderBench
         using (display)
         {
             display.UseInThisProcess();
-            var store = new MemoryPreferenceStore();
-            store.SetInt(PreferenceKeys.Mode, GameplayBench.Mode);
-            store.SetInt(PreferenceKeys.SelectedLevelIndex, GameplayBench.Level);
-            var engine = new Engine(GameHost.Catalogue(), store, new Logger());
-            GameTemplates.Register(engine.Templates);
-            GameplayAutoplay.Attach(engine);
-            var index = engine.Scenes.Catalogue.IndexOf(sceneName);
-            if (index < 0)
+            if (scenes.Count == 1 && qualities.Count == 1)
             {
-                Console.Error.WriteLine($"No scene '{sceneName}'.");
-                return 2;
+                RunScene(scenes[0], qualities[0]);
+                return 0;
             }
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(WindowRun.DefaultWidth, WindowRun.DefaultHeight, "PatrolPark render bench");
-            Raylib.SetTargetFPS(0);
-            engine.Ui.WindowSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            engine.Scenes.Load(index);
-            var renderer = new FrameRenderer(engine);
-            var ours = () => engine.RunFrame(1f / 60f, () =>
+            // Raylib keeps one window a process: each case runs in a process of its own.
+            foreach (var scene in scenes)
             {
-                Raylib.BeginDrawing();
-                renderer.Draw();
-                Raylib.EndDrawing();
-            });
-            for (var i = 0; i < 120 || UiManager.instance is { Tutorial.ActiveSelf: true }; i++)
-            {
-                ours();
+                foreach (var quality in qualities)
+                {
+                    if (RunInChild(scene, quality.Name) != 0)
+                    {
+                        return 1;
+                    }
+                }
             }
-            var font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "PatrolPark-WenQuanYiMicroHei.ttf"), Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "glyphs.txt"), engine.Logger);
-            var bare = new BareLoop(engine, font, renderer.Quality.Slices, renderer.Quality.Halos);
-            for (var i = 0; i < 60; i++)
-            {
-                bare.DrawFrame();
-            }
-            var ourTimes = new List<double>();
-            var bareTimes = new List<double>();
-            for (var round = 0; round < Rounds; round++)
-            {
-                Time(ours, ourTimes);
-                // The cars and cameras have moved: the bare loop draws the same picture as the frames just timed.
-                bare.Snapshot(engine);
-                Time(bare.DrawFrame, bareTimes);
-            }
-            bare.Dispose();
-            font.Dispose();
-            renderer.Dispose();
-            Raylib.CloseWindow();
-            var name = sceneName == GameScenes.GamePlay ? "gameplay" : sceneName.ToLowerInvariant();
-            var ourMedian = Print($"render_{name}_frame_us", ourTimes);
-            var bareMedian = Print($"render_{name}_bare_frame_us", bareTimes);
-            Console.WriteLine(FormattableString.Invariant($"render_{name}_ratio {ourMedian / bareMedian:F3}"));
         }
         return 0;
     }
 
-    private static void Time(Action frame, List<double> times)
+    private static int RunInChild(string scene, string quality)
     {
-        for (var i = 0; i < FramesPerRound; i++)
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        foreach (var argument in new[] { "render", scene, "--quality", quality })
         {
-            var start = Stopwatch.GetTimestamp();
-            frame();
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+            start.ArgumentList.Add(argument);
         }
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        return child.ExitCode;
     }
 
-    private static double Print(string figure, List<double> times)
+    private static void RunScene(string sceneName, (string Name, int Level) quality)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PreferenceKeys.Mode, Mode);
+        store.SetInt(PreferenceKeys.SelectedLevelIndex, Level);
+        var engine = new Engine(GameHost.Catalogue(), store, new Logger());
+        GameTemplates.Register(engine.Templates);
+        GameplayAutoplay.Attach(engine);
+        engine.App.QualityLevel = quality.Level;
+        engine.Scenes.Load(sceneName);
+        using var window = GameWindow.Open(engine) ?? throw new InvalidOperationException("The window did not open.");
+        using var bare = new BareLoop(window);
+        var drawBytes = 0L;
+        var draw = () =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Raylib.BeginDrawing();
+            window.Renderer.Draw();
+            Raylib.EndDrawing();
+            drawBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        };
+        Action<float> game = seconds => engine.RunFrame(seconds, draw);
+        for (var i = 0; i < WarmUpFrames || UiManager.instance is { Tutorial.ActiveSelf: true }; i++)
+        {
+            window.Step(FrameSeconds, game);
+        }
+        bare.Record(FrameSeconds);
+        for (var i = 0; i < 60; i++)
+        {
+            bare.Step(FrameSeconds);
+        }
+        var gameTimes = new List<double>(Rounds * FramesPerRound);
+        var bareTimes = new List<double>(Rounds * FramesPerRound);
+        var stepBytes = new List<long>(Rounds * FramesPerRound);
+        drawBytes = 0;
+        for (var round = 0; round < Rounds; round++)
+        {
+            for (var i = 0; i < FramesPerRound; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                window.Step(FrameSeconds, game);
+                gameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+                stepBytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            // The cars and cameras have moved: the bare loop draws the picture of the frames just timed.
+            bare.Record(FrameSeconds);
+            for (var i = 0; i < FramesPerRound; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                bare.Step(FrameSeconds);
+                bareTimes.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+            }
+        }
+        var name = $"render_{sceneName.ToLowerInvariant()}";
+        var frames = (double)gameTimes.Count;
+        var ours = PrintTimes($"{name}_frame_us", gameTimes, quality.Name);
+        var theirs = PrintTimes($"{name}_bare_frame_us", bareTimes, quality.Name);
+        Console.WriteLine(FormattableString.Invariant($"{name}_ratio {ours / theirs:F3} ({quality.Name})"));
+        Console.WriteLine(FormattableString.Invariant($"{name}_alloc_bytes {drawBytes / frames:F1} ({quality.Name}; drawing, {frames} frames)"));
+        stepBytes.Sort();
+        Console.WriteLine(FormattableString.Invariant($"{name}_step_alloc_bytes {stepBytes.Sum() / frames:F1} ({quality.Name}; the whole step with the engine frame, median {stepBytes[stepBytes.Count / 2]}, max {stepBytes[^1]})"));
+    }
+
+    private static double PrintTimes(string figure, List<double> times, string quality)
     {
         times.Sort();
         var median = times[times.Count / 2];
-        Measure.Print(figure, (median, times[0], times[^1]));
+        var p99 = times[(int)(times.Count * 0.99)];
+        Console.WriteLine(FormattableString.Invariant($"{figure} {median:F1} ({quality}; p99 {p99:F1}, max {times[^1]:F1})"));
         return median;
     }
 }

@@ -19,8 +19,8 @@ public sealed class GameWindow : IDisposable
 
     private readonly InputMapper _input;
     private readonly RaylibSound _sound;
-    private readonly FrameRenderer _renderer;
     private readonly Action _draw;
+    private readonly Action<float> _runFrame;
     private bool _hadFocus;
 
     private GameWindow(Engine engine)
@@ -32,16 +32,20 @@ public sealed class GameWindow : IDisposable
             engine.Logger.Info("Clicks shorter than a frame are not caught here: the X input extension is not reachable.");
         }
         _sound = new RaylibSound(engine.Logger);
-        _renderer = new FrameRenderer(engine);
+        Renderer = new FrameRenderer(engine);
         _draw = () =>
         {
             Raylib.BeginDrawing();
-            _renderer.Draw();
+            Renderer.Draw();
             Raylib.EndDrawing();
         };
+        _runFrame = seconds => Engine.RunFrame(seconds, _draw);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Draws the frames; a benchmark records its calls.</summary>
+    public FrameRenderer Renderer { get; }
 
     /// <summary>Frames run so far.</summary>
     public int Frames { get; private set; }
@@ -84,8 +88,15 @@ public sealed class GameWindow : IDisposable
     /// amount and leaves the frame rate unpaced, for scripted runs; without it the frame takes real time at the
     /// game's target frame rate.
     /// </summary>
-    public void Step(float? fixedSeconds = null)
+    public void Step(float? fixedSeconds = null) => Step(fixedSeconds, _runFrame);
+
+    /// <summary>
+    /// As <see cref="Step(float?)"/>, with <paramref name="frame"/> (given the frame's seconds) in place of the engine
+    /// frame and its drawing: a benchmark's bare drawing loop goes through the same window step as the game.
+    /// </summary>
+    public void Step(float? fixedSeconds, Action<float> frame)
     {
+        ArgumentNullException.ThrowIfNull(frame);
         Raylib.SetTargetFPS(fixedSeconds is null ? Engine.App.TargetFrameRate : 0);
         ToggleFullScreenWhenAsked();
         _input.Read(Engine.Input);
@@ -98,7 +109,7 @@ public sealed class GameWindow : IDisposable
         var focused = Raylib.IsWindowFocused();
         _hadFocus |= focused;
         Engine.App.IsFocused = focused || !_hadFocus;
-        Engine.RunFrame(fixedSeconds ?? (Frames == 0 ? 1f / 60f : Raylib.GetFrameTime()), _draw);
+        frame(fixedSeconds ?? (Frames == 0 ? 1f / 60f : Raylib.GetFrameTime()));
         _sound.Update(Engine.Audio);
         Frames++;
     }
@@ -108,7 +119,7 @@ public sealed class GameWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(path);
         Raylib.BeginDrawing();
-        _renderer.Draw();
+        Renderer.Draw();
         // Shapes still queued in the batch are not on screen until it is flushed.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -130,7 +141,7 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         _input.Dispose();
-        _renderer.Dispose();
+        Renderer.Dispose();
         _sound.Dispose();
         Raylib.CloseWindow();
     }

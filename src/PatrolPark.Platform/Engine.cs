@@ -4,6 +4,7 @@ using PatrolPark.Platform.Input;
 using PatrolPark.Platform.Kits;
 using PatrolPark.Platform.Native;
 using PatrolPark.Platform.Physics;
+using PatrolPark.Platform.Rendering;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Storage;
 using PatrolPark.Platform.Time;
@@ -94,6 +95,9 @@ public sealed class Engine
 
     /// <summary>Canvases, layout for the window size, pointer and typing.</summary>
     public UiSystem Ui { get; } = new();
+
+    /// <summary>The shapes and cameras to draw, kept up to date as they are enabled and disabled.</summary>
+    public DrawLists Drawing { get; } = new();
 
     /// <summary>The listener (master volume, pause) and the playing sources.</summary>
     public AudioSystem Audio { get; } = new();

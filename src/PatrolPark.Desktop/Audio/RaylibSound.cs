@@ -38,9 +38,10 @@ public sealed class RaylibSound : IDisposable
         {
             return;
         }
-        foreach (var source in audio.Sources)
+        var sources = audio.Sources;
+        for (var i = 0; i < sources.Count; i++)
         {
-            UpdateSource(source, audio);
+            UpdateSource(sources[i], audio);
         }
         DropSourcesThatLeft(audio);
         _paused = audio.Paused;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using PatrolPark.Platform;
 using PatrolPark.Platform.Ui;
 using Raylib_cs;
@@ -11,13 +10,13 @@ namespace PatrolPark.Desktop.Rendering;
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
+    private static readonly Raylib_cs.Color Backdrop = new(16, 18, 24, 255);
     private readonly Engine _engine;
     private readonly GameFont _font;
     private readonly TextureCache _textures = new();
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private QualityPreset _quality;
-    private RenderTexture2D _target;
     private int _framesDrawn;
 
     public FrameRenderer(Engine engine)
@@ -27,20 +26,24 @@ public sealed class FrameRenderer : IDisposable
         var fonts = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
         _font = new GameFont(Path.Combine(fonts, "PatrolPark-WenQuanYiMicroHei.ttf"), Path.Combine(fonts, "glyphs.txt"), engine.Logger);
         _quality = QualityPresets.For(engine.App.QualityLevel);
-        _scene = new SceneRenderer(_quality.Slices) { Halos = _quality.Halos };
+        Calls = new DrawCalls(_quality.Slices);
+        _scene = new SceneRenderer(Calls) { Halos = _quality.Halos };
         _textures.Filter = _quality.Filter;
-        _ui = new UiRenderer(_font, _textures);
+        _ui = new UiRenderer(_font, _textures, Calls);
         engine.Ui.MeasureText = (text, size) => _font.Measure(text, size).X;
         engine.App.QualityChanged += ApplyQuality;
     }
 
     public QualityPreset Quality => _quality;
 
+    /// <summary>The Raylib calls the frames are drawn with.</summary>
+    public DrawCalls Calls { get; }
+
     public void Draw()
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(new Raylib_cs.Color(16, 18, 24, 255));
+        Calls.Clear(Backdrop);
         if (_quality.ResolutionScale == 1f)
         {
             _scene.Draw(_engine, width, height);
@@ -63,11 +66,7 @@ public sealed class FrameRenderer : IDisposable
         _engine.App.QualityChanged -= ApplyQuality;
         // The font goes with the window.
         _engine.Ui.MeasureText = TextLayout.EstimatedWidth;
-        if (_target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_target);
-        }
-        _scene.Dispose();
+        Calls.Dispose();
         _textures.Dispose();
         _font.Dispose();
     }
@@ -76,28 +75,15 @@ public sealed class FrameRenderer : IDisposable
     {
         var scaledWidth = Math.Max(1, (int)(width * _quality.ResolutionScale));
         var scaledHeight = Math.Max(1, (int)(height * _quality.ResolutionScale));
-        if (_target.Texture.Width != scaledWidth || _target.Texture.Height != scaledHeight)
-        {
-            if (_target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(_target);
-            }
-            _target = Raylib.LoadRenderTexture(scaledWidth, scaledHeight);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        }
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(new Raylib_cs.Color(16, 18, 24, 255));
+        Calls.BeginScaled(scaledWidth, scaledHeight, Backdrop);
         _scene.Draw(_engine, scaledWidth, scaledHeight);
-        Raylib.EndTextureMode();
-        // Render textures are stored bottom row first.
-        var source = new Rectangle(0f, 0f, scaledWidth, -scaledHeight);
-        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Calls.EndScaled(width, height);
     }
 
     private void ApplyQuality(int level)
     {
         _quality = QualityPresets.For(level);
-        _scene.SetDetail(_quality.Slices);
+        Calls.SetDetail(_quality.Slices);
         _scene.Halos = _quality.Halos;
         _textures.Reset(_quality.Filter);
         _engine.Logger.Info($"Quality {level} ({_engine.App.QualityNames[level]}): resolution ×{_quality.ResolutionScale}, {_quality.Slices} slices, halos {(_quality.Halos ? "on" : "off")}.");

@@ -97,17 +97,6 @@ public sealed class GameFont : IDisposable
 
     public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, Spacing);
 
-    public void Draw(string text, Vector2 position, float pixelSize, Raylib_cs.Color color) =>
-        Raylib.DrawTextEx(For(pixelSize), text, new Vector2(MathF.Round(position.X), MathF.Round(position.Y)), pixelSize, Spacing, color);
-
-    /// <summary>Draws a line of text centred on <paramref name="centre"/>, turned <paramref name="degrees"/> clockwise about it.</summary>
-    public void DrawTurned(string text, Vector2 centre, float pixelSize, float degrees, Raylib_cs.Color color)
-    {
-        var font = For(pixelSize);
-        var size = Raylib.MeasureTextEx(font, text, pixelSize, Spacing);
-        Raylib.DrawTextPro(font, text, centre, size / 2f, degrees, pixelSize, Spacing, color);
-    }
-
     public void Dispose()
     {
         if (!_ownsAtlases)

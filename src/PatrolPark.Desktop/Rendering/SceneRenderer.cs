@@ -6,24 +6,9 @@ using Camera = PatrolPark.Platform.Rendering.Camera;
 
 namespace PatrolPark.Desktop.Rendering;
 
-/// <summary>Draws the scene's shapes through each enabled camera, in depth order, into its viewport.</summary>
-public sealed unsafe class SceneRenderer : IDisposable
+/// <summary>Draws the scene's shapes through each enabled camera, in depth order, into its viewport, skipping what a camera cannot see.</summary>
+public sealed class SceneRenderer(DrawCalls draw)
 {
-    private readonly Shader _shader;
-    private readonly int _emissiveLocation;
-    private Material _material;
-    private ShapeMeshes _meshes;
-    private readonly List<Shape> _shapes = [];
-
-    public SceneRenderer(int slices)
-    {
-        _shader = LitShader.Load();
-        _emissiveLocation = Raylib.GetShaderLocation(_shader, "emissive");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _meshes = new ShapeMeshes(slices);
-    }
-
     /// <summary>Opacity of a halo, added onto what lies behind it.</summary>
     public const float HaloOpacity = 0.18f;
 
@@ -40,125 +25,63 @@ public sealed unsafe class SceneRenderer : IDisposable
         return ShapeMeshes.LocalMatrix(ShapeKind.Sphere, new Vector3(reach)) * shape.Transform.LocalToWorld;
     }
 
-    public void SetDetail(int slices)
-    {
-        if (slices != _meshes.Slices)
-        {
-            _meshes.Dispose();
-            _meshes = new ShapeMeshes(slices);
-        }
-    }
-
     /// <summary>Draws every camera into a target of the given pixel size (the window or a render texture).</summary>
     public void Draw(Engine engine, int targetWidth, int targetHeight)
     {
-        CollectShapes(engine);
-        foreach (var camera in Camera.AllInDrawOrder(engine))
+        ArgumentNullException.ThrowIfNull(engine);
+        var cameras = engine.Drawing.CamerasInDrawOrder;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            DrawCamera(camera, targetWidth, targetHeight);
+            DrawCamera(cameras[i], engine.Drawing.Shapes, targetWidth, targetHeight);
         }
     }
 
-    public void Dispose()
-    {
-        _meshes.Dispose();
-        Raylib.UnloadShader(_shader);
-    }
-
-    private void CollectShapes(Engine engine)
-    {
-        _shapes.Clear();
-        foreach (var shape in engine.Scenes.FindAll<Shape>())
-        {
-            if (shape.Enabled)
-            {
-                _shapes.Add(shape);
-            }
-        }
-    }
-
-    private void DrawCamera(Camera camera, int targetWidth, int targetHeight)
+    private void DrawCamera(Camera camera, IReadOnlyList<Shape> shapes, int targetWidth, int targetHeight)
     {
         var (x, y, width, height) = camera.Viewport.ToPixels(targetWidth, targetHeight);
-        var px = (int)MathF.Round(x);
-        var py = (int)MathF.Round(y);
-        var pw = Math.Max(1, (int)MathF.Round(width));
-        var ph = Math.Max(1, (int)MathF.Round(height));
-        if (camera.ClearsBackground)
-        {
-            Raylib.BeginScissorMode(px, py, pw, ph);
-            Raylib.ClearBackground(camera.Background.ToRaylib());
-            Raylib.EndScissorMode();
-        }
-        Rlgl.DrawRenderBatchActive();
-        // GL counts viewport rows from the bottom.
-        Rlgl.Viewport(px, targetHeight - py - ph, pw, ph);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        SetProjection(camera, pw / (double)ph);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        var viewport = new Rectangle(MathF.Round(x), MathF.Round(y), MathF.Max(1f, MathF.Round(width)), MathF.Max(1f, MathF.Round(height)));
+        var aspect = viewport.Width / viewport.Height;
         var eye = camera.Transform.Position;
         var view = Raymath.MatrixLookAt(WorldMirror.Point(eye), WorldMirror.Point(eye + camera.Transform.Forward), WorldMirror.Point(camera.Transform.Up));
-        Rlgl.MultMatrixf(view);
-        Rlgl.EnableDepthTest();
-        var sight = new ViewVolume(camera, pw / (float)ph);
-        DrawShapes(sight, halos: false);
+        draw.BeginView(viewport, targetHeight, camera.ClearsBackground, camera.Background.ToRaylib(), ProjectionOf(camera, aspect), view);
+        var sight = new ViewVolume(camera, aspect);
+        DrawShapes(shapes, sight, halos: false);
         if (Halos)
         {
-            DrawShapes(sight, halos: true);
+            draw.BeginHalos();
+            DrawShapes(shapes, sight, halos: true);
+            draw.EndHalos();
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        draw.EndView(targetWidth, targetHeight);
     }
 
-    private static void SetProjection(Camera camera, double aspect)
+    private static Matrix4x4 ProjectionOf(Camera camera, double aspect)
     {
         if (camera.Projection == Projection.Orthographic)
         {
             double half = camera.OrthographicSize;
-            Rlgl.Ortho(-half * aspect, half * aspect, -half, half, camera.NearClip, camera.FarClip);
-            return;
+            return Raymath.MatrixOrtho(-half * aspect, half * aspect, -half, half, camera.NearClip, camera.FarClip);
         }
         var top = camera.NearClip * Math.Tan(camera.FieldOfView * Math.PI / 360.0);
         var right = top * aspect;
-        Rlgl.Frustum(-right, right, -top, top, camera.NearClip, camera.FarClip);
+        return Raymath.MatrixFrustum(-right, right, -top, top, camera.NearClip, camera.FarClip);
     }
 
-    private void DrawShapes(ViewVolume sight, bool halos)
+    private void DrawShapes(IReadOnlyList<Shape> shapes, ViewVolume sight, bool halos)
     {
-        if (halos)
+        for (var i = 0; i < shapes.Count; i++)
         {
-            Raylib.BeginBlendMode(BlendMode.Additive);
-            Rlgl.DisableDepthMask();
-        }
-        foreach (var shape in _shapes)
-        {
+            var shape = shapes[i];
             if (halos && !HasHalo(shape))
             {
                 continue;
             }
             var world = halos ? HaloWorld(shape) : ShapeMeshes.LocalMatrix(shape.Kind, shape.Size) * shape.Transform.LocalToWorld;
-            if (!sight.MaySee(world))
+            if (sight.MaySee(world))
             {
-                continue;
+                var colour = shape.Color.ToRaylib(halos ? HaloOpacity : 1f);
+                draw.Mesh(halos ? ShapeKind.Sphere : shape.Kind, WorldMirror.Model(world), colour, shape.Emissive ? 1f : 0f);
             }
-            var emissive = shape.Emissive ? 1f : 0f;
-            Raylib.SetShaderValue(_shader, _emissiveLocation, emissive, ShaderUniformDataType.Float);
-            _material.Maps[(int)MaterialMapIndex.Diffuse].Color = shape.Color.ToRaylib(halos ? HaloOpacity : 1f);
-            Raylib.DrawMesh(_meshes[halos ? ShapeKind.Sphere : shape.Kind], _material, WorldMirror.Model(world));
-        }
-        if (halos)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
-            Raylib.EndBlendMode();
         }
     }
 }

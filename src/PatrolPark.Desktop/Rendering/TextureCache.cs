@@ -11,7 +11,7 @@ public sealed unsafe class TextureCache : IDisposable
 {
     private const int KeepUnusedFrames = 300;
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version, int LastUsed)> _uploaded = [];
-    private readonly List<Texture> _stale = [];
+    private readonly List<Texture> _stale = new(64);
     private int _frame;
 
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;

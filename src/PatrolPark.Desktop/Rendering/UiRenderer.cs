@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using PatrolPark.Platform;
 using PatrolPark.Platform.Ui;
 using Raylib_cs;
@@ -8,12 +9,19 @@ using Image = PatrolPark.Platform.Ui.Image;
 namespace PatrolPark.Desktop.Rendering;
 
 /// <summary>Draws every canvas, in sort order, over the 3D picture at window resolution, so text stays sharp.</summary>
-public sealed class UiRenderer(GameFont font, TextureCache textures)
+public sealed class UiRenderer(GameFont font, TextureCache textures, DrawCalls draw)
 {
     private const int RadialSteps = 48;
     private static readonly Color SelectionColor = Color.FromHex("#F2B705");
-    private readonly Dictionary<UiElement, (string Text, float Size, float Width, bool Wrap, List<string> Lines)> _layouts = [];
+    private readonly Dictionary<UiElement, TextLines> _layouts = [];
+    private const int ForgetEveryFrames = 60;
+
+    // Room for a screenful of texts, so that putting layouts aside does not grow these while playing.
+    private readonly List<UiElement> _unshown = new(256);
+    private readonly Stack<TextLines> _spare = new(256);
     private readonly List<Vector2> _outline = [];
+    private readonly List<FanVertex> _fan = [];
+    private int _frame;
 
     public void Draw(Engine engine)
     {
@@ -49,11 +57,12 @@ public sealed class UiRenderer(GameFont font, TextureCache textures)
             }
         }
         DrawSelection(items, engine.Ui.Selected);
-        ForgetRemovedLayouts(items);
+        ForgetUnshownLayouts();
+        _frame++;
     }
 
     /// <summary>A gold ring round the control that the keyboard or gamepad selected.</summary>
-    private static void DrawSelection(IReadOnlyList<UiDrawItem> items, Control? selected)
+    private void DrawSelection(IReadOnlyList<UiDrawItem> items, Control? selected)
     {
         if (selected is null)
         {
@@ -68,7 +77,7 @@ public sealed class UiRenderer(GameFont font, TextureCache textures)
                 var r = items[i].ScreenRect;
                 var ring = new Rectangle(r.X - margin, r.Y - margin, r.Width + (2f * margin), r.Height + (2f * margin));
                 var roundness = MathF.Min(1f, 36f * scale / MathF.Min(ring.Width, ring.Height));
-                Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, MathF.Max(2f, 3f * scale), SelectionColor.ToRaylib(items[i].Alpha));
+                draw.RoundedOutline(ring, roundness, 8, MathF.Max(2f, 3f * scale), SelectionColor.ToRaylib(items[i].Alpha));
                 return;
             }
         }
@@ -92,7 +101,7 @@ public sealed class UiRenderer(GameFont font, TextureCache textures)
         }
         if (image.Sprite is not { } sprite)
         {
-            Raylib.DrawRectangleRec(dest, colour);
+            draw.Rectangle(dest, colour);
             return;
         }
         var source = new Rectangle(
@@ -100,7 +109,7 @@ public sealed class UiRenderer(GameFont font, TextureCache textures)
             sprite.Rect.Y + (part.Y * sprite.Rect.Height),
             part.Width * sprite.Rect.Width,
             part.Height * sprite.Rect.Height);
-        Raylib.DrawTexturePro(textures.For(sprite.Texture), source, dest, Vector2.Zero, 0f, colour);
+        draw.Texture(textures.For(sprite.Texture), source, dest, colour);
     }
 
     /// <summary>The drawn part of a horizontally or vertically filled image, and the same part as 0..1 of the sprite.</summary>
@@ -135,30 +144,27 @@ public sealed class UiRenderer(GameFont font, TextureCache textures)
         }
         var sprite = image.Sprite;
         var texture = sprite is null ? default : textures.For(sprite.Texture);
-        Rlgl.SetTexture(sprite is null ? Rlgl.GetTextureIdDefault() : texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        _fan.Clear();
         var centre = rect.Center;
         for (var i = 0; i < _outline.Count - 1; i++)
         {
             // Raylib keeps triangles wound anticlockwise on screen.
             var (first, second) = image.FillReversed ? (_outline[i], _outline[i + 1]) : (_outline[i + 1], _outline[i]);
-            Vertex(centre);
-            Vertex(first);
-            Vertex(second);
+            _fan.Add(Corner(centre));
+            _fan.Add(Corner(first));
+            _fan.Add(Corner(second));
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        draw.Triangles(texture, colour, CollectionsMarshal.AsSpan(_fan));
 
-        void Vertex(Vector2 point)
+        FanVertex Corner(Vector2 point)
         {
-            if (sprite is not null)
+            if (sprite is null)
             {
-                var u = (point.X - rect.X) / rect.Width;
-                var v = (point.Y - rect.Y) / rect.Height;
-                Rlgl.TexCoord2f((sprite.Rect.X + (u * sprite.Rect.Width)) / texture.Width, (sprite.Rect.Y + (v * sprite.Rect.Height)) / texture.Height);
+                return new FanVertex(point, Vector2.Zero);
             }
-            Rlgl.Vertex2f(point.X, point.Y);
+            var u = (point.X - rect.X) / rect.Width;
+            var v = (point.Y - rect.Y) / rect.Height;
+            return new FanVertex(point, new Vector2((sprite.Rect.X + (u * sprite.Rect.Width)) / texture.Width, (sprite.Rect.Y + (v * sprite.Rect.Height)) / texture.Height));
         }
     }
 
@@ -189,7 +195,8 @@ public sealed class UiRenderer(GameFont font, TextureCache textures)
             return;
         }
         var size = text.FontSize * scale;
-        var lines = Layout(text, text.Content, size, rect.Width, text.Wrap);
+        var layout = Layout(text, text.Content, size, rect.Width, text.Wrap);
+        var lines = layout.Lines;
         var lineHeight = size * 1.15f;
         var blockHeight = lines.Count * lineHeight;
         var column = (int)text.Alignment % 3;
@@ -201,40 +208,77 @@ public sealed class UiRenderer(GameFont font, TextureCache textures)
             _ => rect.Bottom - blockHeight,
         };
         var colour = text.Color.ToRaylib(alpha);
-        foreach (var line in lines)
+        var atlas = font.For(size);
+        for (var i = 0; i < lines.Count; i++)
         {
-            var width = font.Measure(line, size).X;
+            var width = layout.Widths[i];
             var x = column switch
             {
                 0 => rect.X,
                 1 => rect.X + ((rect.Width - width) / 2f),
                 _ => rect.Right - width,
             };
-            font.Draw(line, new Vector2(x, y + ((lineHeight - size) / 2f)), size, colour);
+            draw.Text(atlas, lines[i], WholePixels(new Vector2(x, y + ((lineHeight - size) / 2f))), size, colour);
             y += lineHeight;
         }
     }
 
-    private List<string> Layout(UiElement owner, string content, float size, float width, bool wrap)
+    private static Vector2 WholePixels(Vector2 position) => new(MathF.Round(position.X), MathF.Round(position.Y));
+
+    private TextLines Layout(UiElement owner, string content, float size, float width, bool wrap)
     {
-        if (_layouts.TryGetValue(owner, out var cached) && cached.Text == content && cached.Size == size && cached.Width == width && cached.Wrap == wrap)
+        if (!_layouts.TryGetValue(owner, out var layout))
         {
-            return cached.Lines;
+            // Layouts of texts gone from the screen are used again, so texts coming and going allocate nothing.
+            layout = _spare.Count > 0 ? _spare.Pop() : new TextLines();
+            _layouts[owner] = layout;
         }
-        var lines = TextLayout.Lines(content, width, wrap, line => font.Measure(line, size).X);
-        _layouts[owner] = (content, size, width, wrap, lines);
-        return lines;
+        else if (layout.Fits(content, size, width, wrap))
+        {
+            layout.Frame = _frame;
+            return layout;
+        }
+        (layout.Text, layout.Size, layout.Width, layout.Wrap, layout.Frame) = (content, size, width, wrap, _frame);
+        layout.Lines.Clear();
+        layout.Widths.Clear();
+        if (!content.Contains('\n', StringComparison.Ordinal) && (!wrap || font.Measure(content, size).X <= width))
+        {
+            // A counter or a label that changes keeps its one line without making a list for it.
+            layout.Lines.Add(content);
+        }
+        else
+        {
+            layout.Lines.AddRange(BreakLines(content, size, width, wrap));
+        }
+        foreach (var line in layout.Lines)
+        {
+            layout.Widths.Add(font.Measure(line, size).X);
+        }
+        return layout;
     }
 
-    private void ForgetRemovedLayouts(IReadOnlyList<UiDrawItem> items)
+    // Apart from the layout, so that the measure's closure is made only when a text is broken into lines.
+    private List<string> BreakLines(string content, float size, float width, bool wrap) =>
+        TextLayout.Lines(content, width, wrap, line => font.Measure(line, size).X);
+
+    /// <summary>Now and then puts aside the layouts of texts not drawn in this frame.</summary>
+    private void ForgetUnshownLayouts()
     {
-        if (_layouts.Count <= items.Count * 2)
+        if (_frame % ForgetEveryFrames != 0)
         {
             return;
         }
-        var drawn = items.Select(static i => i.Element).ToHashSet();
-        foreach (var owner in _layouts.Keys.Where(k => !drawn.Contains(k)).ToArray())
+        _unshown.Clear();
+        foreach (var (owner, layout) in _layouts)
         {
+            if (layout.Frame != _frame)
+            {
+                _unshown.Add(owner);
+            }
+        }
+        foreach (var owner in _unshown)
+        {
+            _spare.Push(_layouts[owner]);
             _layouts.Remove(owner);
         }
     }
@@ -256,22 +300,22 @@ public sealed class UiRenderer(GameFont font, TextureCache textures)
         var centre = rect.Center;
         var inner = MathF.Max(0f, radius - (wheel.RimWidth * scale));
         var tint = wheel.Color;
-        Raylib.DrawCircleV(centre, radius, (wheel.RimColor * tint).ToRaylib(item.Alpha));
+        draw.Circle(centre, radius, (wheel.RimColor * tint).ToRaylib(item.Alpha));
         var span = wheel.Span;
         var steps = Math.Max(4, (int)MathF.Ceiling(span / 4f));
         for (var i = 0; i < count; i++)
         {
             // Raylib's angles start at three o'clock; the wheel's at twelve.
             var start = (i * span) + wheel.Angle - 90f;
-            Raylib.DrawCircleSector(centre, inner, start, start + span, steps, (wheel.Segments[i].Fill * tint).ToRaylib(item.Alpha));
+            draw.Sector(centre, inner, start, start + span, steps, (wheel.Segments[i].Fill * tint).ToRaylib(item.Alpha));
         }
         var line = (wheel.RimColor * tint).ToRaylib(item.Alpha);
         var peg = (wheel.PegColor * tint).ToRaylib(item.Alpha);
         for (var i = 0; i < count; i++)
         {
             var border = Direction((i * span) + wheel.Angle);
-            Raylib.DrawLineEx(centre, centre + (border * inner), MathF.Max(1f, 3f * scale), line);
-            Raylib.DrawCircleV(centre + (border * (inner + (wheel.RimWidth * scale / 2f))), MathF.Max(1.5f, wheel.RimWidth * scale * 0.3f), peg);
+            draw.Line(centre, centre + (border * inner), MathF.Max(1f, 3f * scale), line);
+            draw.Circle(centre + (border * (inner + (wheel.RimWidth * scale / 2f))), MathF.Max(1.5f, wheel.RimWidth * scale * 0.3f), peg);
         }
         var fontSize = wheel.FontSize * scale;
         var iconSize = fontSize * 1.45f;
@@ -282,14 +326,14 @@ public sealed class UiRenderer(GameFont font, TextureCache textures)
             var outward = Direction(middle);
             if (segment.Label.Length > 0)
             {
-                font.DrawTurned(segment.Label, centre + (outward * inner * 0.76f), fontSize, middle, (wheel.LabelColor * tint).ToRaylib(item.Alpha));
+                draw.TurnedText(font.For(fontSize), segment.Label, centre + (outward * inner * 0.76f), font.Measure(segment.Label, fontSize) / 2f, middle, fontSize, (wheel.LabelColor * tint).ToRaylib(item.Alpha));
             }
             if (segment.Icon is { } icon)
             {
                 var at = centre + (outward * inner * 0.5f);
                 var source = new Rectangle(icon.Rect.X, icon.Rect.Y, icon.Rect.Width, icon.Rect.Height);
                 var dest = new Rectangle(at.X, at.Y, iconSize, iconSize);
-                Raylib.DrawTexturePro(textures.For(icon.Texture), source, dest, new Vector2(iconSize / 2f), middle, (segment.IconColor * tint).ToRaylib(item.Alpha));
+                draw.TurnedTexture(textures.For(icon.Texture), source, dest, new Vector2(iconSize / 2f), middle, (segment.IconColor * tint).ToRaylib(item.Alpha));
             }
         }
     }
@@ -301,26 +345,26 @@ public sealed class UiRenderer(GameFont font, TextureCache textures)
         return new Vector2(MathF.Sin(radians), -MathF.Cos(radians));
     }
 
-    private static void DrawSlider(Slider slider, UiDrawItem item)
+    private void DrawSlider(Slider slider, UiDrawItem item)
     {
         var rect = item.ScreenRect;
         var track = new Rectangle(rect.X, rect.Y + (rect.Height * 0.35f), rect.Width, rect.Height * 0.3f);
         var tint = item.Tint * slider.CurrentTint;
-        Raylib.DrawRectangleRounded(track, 1f, 8, (slider.TrackColor * tint).ToRaylib(item.Alpha));
+        draw.RoundedRectangle(track, 1f, 8, (slider.TrackColor * tint).ToRaylib(item.Alpha));
         var filled = track with { Width = track.Width * slider.NormalizedValue };
-        Raylib.DrawRectangleRounded(filled, 1f, 8, (slider.FillColor * tint).ToRaylib(item.Alpha));
+        draw.RoundedRectangle(filled, 1f, 8, (slider.FillColor * tint).ToRaylib(item.Alpha));
         var handle = new Vector2(rect.X + (rect.Width * slider.NormalizedValue), rect.Y + (rect.Height / 2f));
-        Raylib.DrawCircleV(handle, rect.Height / 2f, (slider.HandleColor * tint).ToRaylib(item.Alpha));
-        Raylib.DrawCircleLinesV(handle, rect.Height / 2f, new Color(0f, 0f, 0f, 0.35f).ToRaylib(item.Alpha));
+        draw.Circle(handle, rect.Height / 2f, (slider.HandleColor * tint).ToRaylib(item.Alpha));
+        draw.CircleOutline(handle, rect.Height / 2f, new Color(0f, 0f, 0f, 0.35f).ToRaylib(item.Alpha));
     }
 
-    private static void DrawToggle(Toggle toggle, UiDrawItem item)
+    private void DrawToggle(Toggle toggle, UiDrawItem item)
     {
         var rect = item.ScreenRect;
         var side = rect.Height;
         var box = new Rectangle(rect.X, rect.Y, side, side);
         var tint = toggle.CurrentTint;
-        Raylib.DrawRectangleRounded(box, 0.25f, 6, (toggle.BoxColor * tint).ToRaylib(item.Alpha));
+        draw.RoundedRectangle(box, 0.25f, 6, (toggle.BoxColor * tint).ToRaylib(item.Alpha));
         if (toggle.IsOn)
         {
             var check = (toggle.CheckColor * tint).ToRaylib(item.Alpha);
@@ -328,8 +372,8 @@ public sealed class UiRenderer(GameFont font, TextureCache textures)
             var a = new Vector2(rect.X + (side * 0.22f), rect.Y + (side * 0.52f));
             var b = new Vector2(rect.X + (side * 0.42f), rect.Y + (side * 0.72f));
             var c = new Vector2(rect.X + (side * 0.78f), rect.Y + (side * 0.28f));
-            Raylib.DrawLineEx(a, b, thick, check);
-            Raylib.DrawLineEx(b, c, thick, check);
+            draw.Line(a, b, thick, check);
+            draw.Line(b, c, thick, check);
         }
     }
 
@@ -346,20 +390,20 @@ public sealed class UiRenderer(GameFont font, TextureCache textures)
         // Long content scrolls so the end being typed stays in view.
         var shift = MathF.Max(0f, width - (rect.Width - (2f * padding)));
         var y = rect.Y + ((rect.Height - size) / 2f);
-        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        draw.BeginClip(new Rectangle((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height)));
         if (shown.Length > 0)
         {
-            font.Draw(shown, new Vector2(rect.X + padding - (empty ? 0f : shift), y), size, colour);
+            draw.Text(font.For(size), shown, WholePixels(new Vector2(rect.X + padding - (empty ? 0f : shift), y)), size, colour);
         }
         if (input.IsFocused && seconds % 1.0 < 0.55)
         {
             var x = rect.X + padding + (empty ? 0f : width - shift) + 1f;
-            Raylib.DrawRectangleRec(new Rectangle(x, y, MathF.Max(2f, scale * 2f), size), input.TextColor.ToRaylib(item.Alpha));
+            draw.Rectangle(new Rectangle(x, y, MathF.Max(2f, scale * 2f), size), input.TextColor.ToRaylib(item.Alpha));
         }
-        Raylib.EndScissorMode();
+        draw.EndClip();
         if (input.IsFocused)
         {
-            Raylib.DrawRectangleLinesEx(Rect(rect), MathF.Max(2f, 2f * scale), UiObjects.ButtonColor.ToRaylib(item.Alpha));
+            draw.Outline(Rect(rect), MathF.Max(2f, 2f * scale), UiObjects.ButtonColor.ToRaylib(item.Alpha));
         }
     }
 }

@@ -7,8 +7,10 @@ namespace PatrolPark.Platform.Rendering;
 /// A view of the scene from its object's pose, looking along the object's forward (+Z) with its up (+Y).
 /// Cameras draw in <see cref="Depth"/> order, each into its <see cref="Viewport"/> of the window.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, IDrawnInOrder
 {
+    private long _creationNumber;
+
     public Projection Projection { get; set; } = Projection.Perspective;
 
     /// <summary>Vertical field of view in degrees (perspective).</summary>
@@ -32,16 +34,6 @@ public sealed class Camera : Component
     /// <summary>Draws the sky colour behind the scene; off, the camera draws over what is already there.</summary>
     public bool ClearsBackground { get; set; } = true;
 
-    /// <summary>Enabled cameras on active objects of the loaded scenes, in draw order.</summary>
-    public static List<Camera> AllInDrawOrder(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        var cameras = engine.Scenes.FindAll<Camera>();
-        cameras.RemoveAll(static c => !c.IsActiveAndEnabled);
-        // List.Sort is not stable; keep scene order among equal depths.
-        return [.. cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c)];
-    }
-
     /// <summary>Places the camera for a perspective view at a position looking at a point.</summary>
     public Camera LookingAt(Vector3 position, Vector3 target)
     {
@@ -60,4 +52,12 @@ public sealed class Camera : Component
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         return this;
     }
+
+    long IDrawnInOrder.CreationNumber => _creationNumber;
+
+    protected override void OnCreate() => _creationNumber = Engine.Drawing.NextCreationNumber();
+
+    protected override void OnEnable() => Engine.Drawing.Add(this);
+
+    protected override void OnDisable() => Engine.Drawing.Remove(this);
 }

@@ -7,8 +7,10 @@ namespace PatrolPark.Platform.Rendering;
 /// A solid drawn at its object's pose: centred on the object, sized in metres along the local axes
 /// (times the object's scale). Cylinders and cones stand along local Y; a plane lies on local X-Z.
 /// </summary>
-public sealed class Shape : Component
+public sealed class Shape : Component, IDrawnInOrder
 {
+    private long _creationNumber;
+
     public ShapeKind Kind { get; set; } = ShapeKind.Box;
 
     /// <summary>Full extents in metres: width (X), height (Y), depth (Z). A sphere uses X as its diameter.</summary>
@@ -38,6 +40,14 @@ public sealed class Shape : Component
         Emissive = true;
         return this;
     }
+
+    long IDrawnInOrder.CreationNumber => _creationNumber;
+
+    protected override void OnCreate() => _creationNumber = Engine.Drawing.NextCreationNumber();
+
+    protected override void OnEnable() => Engine.Drawing.Add(this);
+
+    protected override void OnDisable() => Engine.Drawing.Remove(this);
 
     private Shape Set(ShapeKind kind, Vector3 size, Color color)
     {

@@ -139,7 +139,7 @@ public class MainMenuSceneTests
         Assert.NotEqual(before, beacons.redLight.Euler.Y);
         Assert.NotNull(menu.Game.Engine.Scenes.FindFirst<camrotate>());
         Assert.NotNull(menu.Game.Engine.Scenes.FindFirst<ToastMgr>());
-        Assert.Single(PatrolPark.Platform.Rendering.Camera.AllInDrawOrder(menu.Game.Engine));
+        Assert.Single(menu.Game.Engine.Drawing.CamerasInDrawOrder);
     }
 
     private static int[] ActivePages(RealMenu menu) =>
