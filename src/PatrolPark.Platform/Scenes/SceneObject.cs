@@ -158,7 +158,7 @@ public sealed class SceneObject : EngineObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -274,7 +274,7 @@ public sealed class SceneObject : EngineObject
     private void SetSceneRecursive(Scene scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.SceneObject.SetSceneRecursive(scene);
         }
@@ -283,7 +283,7 @@ public sealed class SceneObject : EngineObject
     private void SetActiveInHierarchy(bool active)
     {
         _activeInHierarchy = active;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             if (child.SceneObject._activeSelf)
             {
@@ -298,7 +298,8 @@ public sealed class SceneObject : EngineObject
         {
             Engine.OnBecameActive(_components[i]);
         }
-        foreach (var child in Transform.Children.ToArray())
+        using var children = new ChildSnapshot(Transform);
+        foreach (var child in children.Span)
         {
             if (child.SceneObject._activeSelf)
             {
@@ -313,7 +314,8 @@ public sealed class SceneObject : EngineObject
         {
             Engine.OnBecameInactive(_components[i]);
         }
-        foreach (var child in Transform.Children.ToArray())
+        using var children = new ChildSnapshot(Transform);
+        foreach (var child in children.Span)
         {
             if (child.SceneObject._activeSelf)
             {
@@ -336,7 +338,7 @@ public sealed class SceneObject : EngineObject
                 result.Add(match);
             }
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.SceneObject.CollectInChildren(result, includeInactive);
         }
