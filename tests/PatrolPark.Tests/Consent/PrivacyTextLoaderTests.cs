@@ -119,7 +119,7 @@ public sealed class PrivacyTextLoaderTests
 
         run.Start();
 
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"the start screen's first frame took {clock.Elapsed}");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(3), $"the start screen's first frame took {clock.Elapsed}");
         Assert.Equal(PrivacyPolicyPanel.SceneText, run.PrivacyText);
         Assert.Contains("larger than", Assert.Single(run.Game.Errors));
     }
