@@ -26,8 +26,6 @@ public static class Program
                 return LongRunBench.Run(args[1..]);
             case "startup":
                 return StartupBench.Run();
-            case BareWindow.Name:
-                return BareWindow.Run();
             case "physics":
                 PhysicsBench.Run();
                 return 0;
