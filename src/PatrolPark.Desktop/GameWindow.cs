@@ -14,6 +14,8 @@ namespace PatrolPark.Desktop;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
+    public const string Title = "Patrol Park";
+
     public const int DefaultWidth = ReferenceCanvas.Width;
     public const int DefaultHeight = ReferenceCanvas.Height;
 
@@ -77,11 +79,14 @@ public sealed class GameWindow : IDisposable
         ArgumentNullException.ThrowIfNull(engineReady);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "PatrolPark");
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             return null;
         }
+        var icon = WindowIcon.Make();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
