@@ -78,6 +78,7 @@ public sealed class PrivacyTextLoaderTests
         run.Game.RunFrames(2);
 
         Assert.Contains("filenotfound", run.Game.LogTexts);
+        Assert.Empty(run.Game.Errors);
         Assert.Equal(PrivacyPolicyPanel.SceneText, run.PrivacyText);
     }
 
