@@ -18,6 +18,7 @@ public static class Program
                 return 0;
             case "messages":
                 MessagesBench.Run();
+                JavaSimMessagesBench.Run();
                 return 0;
             case "restart":
                 RestartBench.Run();

@@ -14,18 +14,22 @@ namespace PatrolPark.Desktop;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
+    public const string Title = "Patrol Park";
+
     public const int DefaultWidth = ReferenceCanvas.Width;
     public const int DefaultHeight = ReferenceCanvas.Height;
 
     private readonly InputMapper _input;
     private readonly RaylibSound _sound;
     private readonly Action _draw;
+    private readonly DirectoryInfo _scratch;
     private readonly Action<float> _runFrame;
     private bool _hadFocus;
 
-    private GameWindow(Engine engine)
+    private GameWindow(Engine engine, DirectoryInfo scratch)
     {
         Engine = engine;
+        _scratch = scratch;
         _input = new InputMapper();
         if (!_input.CatchesQuickClicks)
         {
@@ -72,15 +76,40 @@ public sealed class GameWindow : IDisposable
         ArgumentNullException.ThrowIfNull(engineReady);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "PatrolPark");
+        var scratch = OpenFromScratchFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title));
         if (!Raylib.IsWindowReady())
         {
+            scratch.Delete(recursive: true);
             return null;
         }
+        var icon = WindowIcon.Make();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameWindow(engineReady.GetAwaiter().GetResult());
+        return new GameWindow(engineReady.GetAwaiter().GetResult(), scratch);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="open"/> with a fresh scratch folder as the current one. Raylib saves a screenshot into the
+    /// folder that was current when its window opened each time F12 goes down; F12 is the wire inspector's key, so
+    /// those pictures land in the scratch folder (deleted with the window), not in the player's folder.
+    /// </summary>
+    private static DirectoryInfo OpenFromScratchFolder(Action open)
+    {
+        var scratch = Directory.CreateTempSubdirectory("patrolpark-window");
+        var current = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(scratch.FullName);
+        try
+        {
+            open();
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(current);
+        }
+        return scratch;
     }
 
     /// <summary>
@@ -144,6 +173,7 @@ public sealed class GameWindow : IDisposable
         Renderer.Dispose();
         _sound.Dispose();
         Raylib.CloseWindow();
+        _scratch.Delete(recursive: true);
     }
 
     private static void ToggleFullScreenWhenAsked()

@@ -41,6 +41,23 @@ public class SingletonComponentTests
         Assert.NotNull(second.GetComponent<StepRecorder>());
         Assert.Null(second.GetComponent<GameSetting>());
         Assert.Empty(game.Errors);
+        Assert.True(kept.CheckInstance());
+        Assert.False(new SceneObject("Late").AddComponent<GameSetting>().CheckInstance());
+    }
+
+    [Fact]
+    public void An_instance_whose_object_is_switched_off_stays_the_instance()
+    {
+        var game = new TestGame(new SceneCatalogue().Add("A", static _ =>
+            new SceneObject("Setting").AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.NoAd));
+        game.Load("A");
+        var setting = GameSetting.Instance;
+
+        setting.SceneObject.SetActive(false);
+
+        Assert.Same(setting, GameSetting.Instance);
+        Assert.True(GameSetting.Instance.IsNoAd());
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

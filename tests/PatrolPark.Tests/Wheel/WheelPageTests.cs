@@ -137,6 +137,25 @@ public class WheelPageTests
         Assert.DoesNotContain(menu.Game.Errors, static e => e.Contains("RewardWheel", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Leaving_the_page_while_the_video_plays_pays_its_spin_when_it_ends_and_says_what_it_was()
+    {
+        var menu = new WheelMenu().Open();
+        menu.Backend.VideoReady = true;
+        menu.Click("VideoSpin");
+        menu.Press(Key.Escape);
+        Assert.True(menu.Menu.Showing(MainMenuScene.FirstPage));
+
+        menu.Backend.OnRewardVideo!("1");
+        menu.Game.RunFrames(1);
+
+        Assert.False(menu.Reward.IsSpinning);
+        var line = menu.Game.LogTexts.Single(static l => l.StartsWith("Reward wheel:", StringComparison.Ordinal));
+        var prize = menu.Reward.Prizes.First(p => line.Contains($"wins {p.Amount} {p.Currency},", StringComparison.Ordinal));
+        Assert.Equal("Wheel prize: " + RewardWheel.Describe(prize.Currency, prize.Amount), menu.Toast);
+        Assert.Equal(2000 + prize.Amount, menu.Coins + menu.Diamonds + menu.Gems);
+    }
+
     [Theory]
     [InlineData(5, 0, 9, 0, false)]
     [InlineData(12, 3, 9, 7, false)]
