@@ -19,12 +19,16 @@ public sealed class GameWindow : IDisposable
     public const int DefaultWidth = ReferenceCanvas.Width;
     public const int DefaultHeight = ReferenceCanvas.Height;
 
+    /// <summary>Logged when the first frame, every text drawn from its own font atlas, is on screen; a cold start ends there.</summary>
+    public const string FirstFullFrameLine = "First frame on screen, every text in its own font atlas";
+
     private readonly InputMapper _input;
     private readonly RaylibSound _sound;
     private readonly Action _draw;
     private readonly DirectoryInfo _scratch;
     private readonly Action<float> _runFrame;
     private bool _hadFocus;
+    private bool _fullFrameShown;
 
     private GameWindow(Engine engine, DirectoryInfo scratch)
     {
@@ -42,6 +46,7 @@ public sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             Renderer.Draw();
             Raylib.EndDrawing();
+            NoteFirstFullFrame();
         };
         _runFrame = seconds => Engine.RunFrame(seconds, _draw);
     }
@@ -164,6 +169,16 @@ public sealed class GameWindow : IDisposable
             Engine.Logger.Error($"The screenshot could not be written to {path}.");
         }
         return written;
+    }
+
+    /// <summary>Logs <see cref="FirstFullFrameLine"/> once the first frame is on screen.</summary>
+    private void NoteFirstFullFrame()
+    {
+        if (!_fullFrameShown)
+        {
+            _fullFrameShown = true;
+            Engine.Logger.Info($"{FirstFullFrameLine} (frame {Frames + 1}).");
+        }
     }
 
     /// <summary>GPU and audio resources go before the window and its GL context.</summary>
