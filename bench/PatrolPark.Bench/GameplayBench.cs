@@ -8,23 +8,23 @@ namespace PatrolPark.Bench;
 
 /// <summary>
 /// Headless gameplay frames of the level with the most colliders (mode 2, level index 0: the first level's yard
-/// with mode 2's extra layout) while the autopilot drives its cars, from the first hand-over to the completion.
-/// A steady frame is one in which neither the parked count nor the player's car changed and no native ad was asked
-/// for (every 15 s of play), nor in the three frames before it; those events switch objects, go through the SDK
-/// and may allocate.
+/// with mode 2's extra layout) while the autopilot drives its cars, from the first hand-over to the completion, ten
+/// attempts. The frame time figures count every frame of the attempts. `gameplay_frame_alloc_bytes` counts steady
+/// frames: neither the parked count nor the player's car changed and no native ad was asked for (every 15 s of
+/// play), nor in the three frames before; `gameplay_all_frames_alloc_bytes` counts every frame, those included.
 /// </summary>
 public static class GameplayBench
 {
     public const int Mode = 2;
     public const int Level = 0;
-    private const int Attempts = 5;
+    private const int Attempts = 10;
     private const int SettleFrames = 3;
 
     public static void Run()
     {
         var game = new GameplayAttempts(Mode, Level);
         Measure.WarmUp(() => game.Play(static frame => frame()), 3.0);
-        var times = new List<double>(Attempts * 2000);
+        var times = new List<double>(Attempts * 1000);
         var steadyBytes = 0L;
         var steadyFrames = 0;
         var allBytes = 0L;
@@ -52,10 +52,14 @@ public static class GameplayBench
                 }
             });
         }
-        times.Sort();
-        Measure.Print("gameplay_frame_us", (times[times.Count / 2], times[0], times[^1]));
+        var frames = Percentiles.Of(times);
+        Measure.Print("gameplay_frame_us", frames.Median);
+        Measure.Print("gameplay_frame_p99_us", frames.P99);
+        Measure.Print("gameplay_frame_p999_us", frames.P999);
+        Measure.Print("gameplay_frame_max_us", frames.Max);
         Measure.Print("gameplay_frame_alloc_bytes", steadyBytes / (double)steadyFrames);
-        Measure.Print("gameplay_attempt_alloc_bytes_per_frame", allBytes / (double)times.Count);
+        Measure.Print("gameplay_all_frames_alloc_bytes", allBytes / (double)times.Count);
         Measure.Print("gameplay_frames_measured", times.Count);
+        Measure.Print("gameplay_steady_frames", steadyFrames);
     }
 }

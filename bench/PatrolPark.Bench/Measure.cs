@@ -43,5 +43,10 @@ public static class Measure
     public static void Print(string figure, (double Median, double Min, double Max) sample) =>
         Console.WriteLine(FormattableString.Invariant($"{figure} {sample.Median:F1} (min {sample.Min:F1}, max {sample.Max:F1})"));
 
+    public static void Print(string figure, Percentiles sample) =>
+        Console.WriteLine(FormattableString.Invariant($"{figure} {sample.Median:F1} (p99 {sample.P99:F1}, max {sample.Max:F1}, {sample.Count} samples)"));
+
+    public static void PrintRatio(string figure, double ratio) => Console.WriteLine(FormattableString.Invariant($"{figure} {ratio:F2}"));
+
     public static void Print(string figure, double value) => Console.WriteLine(FormattableString.Invariant($"{figure} {value:F1}"));
 }

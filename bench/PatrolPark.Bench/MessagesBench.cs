@@ -49,6 +49,7 @@ public static class MessagesBench
         var rates = Rates(engine);
         Print("native_messages_per_s", rates);
         Print("native_messages_receiver_only_per_s", aloneRates);
+        Measure.PrintRatio("native_messages_scene_ratio", Median(rates) / Median(aloneRates));
         Measure.Print("native_messages_errors", errors);
     }
 
@@ -79,5 +80,12 @@ public static class MessagesBench
     {
         Array.Sort(rates);
         Measure.Print(figure, (rates[Rounds / 2], rates[0], rates[^1]));
+    }
+
+    private static double Median(double[] rates)
+    {
+        var sorted = (double[])rates.Clone();
+        Array.Sort(sorted);
+        return sorted[Rounds / 2];
     }
 }

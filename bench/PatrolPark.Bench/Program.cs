@@ -18,6 +18,7 @@ public static class Program
                 return 0;
             case "messages":
                 MessagesBench.Run();
+                JavaSimMessagesBench.Run();
                 return 0;
             case "restart":
                 RestartBench.Run();
@@ -26,13 +27,14 @@ public static class Program
                 return LongRunBench.Run(args[1..]);
             case "startup":
                 return StartupBench.Run();
-            case BareWindow.Name:
-                return BareWindow.Run();
+            case "scaling":
+                ScalingBench.Run();
+                return 0;
             case "physics":
                 PhysicsBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("Usage: PatrolPark.Bench <gameplay | render [SCENE] [--quality Q] | longrun [SECONDS] | startup | restart | messages | frame | physics>");
+                Console.Error.WriteLine("Usage: PatrolPark.Bench <gameplay | scaling | render [SCENE] [--quality Q] | longrun [SECONDS] | startup | restart | messages | frame | physics>");
                 return 2;
         }
     }

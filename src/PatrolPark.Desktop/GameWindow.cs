@@ -14,18 +14,26 @@ namespace PatrolPark.Desktop;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
+    public const string Title = "Patrol Park";
+
     public const int DefaultWidth = ReferenceCanvas.Width;
     public const int DefaultHeight = ReferenceCanvas.Height;
+
+    /// <summary>Logged when the first frame, every text drawn from its own font atlas, is on screen; a cold start ends there.</summary>
+    public const string FirstFullFrameLine = "First frame on screen, every text in its own font atlas";
 
     private readonly InputMapper _input;
     private readonly RaylibSound _sound;
     private readonly Action _draw;
+    private readonly DirectoryInfo _scratch;
     private readonly Action<float> _runFrame;
     private bool _hadFocus;
+    private bool _fullFrameShown;
 
-    private GameWindow(Engine engine)
+    private GameWindow(Engine engine, DirectoryInfo scratch)
     {
         Engine = engine;
+        _scratch = scratch;
         _input = new InputMapper();
         if (!_input.CatchesQuickClicks)
         {
@@ -38,6 +46,7 @@ public sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             Renderer.Draw();
             Raylib.EndDrawing();
+            NoteFirstFullFrame();
         };
         _runFrame = seconds => Engine.RunFrame(seconds, _draw);
     }
@@ -72,15 +81,40 @@ public sealed class GameWindow : IDisposable
         ArgumentNullException.ThrowIfNull(engineReady);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "PatrolPark");
+        var scratch = OpenFromScratchFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title));
         if (!Raylib.IsWindowReady())
         {
+            scratch.Delete(recursive: true);
             return null;
         }
+        var icon = WindowIcon.Make();
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameWindow(engineReady.GetAwaiter().GetResult());
+        return new GameWindow(engineReady.GetAwaiter().GetResult(), scratch);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="open"/> with a fresh scratch folder as the current one. Raylib saves a screenshot into the
+    /// folder that was current when its window opened each time F12 goes down; F12 is the wire inspector's key, so
+    /// those pictures land in the scratch folder (deleted with the window), not in the player's folder.
+    /// </summary>
+    private static DirectoryInfo OpenFromScratchFolder(Action open)
+    {
+        var scratch = Directory.CreateTempSubdirectory("patrolpark-window");
+        var current = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(scratch.FullName);
+        try
+        {
+            open();
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(current);
+        }
+        return scratch;
     }
 
     /// <summary>
@@ -137,6 +171,16 @@ public sealed class GameWindow : IDisposable
         return problem is null;
     }
 
+    /// <summary>Logs <see cref="FirstFullFrameLine"/> once the first frame is on screen.</summary>
+    private void NoteFirstFullFrame()
+    {
+        if (!_fullFrameShown)
+        {
+            _fullFrameShown = true;
+            Engine.Logger.Info($"{FirstFullFrameLine} (frame {Frames + 1}).");
+        }
+    }
+
     /// <summary>GPU and audio resources go before the window and its GL context.</summary>
     public void Dispose()
     {
@@ -144,6 +188,7 @@ public sealed class GameWindow : IDisposable
         Renderer.Dispose();
         _sound.Dispose();
         Raylib.CloseWindow();
+        _scratch.Delete(recursive: true);
     }
 
     private static void ToggleFullScreenWhenAsked()

@@ -264,9 +264,12 @@ public sealed class Engine
         {
             DestroyComponent(components[i]);
         }
-        foreach (var child in sceneObject.Transform.Children.ToArray())
+        using (var children = new ChildSnapshot(sceneObject.Transform))
         {
-            DestroyObject(child.SceneObject, detach: false);
+            foreach (var child in children.Span)
+            {
+                DestroyObject(child.SceneObject, detach: false);
+            }
         }
         if (detach)
         {

@@ -51,12 +51,7 @@ public sealed class AppRunTests(DisplayFixture display) : IDisposable
 
     private static (int Code, string Output) RunApp(string displayName, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PatrolPark.dll"));
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
+        var start = GameProgram.Start(args);
         start.Environment["DISPLAY"] = displayName;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -125,6 +125,60 @@ public sealed class PlayerPathWindowTests(DisplayFixture display) : IDisposable
         AssertKeptOnDisk(host.Logger);
     }
 
+    [ScriptedWindowFact]
+    public void A_player_spins_the_reward_wheel_collects_the_prize_exchanges_and_goes_back()
+    {
+        display.Display.UseInThisProcess();
+        var host = new GameHost(_data);
+        host.Logger.Capture = true;
+        host.Engine.Random = new Random(4);
+        host.Engine.Scenes.Load(GameScenes.MainMenu);
+        _window = GameWindow.Open(host.Engine) ?? throw new InvalidOperationException("The window did not open.");
+        _x = new XTestInput(display.Display.Name);
+        StepUntil(() => Showing("WheelButton"), 60, "the main menu");
+
+        Click("WheelButton");
+        Step(10);
+        Shot("15-wheel");
+        var wheel = Engine.Scenes.FindObject("WheelPage")!.GetComponent<RewardWheel>()!;
+        Click("Spin");
+        Assert.True(wheel.IsSpinning);
+        Step(60);
+        Shot("16-wheel-spinning");
+        StepUntil(() => Showing("PrizeCard"), 5 * 60, "the prize card");
+        Step(10);
+        Shot("17-wheel-prize");
+        var prize = wheel.Prizes[wheel.wheel!.SegmentUnder(0f)];
+        Assert.Equal("+" + RewardWheel.Describe(prize.Currency, prize.Amount), wheel.prizeText!.Content);
+        // The first key selects the card's button, the next one uses it.
+        PressKey("Return");
+        Assert.Equal("Close", Engine.Ui.Selected?.Name);
+        PressKey("Return");
+        Assert.False(Showing("PrizeCard"));
+        Click("BuyDiamond");
+        PressKey("Escape");
+        Step(10);
+        Shot("18-menu-balances");
+
+        Assert.True(Showing("Play"));
+        Assert.DoesNotContain(host.Logger.Lines, static l => l.Level == LogLevel.Error);
+        _x.Dispose();
+        _x = null;
+        _window.Dispose();
+        _window = null;
+        var store = PreferenceStoreOpener.Open(PreferenceStoreOpener.DataFolder(_data), host.Logger);
+        try
+        {
+            int[] won = [0, 0, 0];
+            won[(int)prize.Currency] = prize.Amount;
+            Assert.Equal((1900 + won[0], 1 + won[1], won[2]), (store.GetInt(PreferenceKeys.Coins), store.GetInt(PreferenceKeys.Diamonds), store.GetInt(PreferenceKeys.Gems)));
+        }
+        finally
+        {
+            (store as IDisposable)?.Dispose();
+        }
+    }
+
     private void AssertKeptOnDisk(Logger logger)
     {
         var store = PreferenceStoreOpener.Open(PreferenceStoreOpener.DataFolder(_data), logger);

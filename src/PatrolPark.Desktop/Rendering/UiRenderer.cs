@@ -76,7 +76,8 @@ public sealed class UiRenderer(GameFont font, TextureCache textures, DrawCalls d
                 var margin = 5f * scale;
                 var r = items[i].ScreenRect;
                 var ring = new Rectangle(r.X - margin, r.Y - margin, r.Width + (2f * margin), r.Height + (2f * margin));
-                var roundness = MathF.Min(1f, 36f * scale / MathF.Min(ring.Width, ring.Height));
+                // Square controls are the round ones (icon buttons, the wheel's hub): ring them with a circle.
+                var roundness = MathF.Abs(r.Width - r.Height) < 1f ? 1f : MathF.Min(1f, 36f * scale / MathF.Min(ring.Width, ring.Height));
                 draw.RoundedOutline(ring, roundness, 8, MathF.Max(2f, 3f * scale), SelectionColor.ToRaylib(items[i].Alpha));
                 return;
             }

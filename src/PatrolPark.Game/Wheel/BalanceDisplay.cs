@@ -9,6 +9,7 @@ using PatrolPark.Platform.Ui;
 public sealed class BalanceDisplay : Component
 {
     private readonly int[] _shown = [-1, -1, -1];
+    private CoinWallet? _wallet;
 
     /// <summary>The texts of the coins, diamonds and gems, in <see cref="Currency"/> order.</summary>
     public Text?[] texts = [];
@@ -21,7 +22,7 @@ public sealed class BalanceDisplay : Component
 
     private void Show()
     {
-        var wallet = new CoinWallet(Engine.Store);
+        var wallet = _wallet ??= new CoinWallet(Engine.Store);
         var count = Math.Min(texts.Length, _shown.Length);
         for (var i = 0; i < count; i++)
         {

@@ -44,6 +44,9 @@ public sealed class PhysicsWorld
     /// <summary>Steps taken since the engine started.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>The library's world, for peers that compare against it.</summary>
+    internal World World => _world;
+
     /// <summary>Bodies in the world, enabled or not.</summary>
     public int BodyCount => _bodies.Count;
 

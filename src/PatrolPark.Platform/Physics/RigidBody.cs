@@ -165,14 +165,25 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Takes over colliders below that were placed before this body was enabled.</summary>
-    private void AdoptColliders()
+    private void AdoptColliders() => AdoptColliders(SceneObject);
+
+    private void AdoptColliders(SceneObject below)
     {
-        foreach (var collider in SceneObject.GetComponentsInChildren<Collider>())
+        if (!below.ActiveInHierarchy)
         {
-            if (collider.Fixture is not null && collider.AttachedBody != this && collider.GetComponentInParent<RigidBody>() == this)
+            return;
+        }
+        var components = below.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { IsDestroyed: false, Fixture: not null } collider && collider.AttachedBody != this && collider.GetComponentInParent<RigidBody>() == this)
             {
                 collider.Reattach();
             }
+        }
+        foreach (var child in below.Transform.ChildList)
+        {
+            AdoptColliders(child.SceneObject);
         }
     }
 

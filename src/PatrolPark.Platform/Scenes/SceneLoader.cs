@@ -74,21 +74,7 @@ public sealed class SceneLoader
 
     /// <summary>The first component of the type on an active object in the loaded scenes.</summary>
     public T? FindFirst<T>()
-        where T : class
-    {
-        foreach (var scene in LoadedScenes())
-        {
-            for (var i = 0; i < scene.RootObjects.Count; i++)
-            {
-                var found = scene.RootObjects[i].GetComponentInChildren<T>();
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-        return null;
-    }
+        where T : class => FindFirstIn<T>(ActiveScene) ?? FindFirstIn<T>(KeptScene);
 
     /// <summary>Every component of the type on active objects in the loaded scenes.</summary>
     public List<T> FindAll<T>()
@@ -159,6 +145,21 @@ public sealed class SceneLoader
         var builder = Catalogue.BuilderOf(buildIndex);
         BuildInto(scene, () => builder(scene));
         Loaded?.Invoke(scene);
+    }
+
+    private static T? FindFirstIn<T>(Scene scene)
+        where T : class
+    {
+        var roots = scene.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var found = roots[i].GetComponentInChildren<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
     private int IndexOrThrow(string name)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace PatrolPark.Platform.Scenes;
@@ -89,7 +90,7 @@ public sealed class SceneObject : EngineObject
         return component;
     }
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         var component = (Component)Activator.CreateInstance(type)!;
         Attach(component);
@@ -158,7 +159,7 @@ public sealed class SceneObject : EngineObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -274,7 +275,7 @@ public sealed class SceneObject : EngineObject
     private void SetSceneRecursive(Scene scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.SceneObject.SetSceneRecursive(scene);
         }
@@ -283,7 +284,7 @@ public sealed class SceneObject : EngineObject
     private void SetActiveInHierarchy(bool active)
     {
         _activeInHierarchy = active;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             if (child.SceneObject._activeSelf)
             {
@@ -298,7 +299,8 @@ public sealed class SceneObject : EngineObject
         {
             Engine.OnBecameActive(_components[i]);
         }
-        foreach (var child in Transform.Children.ToArray())
+        using var children = new ChildSnapshot(Transform);
+        foreach (var child in children.Span)
         {
             if (child.SceneObject._activeSelf)
             {
@@ -313,7 +315,8 @@ public sealed class SceneObject : EngineObject
         {
             Engine.OnBecameInactive(_components[i]);
         }
-        foreach (var child in Transform.Children.ToArray())
+        using var children = new ChildSnapshot(Transform);
+        foreach (var child in children.Span)
         {
             if (child.SceneObject._activeSelf)
             {
@@ -336,7 +339,7 @@ public sealed class SceneObject : EngineObject
                 result.Add(match);
             }
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             child.SceneObject.CollectInChildren(result, includeInactive);
         }

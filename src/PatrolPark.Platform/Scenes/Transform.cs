@@ -20,6 +20,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children as the list itself, so that walking them allocates nothing.</summary>
+    internal List<Transform> ChildList => _children;
+
     public int ChildCount => _children.Count;
 
     public Vector3 LocalScale { get; set; } = Vector3.One;

@@ -3,6 +3,7 @@ using PatrolPark.Platform.Audio;
 using PatrolPark.Platform.Mathematics;
 using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Scenes;
+using nkast.Aether.Physics2D.Dynamics;
 using PhysicsVector = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace PatrolPark.Platform.Vehicles;
@@ -150,11 +151,18 @@ public sealed class CarDrive : Component, IFixedStepper
         {
             return;
         }
+        // The autopilot steers by the speed of this moment.
+        Speed = Dot(body.LinearVelocity, body.GetWorldVector(new PhysicsVector(0f, 1f)));
+        Drive(body, NextCommand(), seconds);
+    }
+
+    /// <summary>One driving step of <paramref name="seconds"/> on <paramref name="body"/> under <paramref name="command"/>.</summary>
+    internal void Drive(Body body, DriveCommand command, float seconds)
+    {
         var forward = body.GetWorldVector(new PhysicsVector(0f, 1f));
         var right = body.GetWorldVector(new PhysicsVector(1f, 0f));
         var velocity = body.LinearVelocity;
         Speed = Dot(velocity, forward);
-        var command = NextCommand();
         LastCommand = command;
         _steer = Interpolation.MoveTowards(_steer, Math.Clamp(command.Steer, -1f, 1f), SteerSpeed * seconds);
 
@@ -232,7 +240,7 @@ public sealed class CarDrive : Component, IFixedStepper
             return autopilot.Steer(this);
         }
         return Engine.Currents.Get<DashboardInputs>() is { } inputs && IsAlive(inputs) && inputs.IsActiveAndEnabled
-            ? inputs.Read()
+            ? inputs.ReadForStep(Engine.Physics.StepCount)
             : DriveCommand.Idle;
     }
 

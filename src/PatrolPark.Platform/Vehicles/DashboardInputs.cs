@@ -12,6 +12,9 @@ namespace PatrolPark.Platform.Vehicles;
 /// </summary>
 public sealed class DashboardInputs : Component
 {
+    private long _commandStep = -1;
+    private DriveCommand _stepCommand;
+
     public Control? LeftControl { get; set; }
 
     public Control? RightControl { get; set; }
@@ -32,6 +35,17 @@ public sealed class DashboardInputs : Component
         var right = Held(RightControl) || input.IsHeld(Key.D) || input.IsHeld(Key.Right);
         var handbrake = Held(HandbrakeControl) || input.IsHeld(Key.Space);
         return new DriveCommand(gas ? 1f : 0f, brake ? 1f : 0f, (right ? 1f : 0f) - (left ? 1f : 0f), handbrake);
+    }
+
+    /// <summary>The command for physics step <paramref name="step"/>: read once, however many cars it drives.</summary>
+    internal DriveCommand ReadForStep(long step)
+    {
+        if (step != _commandStep)
+        {
+            _stepCommand = Read();
+            _commandStep = step;
+        }
+        return _stepCommand;
     }
 
     protected override void OnEnable()

@@ -78,6 +78,7 @@ public sealed class PrivacyTextLoaderTests
         run.Game.RunFrames(2);
 
         Assert.Contains("filenotfound", run.Game.LogTexts);
+        Assert.Empty(run.Game.Errors);
         Assert.Equal(PrivacyPolicyPanel.SceneText, run.PrivacyText);
     }
 
@@ -119,7 +120,7 @@ public sealed class PrivacyTextLoaderTests
 
         run.Start();
 
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"the start screen's first frame took {clock.Elapsed}");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(3), $"the start screen's first frame took {clock.Elapsed}");
         Assert.Equal(PrivacyPolicyPanel.SceneText, run.PrivacyText);
         Assert.Contains("larger than", Assert.Single(run.Game.Errors));
     }

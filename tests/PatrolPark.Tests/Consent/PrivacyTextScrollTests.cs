@@ -39,16 +39,24 @@ public sealed class PrivacyTextScrollTests
         Assert.StartsWith("PatrolPark - Privacy Policy", view.Content);
         Assert.Equal(scroll.PageLines, view.Content.Split('\n').Length);
 
+        // A page is as many lines as the view holds at the line spacing texts are drawn with (1.15).
+        Assert.InRange(view.Rect.Rect.Height / (view.FontSize * 1.15f) - scroll.PageLines, 0f, 1f);
+
         run.Find<Button>("ScrollUp").Click();
         Assert.Equal(0, scroll.FirstLine);
         run.Find<Button>("ScrollDown").Click();
         Assert.Equal(3, scroll.FirstLine);
-        Assert.StartsWith(scroll.Lines[3], view.Content);
+        Assert.Equal(Page(scroll, 3), view.Content);
 
         run.Game.Engine.Input.PointerPosition = view.ScreenRect.Center;
         run.Game.Engine.Input.Scroll = -1f;
         run.Game.RunFrames(1);
         Assert.Equal(6, scroll.FirstLine);
+        run.Game.Engine.Input.Scroll = 1f;
+        run.Game.RunFrames(1);
+        Assert.Equal(3, scroll.FirstLine);
+        Assert.Equal(Page(scroll, 3), view.Content);
+        run.Game.Engine.Input.Scroll = 0f;
 
         scroll.ScrollBy(10_000);
         Assert.Equal(scroll.Lines.Count - scroll.PageLines, scroll.FirstLine);
@@ -67,6 +75,34 @@ public sealed class PrivacyTextScrollTests
 
         Assert.Equal(0, scroll.FirstLine);
     }
+
+    [Fact]
+    public void A_new_text_or_a_new_window_size_breaks_the_lines_again_for_the_drawn_size()
+    {
+        using var run = new ConsentGame().Start();
+        var scroll = run.Game.Engine.Scenes.FindFirst<PrivacyTextScroll>()!;
+        var view = run.Find<Text>("PrivacyText");
+        scroll.ScrollDown();
+
+        scroll.source.Content = "A short text.";
+        run.Game.RunFrames(1);
+        Assert.Equal(["A short text."], scroll.Lines);
+        Assert.Equal(0, scroll.FirstLine);
+        Assert.Equal("A short text.", view.Content);
+
+        scroll.source.Content = ConsentGame.Policy;
+        run.Game.RunFrames(1);
+        var linesAtFirstSize = scroll.Lines.Count;
+        run.Game.Engine.Ui.WindowSize *= 2f;
+        run.Game.RunFrames(1);
+        var scale = view.ScreenRect.Width / view.Rect.Rect.Width;
+        Assert.Equal(2f, scale, 0.01f);
+        Assert.All(scroll.Lines, line => Assert.True(run.Game.Engine.Ui.MeasureText(line, view.FontSize * scale) <= view.ScreenRect.Width, line));
+        Assert.InRange(scroll.Lines.Count, linesAtFirstSize - 3, linesAtFirstSize + 3);
+        Assert.Equal(Words(ConsentGame.Policy), Words(string.Join(' ', scroll.Lines)));
+    }
+
+    private static string Page(PrivacyTextScroll scroll, int first) => string.Join('\n', scroll.Lines.Skip(first).Take(scroll.PageLines));
 
     private static string[] Words(string text) => text.Split([' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
 }

@@ -57,6 +57,10 @@ public sealed class StartScreenTests
         run.Find<Button>("consenttad_tickpanel").Click();
         Assert.False(controller.consenttad_tickpanel.ActiveSelf);
         Assert.True(controller.consentad_untickpanel.ActiveSelf);
+
+        run.Find<Button>("TickBox").Click();
+        Assert.True(controller.consenttad_tickpanel.ActiveSelf);
+        Assert.False(controller.consentad_untickpanel.ActiveSelf);
         Assert.False(run.Game.Store.HasKey(PreferenceKeys.ConsentAd));
     }
 

@@ -46,9 +46,32 @@ public class CameraHelpersTests
         var target = new SceneObject("car");
         target.Transform.Position = new Vector3(0f, 0f, 20f);
         rig.target = target.Transform;
+        game.RunFrames(1);
+        // The height closes 2/s of its gap: one frame covers a thirtieth of the 128 m.
+        Assert.Equal(2f + (128f / 30f), rig.Transform.Position.Y, 0.2f);
         game.RunFrames(600);
         Assert.Equal(130f, rig.Transform.Position.Y, 0.5f);
         Assert.Equal(14f, rig.Transform.Position.Z, 0.2f);
+    }
+
+    [Fact]
+    public void The_follow_rigs_side_angle_adds_to_the_targets_heading()
+    {
+        var game = new TestGame();
+        var sided = new SceneObject("sided rig").AddComponent<SmoothFollowArrow1>();
+        sided.side = 90f;
+        sided.target = new SceneObject("car").Transform;
+        var turned = new SceneObject("turned rig").AddComponent<SmoothFollowArrow1>();
+        var turnedCar = new SceneObject("turned car");
+        turnedCar.Transform.Rotation = EulerAngles.FromHeading(90f);
+        turned.target = turnedCar.Transform;
+
+        game.RunFrames(120);
+
+        Assert.Equal(turned.Transform.Position.X, sided.Transform.Position.X, 0.01f);
+        Assert.Equal(turned.Transform.Position.Z, sided.Transform.Position.Z, 0.01f);
+        // The rig's own heading never turns, so each frame's heading creeps only a sixtieth of the way.
+        Assert.InRange(MathF.Abs(sided.Transform.Position.X), 0.1f, 0.3f);
     }
 
     [Fact]
@@ -87,6 +110,8 @@ public class CameraHelpersTests
         game.RunFrames(60);
         Assert.Equal(redStart + 180f, lights.RedTemp.Y, 0.1f);
         Assert.Equal(blueStart - 180f, lights.BlueTemp.Y, 0.1f);
+        Assert.True(MathF.Abs(Quaternion.Dot(EulerAngles.FromHeading(lights.RedTemp.Y), red.Transform.Rotation)) > 0.9999f);
+        Assert.True(MathF.Abs(Quaternion.Dot(EulerAngles.FromHeading(lights.BlueTemp.Y), blue.Transform.Rotation)) > 0.9999f);
 
         game.Engine.Time.Scale = 0f;
         game.RunFrames(30);
@@ -99,7 +124,7 @@ public class CameraHelpersTests
         var game = new TestGame();
         var target = new SceneObject("target");
         var cam = new SceneObject("cam").AddComponent<camrotate>();
-        cam.Transform.Position = new Vector3(0f, 0f, -10f);
+        cam.Transform.Position = new Vector3(-10f, 0f, -10f);
         cam.Target = target.Transform;
         game.RunFrames(60);
         Assert.NotEqual(0f, cam.Transform.Position.X);

@@ -2,6 +2,7 @@ using System.Numerics;
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Game.Content.Gameplay;
 using PatrolPark.Platform.Physics;
+using PatrolPark.Tests.Support;
 using PatrolPark.Platform.Ui;
 using PatrolPark.Platform.Vehicles;
 using static PatrolPark.Tests.Gameplay.GameplayGame;
@@ -31,6 +32,7 @@ public class LevelFlowTests
         Assert.True(controller.CarController.ActiveSelf);
         Assert.True(controller.CarCamera.ActiveSelf);
         Assert.True(ui.Pause.ActiveSelf);
+        Assert.True(ui.Timer.ActiveSelf);
         Assert.Same(controller.vehicles[5].GetComponent<CarDrive>(), ActiveCar);
         Assert.True(ActiveCar.canControl);
         Assert.True(controller.vehicles[5].Transform.Children[0].SceneObject.ActiveSelf);
@@ -58,6 +60,17 @@ public class LevelFlowTests
         AssertAt(controller.VehiclesPosition[0], controller.vehicles[0]);
         AssertAt(controller.VehiclesPosition[1], controller.vehicles[1]);
         AssertAt(controller.VehiclesPosition[2], controller.vehicleTruck!);
+
+        Start(2, 1);
+        controller = GameController.instance!;
+        Assert.True(controller.level2[1].ActiveSelf);
+        AssertAt(controller.VehiclesPosition[3], controller.vehicles[2]);
+
+        Start(2, 2);
+        controller = GameController.instance!;
+        Assert.True(controller.level2[2].ActiveSelf);
+        AssertAt(controller.VehiclesPosition[4], controller.Ship!);
+        AssertAt(controller.VehiclesPosition[5], controller.Truck2!);
 
         Start(1, 0);
         controller = GameController.instance!;
@@ -110,9 +123,11 @@ public class LevelFlowTests
 
         game.RunFrames(50);
         Assert.Same(controller.vehicles[3], ActiveCar.SceneObject);
+        controller.vehicles[4].GetComponent<CarDrive>()!.canControl = false;
         game.RunFrames(12);
         Assert.False(ui.ParkingImage.ActiveSelf);
         Assert.Same(controller.vehicles[4], ActiveCar.SceneObject);
+        Assert.True(ActiveCar.canControl);
         Assert.False(controller.endPositions[3].ActiveSelf);
         Assert.True(controller.endPositions[4].ActiveSelf);
         game.RunFrames(1);
@@ -121,6 +136,20 @@ public class LevelFlowTests
         DropIntoGoal(game, 4);
         Assert.True(ui.CompletePannel.ActiveSelf);
         Assert.Equal(1, game.Store.GetInt(PreferenceKeys.UnlockedLevels, 0));
+    }
+
+    [Fact]
+    public void A_body_without_the_player_tag_in_a_goal_changes_nothing()
+    {
+        var game = Started(1, 0);
+        var goal = GameController.instance!.endPositions[0].Transform;
+        PatrolPark.Tests.Physics.Bodies.MovingBox("crate", goal.Position.X, goal.Position.Z, Vector3.Zero);
+        game.RunFrames(3);
+
+        Assert.Equal(0, StaticVariable.count);
+        Assert.False(UiManager.instance!.ParkingImage!.ActiveSelf);
+        Assert.Null(goal.SceneObject.GetComponent<ParkingPointCollider>()!.CAR);
+        Assert.True(ActiveCar.Enabled);
     }
 
     [Fact]
@@ -155,7 +184,16 @@ public class LevelFlowTests
         Assert.Equal("01:30", timer.timecounterText!.Content);
 
         UiManager.instance!.TutorailOff();
-        timer.timeToCompleteLevel = 0f;
+        TimeController.isGamePaused = true;
+        game.RunFrames(60);
+        Assert.Equal(90f, timer.timeToCompleteLevel);
+        TimeController.isGamePaused = false;
+
+        // Down to exactly 0 is not yet over; a frame that starts at 0 still counts down and times out.
+        timer.timeToCompleteLevel = TestGame.FrameSeconds;
+        game.RunFrames(1);
+        Assert.Equal(0f, timer.timeToCompleteLevel);
+        Assert.False(TimeController.isTimeOver);
         game.RunFrames(1);
         Assert.True(TimeController.isTimeOver);
         Assert.True(UiManager.instance.FailPannel!.ActiveSelf);
@@ -225,6 +263,8 @@ public class LevelFlowTests
     [InlineData(2, 9, 1, 0)]
     [InlineData(0, 9, 2, 0)]
     [InlineData(1, 4, 1, 5)]
+    [InlineData(1, 0, 1, 1)]
+    [InlineData(2, 8, 2, 9)]
     public void Next_level_stores_the_next_index_or_flips_the_mode_and_reloads(int mode, int level, int nextMode, int nextLevel)
     {
         var game = Started(mode, level);
@@ -259,7 +299,10 @@ public class LevelFlowTests
         Assert.False(ui.PausePannel.ActiveSelf);
         Assert.Equal(1f, game.Engine.Time.Scale);
 
+        ui.PauseButton();
         ui.RestartButton();
+        Assert.True(GameController.instance.CarController.ActiveSelf);
+        Assert.Equal(1f, game.Engine.Time.Scale);
         Assert.Equal(0, StaticVariable.count);
         game.RunUntil(() => UiManager.instance != ui, 20, "the gameplay scene reloads");
         Assert.Equal(GameScenes.GamePlay, game.Engine.Scenes.ActiveScene.Name);
@@ -285,15 +328,28 @@ public class LevelFlowTests
         game.RunFrames(1);
     }
 
-    [Fact]
-    public void Purchase_objects_hide_only_when_InaapOff_is_exactly_1()
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(0, false)]
+    [InlineData(null, false)]
+    public void Purchase_objects_hide_only_when_InaapOff_is_exactly_1(int? stored, bool hidden)
     {
-        foreach (var (value, hidden) in new[] { (1, true), (2, false), (0, false) })
+        // The gameplay scene has no purchase objects of its own, so the screen flow gets two here.
+        var game = new TestGame();
+        if (stored is { } value)
         {
-            var game = GameplayGame.Start(1, 0, store => store.SetInt(PreferenceKeys.InaapOff, value));
-            _ = game;
-            Assert.All(UiManager.instance!.InappOff, o => Assert.Equal(!hidden, o.ActiveSelf));
+            game.Store.SetInt(PreferenceKeys.InaapOff, value);
         }
+        var purchases = new[] { new PatrolPark.Platform.Scenes.SceneObject("Buy"), new PatrolPark.Platform.Scenes.SceneObject("Restore") };
+        var ui = new PatrolPark.Platform.Scenes.SceneObject("UiManager").AddComponent<UiManager>();
+        ui.NumAllocate = LevelTables.CarCounts;
+        ui.Messages = LevelTables.Messages;
+        ui.InappOff = purchases;
+
+        game.RunFrames(1);
+
+        Assert.All(purchases, o => Assert.Equal(!hidden, o.ActiveSelf));
     }
 
     private static void AssertAt(PatrolPark.Platform.Scenes.SceneObject marker, PatrolPark.Platform.Scenes.SceneObject vehicle)

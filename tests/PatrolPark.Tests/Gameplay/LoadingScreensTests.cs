@@ -15,6 +15,7 @@ public class LoadingScreensTests
         var bar = UiObjects.Panel(root, "Bar", default).Filling(ImageFill.Horizontal, 0f);
         var label = UiObjects.Text(root, "Label", "");
         var caption = new SceneObject("Caption");
+        caption.SetActive(false);
         var loading = root.AddComponent<ParkingLoading>();
         loading.LoadingBar = bar.Transform;
         loading.TextIndicator = label.Transform;
@@ -23,6 +24,8 @@ public class LoadingScreensTests
 
         game.RunFrames((60 * 4) + 1);
         Assert.Equal("50%", label.Content);
+        Assert.Equal(loading.CurrentAmount / 100f, bar.FillAmount);
+        Assert.InRange(bar.FillAmount, 0.5f, 0.51f);
         Assert.True(caption.ActiveSelf);
         game.RunUntil(() => loading.CurrentAmount >= 100f, 60 * 5, "the bar fills");
         Assert.EndsWith("%", label.Content);

@@ -66,4 +66,21 @@ public class MenuFeedbackTests
         Assert.Equal(StoreLinkNote.Note, menu.Find("ToastText").GetComponent<Text>()!.Content);
         Assert.Contains(menu.Game.LogTexts, static l => l.StartsWith("The store link market://", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_privacy_page_gives_and_withdraws_the_ad_consent_and_says_which_holds()
+    {
+        var menu = new RealMenu();
+        menu.Click("PrivacyButton");
+        var state = menu.Find("ConsentState").GetComponent<Text>()!;
+        Assert.Equal(MenuConsentChoice.NotAgreedText, state.Content);
+
+        menu.Click("AgreeButton");
+        Assert.Equal(1, menu.Game.Store.GetInt("ConsentAd", 0));
+        Assert.Equal(MenuConsentChoice.AgreedText, state.Content);
+
+        menu.Click("WithdrawButton");
+        Assert.Equal(0, menu.Game.Store.GetInt("ConsentAd", 1));
+        Assert.Equal(MenuConsentChoice.NotAgreedText, state.Content);
+    }
 }

@@ -69,6 +69,8 @@ public class MineSDKManagerTests
 
         Assert.Equal(plays, sdk.Game.LogTexts.Contains("震动LightImpact"));
         Assert.Equal(plays ? [HapticKind.LightImpact] : [], sdk.Game.Engine.Haptics.Played);
+        // Without haptics hardware the phone stays still: the kit's plain-vibration fallback stays off.
+        Assert.DoesNotContain(sdk.Game.LogTexts, static t => t.Contains("fallback on", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -75,6 +75,52 @@ public class TarvikAdsTests
         Assert.Contains(game.Errors, e => e.StartsWith("The feedback mail could not be sent", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_feedback_mail_asks_the_plug_in_instance_to_send_the_four_texts_in_order()
+    {
+        var game = new TestGame();
+        var plugin = new MailPlugin();
+        game.Engine.App.JavaBridge = plugin;
+        AGameUtils.PACKAGE_NAME = "com.patrolpark.police.parking";
+
+        new SceneObject("Utils").AddComponent<AGameUtils>().SendFeedbackMail();
+
+        Assert.Equal([$"open {AGameUtils.MailPluginClass}", "instance", "sendEmail(,com.patrolpark.police.parking,1.0,)"], plugin.Calls);
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>The Android mail plug-in: its class, the static "instance" and the object's "sendEmail".</summary>
+    private sealed class MailPlugin : PatrolPark.Platform.Native.IJavaBridge, PatrolPark.Platform.Native.IJavaObject
+    {
+        public List<string> Calls { get; } = [];
+
+        public bool IsAvailable => true;
+
+        public PatrolPark.Platform.Native.IJavaObject OpenClass(string className)
+        {
+            Calls.Add("open " + className);
+            return this;
+        }
+
+        public PatrolPark.Platform.Native.IJavaObject GetStaticObject(string fieldName) => throw new NotSupportedException(fieldName);
+
+        public PatrolPark.Platform.Native.IJavaObject CallObject(string methodName, params object?[] arguments)
+        {
+            Calls.Add(methodName + string.Concat(arguments));
+            return this;
+        }
+
+        public void Call(string methodName, params object?[] arguments) => Calls.Add($"{methodName}({string.Join(',', arguments)})");
+
+        public bool CallBool(string methodName, params object?[] arguments) => throw new NotSupportedException(methodName);
+
+        public int CallInt(string methodName, params object?[] arguments) => throw new NotSupportedException(methodName);
+
+        public void Dispose()
+        {
+        }
+    }
+
     private sealed class FailingOpener : PatrolPark.Platform.App.IUrlOpener
     {
         public void Open(string url) => throw new InvalidOperationException("no opener here");

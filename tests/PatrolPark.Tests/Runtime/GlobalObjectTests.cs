@@ -54,15 +54,19 @@ public class GlobalObjectTests
         var game = new TestGame(new SceneCatalogue().Add("A", static _ => { }));
         var bus = EventManager.Instance;
         var kept = new SceneObject("Kept");
+        var alsoKept = new SceneObject("AlsoKept");
         GlobalObjectManager.Retain(kept);
+        GlobalObjectManager.Retain(alsoKept);
         game.Load("A");
         Assert.False(kept.IsDestroyed);
+        Assert.False(alsoKept.IsDestroyed);
 
         GlobalObjectManager.Release();
         Assert.False(kept.IsDestroyed);
         game.RunFrames(1);
 
         Assert.True(kept.IsDestroyed);
+        Assert.True(alsoKept.IsDestroyed);
         Assert.NotSame(bus, EventManager.Instance);
         Assert.Equal([EventManager.Instance], GlobalObjectManager.GlobalObjects);
     }

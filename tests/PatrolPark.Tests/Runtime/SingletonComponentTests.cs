@@ -41,6 +41,23 @@ public class SingletonComponentTests
         Assert.NotNull(second.GetComponent<StepRecorder>());
         Assert.Null(second.GetComponent<GameSetting>());
         Assert.Empty(game.Errors);
+        Assert.True(kept.CheckInstance());
+        Assert.False(new SceneObject("Late").AddComponent<GameSetting>().CheckInstance());
+    }
+
+    [Fact]
+    public void An_instance_whose_object_is_switched_off_stays_the_instance()
+    {
+        var game = new TestGame(new SceneCatalogue().Add("A", static _ =>
+            new SceneObject("Setting").AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.NoAd));
+        game.Load("A");
+        var setting = GameSetting.Instance;
+
+        setting.SceneObject.SetActive(false);
+
+        Assert.Same(setting, GameSetting.Instance);
+        Assert.True(GameSetting.Instance.IsNoAd());
+        Assert.Empty(game.Errors);
     }
 
     [Fact]
@@ -88,6 +105,26 @@ public class SingletonComponentTests
 
         Assert.True(GameSetting.Instance.IsNoAd());
         Assert.Single(game.Engine.Scenes.FindAll<GameSetting>());
+    }
+
+    [Fact]
+    public void A_fallback_made_while_a_scene_is_destroyed_does_not_outlive_it_nor_push_out_the_next_scene_s_own()
+    {
+        var game = new TestGame(new SceneCatalogue()
+            .Add("A", static _ => new SceneObject("Reader").AddComponent<ReadsSettingWhenDestroyed>())
+            .Add("B", static _ => new SceneObject("SettingB").AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.NoAd));
+        game.Load("A");
+
+        game.Load("B");
+        game.RunFrames(1);
+
+        Assert.True(GameSetting.Instance.IsNoAd());
+        Assert.Equal("SettingB", Assert.Single(game.Engine.Scenes.FindAll<GameSetting>()).Name);
+    }
+
+    private sealed class ReadsSettingWhenDestroyed : Component
+    {
+        protected override void OnDestroy() => _ = GameSetting.Instance;
     }
 
     [Theory]

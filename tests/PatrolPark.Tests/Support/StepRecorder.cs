@@ -9,6 +9,9 @@ public sealed class StepRecorder : Component
 
     public Action<StepRecorder>? OnEvery { get; set; }
 
+    /// <summary>Runs after an echo is noted, with its text.</summary>
+    public Action<string>? OnEcho { get; set; }
+
     protected override void OnCreate() => Note("create");
 
     protected override void OnEnable() => Note("enable");
@@ -29,7 +32,13 @@ public sealed class StepRecorder : Component
 
     public void Ping() => Note("ping");
 
-    public void Echo(string text) => Note("echo " + text);
+    public void Echo(string text)
+    {
+        Note("echo " + text);
+        OnEcho?.Invoke(text);
+    }
+
+    public void Fail(string text) => throw new InvalidOperationException("failed on " + text);
 
     private void Note(string step) => Journal.Add($"{Name}:{step}");
 }

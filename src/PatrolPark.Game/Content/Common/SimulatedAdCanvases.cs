@@ -44,7 +44,7 @@ public static class SimulatedAdCanvases
         var ad = UiObjects.Panel(panel.SceneObject, "AD", Sponsored);
         ad.Rect.Fill(6f);
         UiObjects.Text(ad.SceneObject, "Title", "模拟横幅广告 · Banner", 30f).Rect.Fill(8f);
-        UiObjects.Text(ad.SceneObject, "Badge", "广告", 18f).Rect.At(UiAnchor.TopLeft, new Vector2(8f, 6f), new Vector2(60f, 26f));
+        UiObjects.Text(ad.SceneObject, "Badge", "广告 AD", 18f).Rect.At(UiAnchor.TopLeft, new Vector2(8f, 6f), new Vector2(60f, 26f));
         CloseButton(ad.SceneObject, 52f, new Vector2(-14f, 0f), UiAnchor.Right);
         root.AddComponent<UiCanvas_Banner>();
     }
@@ -52,16 +52,16 @@ public static class SimulatedAdCanvases
     private static void Interstitial()
     {
         var ad = FullScreenAd("UiCanvas_Inters", 110, "插屏广告 · Interstitial", out var root);
-        Artwork(ad, "这是一条模拟的插屏广告");
-        Countdown(ad, "广告剩余 ", "广告已播放完毕，可以关闭", 5f);
+        Artwork(ad, "这是一条模拟的插屏广告\nA simulated interstitial ad");
+        Countdown(ad, "广告剩余 {0} 秒 · The ad ends in {0} s", "广告已播放完毕，可以关闭 · The ad is over: × closes it", 5f);
         root.AddComponent<UiCanvas_Inters>();
     }
 
     private static void RewardedVideo()
     {
         var ad = FullScreenAd("UiCanvas_RewardVideo", 120, "激励视频 · Rewarded video", out var root);
-        Artwork(ad, "模拟视频播放中…\n关闭后即可获得奖励");
-        Countdown(ad, "视频播放中，剩余 ", "视频播放完毕，点击 × 领取奖励", 5f);
+        Artwork(ad, "模拟视频播放中…\n关闭后即可获得奖励\nA simulated rewarded video:\nclose it to get the reward");
+        Countdown(ad, "视频播放中，剩余 {0} 秒 · The video ends in {0} s", "视频播放完毕，点击 × 领取奖励 · × to claim the reward", 5f);
         root.AddComponent<UiCanvas_RewardVideo>();
     }
 
@@ -74,10 +74,10 @@ public static class SimulatedAdCanvases
         Title(ad.SceneObject, "原生大图广告 · Big native");
         var artwork = UiObjects.Panel(ad.SceneObject, "Artwork", AdArtwork);
         artwork.Rect.At(UiAnchor.Top, new Vector2(0f, 80f), new Vector2(640f, 300f));
-        UiObjects.Text(artwork.SceneObject, "Label", "大图素材", 34f).Color = Color.White;
+        UiObjects.Text(artwork.SceneObject, "Label", "大图素材 · Artwork", 34f).Color = Color.White;
         var action = UiObjects.Panel(ad.SceneObject, "Action", Sponsored);
         action.Rect.At(UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(280f, 70f));
-        UiObjects.Text(action.SceneObject, "Label", "立即体验", 30f);
+        UiObjects.Text(action.SceneObject, "Label", "立即体验 · Try it", 28f);
         CloseButton(ad.SceneObject, 56f, new Vector2(-12f, 12f), UiAnchor.TopRight);
         root.AddComponent<UiCanvas_BigNative>();
     }
@@ -106,8 +106,8 @@ public static class SimulatedAdCanvases
         box.Rect.At(UiAnchor.Center, Vector2.Zero, new Vector2(560f, 380f));
         Title(box.SceneObject, "SDK 设置 · Settings");
         var canvas = root.AddComponent<UiCanvas_Setting>();
-        canvas.BtnToggleSound = SettingRow(box.SceneObject, "Sound", "声音", 130f, out canvas.ObjSoundSign);
-        canvas.BtnToggleVertial = SettingRow(box.SceneObject, "Vertial", "震动", 230f, out canvas.ObjVertialSign);
+        canvas.BtnToggleSound = SettingRow(box.SceneObject, "Sound", "声音 · Sound", 130f, out canvas.ObjSoundSign);
+        canvas.BtnToggleVertial = SettingRow(box.SceneObject, "Vertial", "震动 · Vibration", 230f, out canvas.ObjVertialSign);
         canvas.BtnClose = CloseButton(box.SceneObject, 56f, new Vector2(-12f, 12f), UiAnchor.TopRight);
     }
 
@@ -145,7 +145,7 @@ public static class SimulatedAdCanvases
         UiObjects.Text(artwork.SceneObject, "Label", content, 34f).Color = Color.White;
     }
 
-    /// <summary>A progress bar and a seconds-left line under the artwork.</summary>
+    /// <summary>A progress bar and a seconds-left line under the artwork; <paramref name="counting"/> has {0} for the seconds.</summary>
     private static void Countdown(SceneObject ad, string counting, string done, float seconds)
     {
         var track = UiObjects.Panel(ad, "Progress", Color.FromHex("#0B1118"));
@@ -158,7 +158,7 @@ public static class SimulatedAdCanvases
         countdown.Bar = bar;
         countdown.Label = label;
         countdown.Seconds = seconds;
-        countdown.CountingText = counting;
+        countdown.CountingFormat = counting;
         countdown.DoneText = done;
     }
 

@@ -12,8 +12,8 @@ public static class LevelTables
     /// <summary>The tutorial message shown before each level.</summary>
     public static readonly string[] Messages =
     [
-        "Drive each police car into its glowing bay. Two cars to park - and never touch the truck!",
-        "Follow the arrow round the corner and park in the marked bay.",
+        "Drive each police car into its yellow bay. Two cars to park - and never touch the truck!",
+        "Follow the arrow round the corner and park in the yellow bay.",
         "Two cars again. Squeeze each one into its bay between the parked vehicles.",
         "Reverse parking: drive past the bay, then back into it.",
         "Tight bays between a truck and two cars. Slow and steady.",

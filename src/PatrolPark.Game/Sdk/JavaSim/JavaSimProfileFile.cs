@@ -51,6 +51,11 @@ public static class JavaSimProfileFile
             var line = (e.LineNumber ?? 0) + 1;
             throw new FormatException($"{source} line {line.ToString(CultureInfo.InvariantCulture)}: not valid JSON ({FirstSentence(e.Message)}).", e);
         }
+        catch (InvalidOperationException e)
+        {
+            // A name or text the reader cannot decode, such as a lone surrogate escape.
+            throw new FormatException($"{source} line {Line(text, reader).ToString(CultureInfo.InvariantCulture)}: {FirstSentence(e.Message)}", e);
+        }
     }
 
     private static JavaSimProfile ReadProfile(ref Utf8JsonReader reader, byte[] text, string source)

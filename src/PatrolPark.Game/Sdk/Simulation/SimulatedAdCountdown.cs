@@ -17,13 +17,14 @@ public class SimulatedAdCountdown : Component
     /// <summary>Length of the play-through in real seconds.</summary>
     public float Seconds = 5f;
 
-    /// <summary>Shown before the seconds left, as in "剩余 3 秒".</summary>
-    public string CountingText = "剩余 ";
+    /// <summary>The seconds left, {0}, in words, as in "剩余 {0} 秒 · {0} s left".</summary>
+    public string CountingFormat = "剩余 {0} 秒";
 
     public string DoneText = "";
 
     private DateTime _shownAt;
     private float _elapsed;
+    private int _labelShows = -1;
 
     /// <summary>Whether the play-through has ended.</summary>
     public bool Finished => _elapsed >= Seconds;
@@ -32,6 +33,7 @@ public class SimulatedAdCountdown : Component
     {
         _shownAt = Engine.App.Now;
         _elapsed = 0f;
+        _labelShows = -1;
         Show();
     }
 
@@ -49,10 +51,12 @@ public class SimulatedAdCountdown : Component
         {
             Bar.FillAmount = Seconds > 0f ? _elapsed / Seconds : 1f;
         }
-        if (Label is not null)
+        // The label changes once a second, not every frame.
+        var left = (int)MathF.Ceiling(Seconds - _elapsed);
+        if (Label is not null && left != _labelShows)
         {
-            var left = (int)MathF.Ceiling(Seconds - _elapsed);
-            Label.Content = Finished ? DoneText : CountingText + left.ToString(CultureInfo.InvariantCulture) + " 秒";
+            Label.Content = Finished ? DoneText : string.Format(CultureInfo.InvariantCulture, CountingFormat, left);
+            _labelShows = left;
         }
     }
 }

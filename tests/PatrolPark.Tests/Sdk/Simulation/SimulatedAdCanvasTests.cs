@@ -82,6 +82,7 @@ public class SimulatedAdCanvasTests
         Assert.True(countdown.Finished);
         Assert.Equal(1f, bar.FillAmount);
         Assert.Equal(countdown.DoneText, countdown.Label.Content);
+        Assert.EndsWith("× to claim the reward", countdown.Label.Content, StringComparison.Ordinal);
 
         _scene.Click(_scene.Canvas<UiCanvas_RewardVideo>().BtnClose!);
         Sdk.ShowReward(null, null, null, null, null, null, null, null, null, null, null);

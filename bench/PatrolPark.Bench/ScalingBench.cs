@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using PatrolPark.Game.Content.Gameplay;
+using PatrolPark.Platform;
+using PatrolPark.Platform.Input;
+using PatrolPark.Platform.Physics;
+using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Storage;
+using PatrolPark.Platform.Vehicles;
+using PhysicsVector = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace PatrolPark.Bench;
+
+/// <summary>
+/// Frames of N cars driving circles under held keys (full throttle, full right lock), once spaced 40 m apart and once
+/// packed into a walled yard so that they collide, through the engine and through a bare Aether world made from a
+/// copy of the engine's bodies and shapes, stepped at the same fixed rate on the same frame time, with the same drive
+/// model before each step. After 30 s of settling (its allocation printed as `_settling_alloc_bytes`) the two run in
+/// alternating blocks of frames in one process; every measured frame counts; the ratio is engine over bare (`_raw_`).
+/// </summary>
+public static class ScalingBench
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int Block = 60;
+
+    /// <summary>Frames (30 s) before measuring: a packed yard's jam settles and the library's contact pool fills.</summary>
+    private const int SettleFrames = 30 * 60;
+    private const float ApartSpacing = 40f;
+    private const float PackedSpacingX = 3f;
+    private const float PackedSpacingZ = 6f;
+    private const float WallThickness = 2f;
+    private static readonly int[] Counts = [1, 10, 100, 1000];
+    private static readonly DriveCommand Circling = new(1f, 0f, 1f, false);
+
+    public static void Run()
+    {
+        foreach (var packed in new[] { false, true })
+        {
+            foreach (var count in Counts)
+            {
+                Measure(packed, count);
+            }
+        }
+    }
+
+    private static void Measure(bool packed, int count)
+    {
+        var engine = Build(packed, count);
+        var bare = new BareCars(engine);
+        var frames = count >= 1000 ? 1200 : 3000;
+        var settling = 0L;
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            engine.RunFrame(FrameSeconds);
+            settling += GC.GetAllocatedBytesForCurrentThread() - before;
+            bare.Frame(FrameSeconds);
+        }
+        var engineTimes = new List<double>(frames);
+        var bareTimes = new List<double>(frames);
+        var bytes = 0L;
+        var bareBytes = 0L;
+        while (engineTimes.Count < frames)
+        {
+            for (var i = 0; i < Block; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                engine.RunFrame(FrameSeconds);
+                engineTimes.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            for (var i = 0; i < Block; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                bare.Frame(FrameSeconds);
+                bareTimes.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+                bareBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+        var name = $"scaling_{(packed ? "packed" : "apart")}_{count}";
+        var engineFigure = Percentiles.Of(engineTimes);
+        var bareFigure = Percentiles.Of(bareTimes);
+        PatrolPark.Bench.Measure.Print(name + "_us", engineFigure);
+        PatrolPark.Bench.Measure.Print(name + "_raw_us", bareFigure);
+        PatrolPark.Bench.Measure.Print(name + "_alloc_bytes", bytes / (double)engineTimes.Count);
+        PatrolPark.Bench.Measure.Print(name + "_raw_alloc_bytes", bareBytes / (double)bareTimes.Count);
+        PatrolPark.Bench.Measure.Print(name + "_settling_alloc_bytes", settling / (double)SettleFrames);
+        PatrolPark.Bench.Measure.PrintRatio(name + "_ratio", engineFigure.Median / bareFigure.Median);
+        PatrolPark.Bench.Measure.Print(name + "_contacts", bare.Contacts / (double)bareTimes.Count);
+    }
+
+    private static Engine Build(bool packed, int count)
+    {
+        var engine = new Engine(new SceneCatalogue().Add("Bench", static _ => { }), new MemoryPreferenceStore());
+        new SceneObject("Dashboard").AddComponent<DashboardInputs>();
+        var columns = (int)MathF.Ceiling(MathF.Sqrt(count));
+        var spacingX = packed ? PackedSpacingX : ApartSpacing;
+        var spacingZ = packed ? PackedSpacingZ : ApartSpacing;
+        for (var i = 0; i < count; i++)
+        {
+            var car = new SceneObject("car " + i) { Tag = "Player" };
+            car.Transform.Position = new Vector3((i % columns) * spacingX, 0f, (i / columns) * spacingZ);
+            car.AddComponent<RigidBody>().Mass = PoliceCar.Mass;
+            car.AddComponent<BoxCollider>().Size = CarDrive.BodySize;
+            car.AddComponent<CarDrive>();
+        }
+        if (packed)
+        {
+            var rows = (count + columns - 1) / columns;
+            Yard(columns * spacingX, rows * spacingZ);
+        }
+        engine.Input.Press(Key.W);
+        engine.Input.Press(Key.D);
+        return engine;
+    }
+
+    /// <summary>Four walls round the packed cars, a car length clear of the outer ones.</summary>
+    private static void Yard(float width, float length)
+    {
+        var margin = CarDrive.BodySize.Z;
+        var centre = new Vector3((width / 2f) - (PackedSpacingX / 2f), 0f, (length / 2f) - (PackedSpacingZ / 2f));
+        var outerX = (width / 2f) + margin;
+        var outerZ = (length / 2f) + margin;
+        Wall(centre + new Vector3(0f, 0f, outerZ), (outerX * 2f) + WallThickness, WallThickness);
+        Wall(centre - new Vector3(0f, 0f, outerZ), (outerX * 2f) + WallThickness, WallThickness);
+        Wall(centre + new Vector3(outerX, 0f, 0f), WallThickness, outerZ * 2f);
+        Wall(centre - new Vector3(outerX, 0f, 0f), WallThickness, outerZ * 2f);
+    }
+
+    private static void Wall(Vector3 position, float width, float length)
+    {
+        var wall = new SceneObject("wall");
+        wall.Transform.Position = position;
+        wall.AddComponent<BoxCollider>().Size = new Vector3(width, 2f, length);
+    }
+
+    /// <summary>A bare Aether world holding copies of an engine's bodies, driven like its cars.</summary>
+    private sealed class BareCars
+    {
+        private readonly World _world = new(PhysicsVector.Zero);
+        private readonly List<(Body Body, CarDrive Drive)> _cars = [];
+        private float _accumulator;
+
+        public BareCars(Engine engine)
+        {
+            _world.ContactManager.CollideMultithreadThreshold = int.MaxValue;
+            _world.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+            _world.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
+            _world.ContactManager.BeginContact = _ =>
+            {
+                Contacts++;
+                return true;
+            };
+            foreach (var body in engine.Physics.World.BodyList)
+            {
+                var copy = Copy(body);
+                if (body.Tag is RigidBody)
+                {
+                    _cars.Add((copy, new CarDrive()));
+                }
+            }
+        }
+
+        /// <summary>Contacts begun so far.</summary>
+        public long Contacts { get; private set; }
+
+        public void Frame(float seconds)
+        {
+            _accumulator += seconds;
+            while (_accumulator >= PhysicsWorld.FixedStep)
+            {
+                _accumulator -= PhysicsWorld.FixedStep;
+                foreach (var (body, drive) in _cars)
+                {
+                    drive.Drive(body, Circling, PhysicsWorld.FixedStep);
+                }
+                _world.Step(PhysicsWorld.FixedStep);
+            }
+        }
+
+        private Body Copy(Body body)
+        {
+            var copy = _world.CreateBody(body.Position, body.Rotation, body.BodyType);
+            copy.LinearDamping = body.LinearDamping;
+            copy.AngularDamping = body.AngularDamping;
+            copy.SleepingAllowed = body.SleepingAllowed;
+            copy.Enabled = body.Enabled;
+            foreach (var fixture in body.FixtureList)
+            {
+                var shape = fixture.Shape.Clone();
+                var twin = copy.CreateFixture(shape);
+                twin.Friction = fixture.Friction;
+                twin.Restitution = fixture.Restitution;
+            }
+            copy.ResetMassData();
+            return copy;
+        }
+    }
+}
