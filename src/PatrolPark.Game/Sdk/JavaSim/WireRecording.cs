@@ -32,8 +32,10 @@ public sealed class WireRecording
         }
         var reachable = true;
         var crossings = new List<RecordedCrossing>();
+        var lines = File.ReadAllLines(path);
+        var cutShort = !EndsWithNewline(path);
         var number = 0;
-        foreach (var text in File.ReadLines(path))
+        foreach (var text in lines)
         {
             number++;
             if (text.Length == 0)
@@ -59,10 +61,26 @@ public sealed class WireRecording
             }
             catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
             {
+                // A run killed while writing its last line leaves that line unfinished; what came before stands.
+                if (number == lines.Length && cutShort)
+                {
+                    break;
+                }
                 throw new FormatException($"{path} line {number}: not a wire log line ({e.Message}).", e);
             }
         }
         return new WireRecording(path, reachable, crossings);
+    }
+
+    private static bool EndsWithNewline(string path)
+    {
+        using var file = File.OpenRead(path);
+        if (file.Length == 0)
+        {
+            return true;
+        }
+        file.Seek(-1, SeekOrigin.End);
+        return file.ReadByte() == '\n';
     }
 
     private static RecordedCrossing Outbound(int lineNumber, JsonElement line) => new(
