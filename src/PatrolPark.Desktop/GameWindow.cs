@@ -157,18 +157,18 @@ public sealed class GameWindow : IDisposable
         // Shapes still queued in the batch are not on screen until it is flushed.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var written = Raylib.ExportImage(image, path);
+        var problem = PngFile.Write(image, path);
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();
-        if (written)
+        if (problem is null)
         {
             Engine.Logger.Info($"Screenshot written to {path}.");
         }
         else
         {
-            Engine.Logger.Error($"The screenshot could not be written to {path}.");
+            Engine.Logger.Error($"The screenshot could not be written to {path} ({problem}).");
         }
-        return written;
+        return problem is null;
     }
 
     /// <summary>Logs <see cref="FirstFullFrameLine"/> once the first frame is on screen.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PatrolPark.Platform.Assets;
 
 namespace QelSDK.JavaSim;
 
@@ -6,7 +7,7 @@ namespace QelSDK.JavaSim;
 public sealed class WireRecording
 {
     /// <summary>Longest wire log read, so a wrong file cannot fill the memory.</summary>
-    public const long MaxBytes = 64L * 1024 * 1024;
+    public const int MaxBytes = 64 * 1024 * 1024;
 
     private WireRecording(string path, bool reachable, IReadOnlyList<RecordedCrossing> crossings)
     {
@@ -26,17 +27,17 @@ public sealed class WireRecording
     public static WireRecording Read(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        if (new FileInfo(path).Length > MaxBytes)
-        {
-            throw new FormatException($"{path} is larger than {MaxBytes / (1024 * 1024)} MB; it is not a wire log of one run.");
-        }
+        var bytes = ReadCapped(path);
+        using var reader = new StreamReader(new MemoryStream(bytes));
+        var lines = reader.ReadToEnd().Split('\n');
+        // Split leaves an empty last piece after a final newline; without one the last line may be unfinished.
+        var cutShort = bytes.Length > 0 && bytes[^1] != (byte)'\n';
         var reachable = true;
         var crossings = new List<RecordedCrossing>();
-        var lines = File.ReadAllLines(path);
-        var cutShort = !EndsWithNewline(path);
         var number = 0;
-        foreach (var text in lines)
+        foreach (var piece in lines)
         {
+            var text = piece.TrimEnd('\r');
             number++;
             if (text.Length == 0)
             {
@@ -72,15 +73,17 @@ public sealed class WireRecording
         return new WireRecording(path, reachable, crossings);
     }
 
-    private static bool EndsWithNewline(string path)
+    // Capped while reading: a device or a growing file tells no length beforehand.
+    private static byte[] ReadCapped(string path)
     {
-        using var file = File.OpenRead(path);
-        if (file.Length == 0)
+        try
         {
-            return true;
+            return WholeFile.ReadAllBytes(path, MaxBytes);
         }
-        file.Seek(-1, SeekOrigin.End);
-        return file.ReadByte() == '\n';
+        catch (FileTooLargeException e)
+        {
+            throw new FormatException($"{path} is larger than {MaxBytes / (1024 * 1024)} MB; it is not a wire log of one run.", e);
+        }
     }
 
     private static RecordedCrossing Outbound(int lineNumber, JsonElement line) => new(
