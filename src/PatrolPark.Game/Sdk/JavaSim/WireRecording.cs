@@ -27,12 +27,17 @@ public sealed class WireRecording
     public static WireRecording Read(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        using var lines = new StreamReader(new MemoryStream(ReadCapped(path)));
+        var bytes = ReadCapped(path);
+        using var reader = new StreamReader(new MemoryStream(bytes));
+        var lines = reader.ReadToEnd().Split('\n');
+        // Split leaves an empty last piece after a final newline; without one the last line may be unfinished.
+        var cutShort = bytes.Length > 0 && bytes[^1] != (byte)'\n';
         var reachable = true;
         var crossings = new List<RecordedCrossing>();
         var number = 0;
-        while (lines.ReadLine() is { } text)
+        foreach (var piece in lines)
         {
+            var text = piece.TrimEnd('\r');
             number++;
             if (text.Length == 0)
             {
@@ -57,6 +62,11 @@ public sealed class WireRecording
             }
             catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
             {
+                // A run killed while writing its last line leaves that line unfinished; what came before stands.
+                if (number == lines.Length && cutShort)
+                {
+                    break;
+                }
                 throw new FormatException($"{path} line {number}: not a wire log line ({e.Message}).", e);
             }
         }
@@ -83,7 +93,7 @@ public sealed class WireRecording
         Text(line, WireLogFields.Method),
         Text(line, WireLogFields.Signature),
         WireLogFields.ArgumentsText(Arguments(line.GetProperty(WireLogFields.Arguments))),
-        line.TryGetProperty(WireLogFields.Result, out var result) ? result.GetString() : null,
+        line.TryGetProperty(WireLogFields.Result, out var result) ? QueryAnswer(result.GetString()) : null,
         line.TryGetProperty(WireLogFields.Error, out _),
         null,
         0,
@@ -101,6 +111,12 @@ public sealed class WireRecording
         Text(line, WireLogFields.Message),
         line.GetProperty(WireLogFields.Cause).GetInt32(),
         line.GetProperty(WireLogFields.After).GetDouble());
+
+    /// <summary>A query's recorded answer: true, false or a whole number, as Java printed it.</summary>
+    private static string? QueryAnswer(string? answer) =>
+        answer is null or "true" or "false" || int.TryParse(answer, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out _)
+            ? answer
+            : throw new FormatException($"\"{WireLogFields.Result}\" is \"{answer}\", not true, false or a whole number");
 
     private static string Text(JsonElement line, string name) =>
         line.GetProperty(name).GetString() ?? throw new FormatException($"\"{name}\" is null");
