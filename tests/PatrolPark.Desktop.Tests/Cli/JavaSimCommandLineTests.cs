@@ -32,6 +32,7 @@ public sealed class JavaSimCommandLineTests : IDisposable
     [InlineData("--wire-log records the simulated Java layer", "--wire-log", "w.jsonl")]
     [InlineData("--wire-replay answers from the recording", "--java-sim", "slow", "--wire-replay", "w.jsonl")]
     [InlineData("--wire-log would overwrite", "--wire-replay", "w.jsonl", "--wire-log", "w.jsonl")]
+    [InlineData("--java-sim and --wire-replay do not go with --headless --autoplay", "--headless", "--autoplay", "--java-sim")]
     public void A_mistake_is_named_in_one_line(string expected, params string[] args)
     {
         var (options, error) = OptionsParser.Parse(args);
@@ -73,7 +74,7 @@ public sealed class JavaSimCommandLineTests : IDisposable
 
         Assert.Equal((0, 0), (recordCode, replayCode));
         Assert.Contains("登录成功,进入游戏...", recorded);
-        Assert.Contains("======ShowSplash==========OnAdClosed=======", recorded);
+        Assert.Contains("======ShowSplash==========onAdShowSuccess=======", recorded);
         Assert.Equal(WithoutSetupLine(recorded), WithoutSetupLine(replayed));
         Assert.Equal(Preferences("recorded"), Preferences("replayed"));
         Assert.DoesNotContain(replayed, static l => l.StartsWith("[error]", StringComparison.Ordinal));

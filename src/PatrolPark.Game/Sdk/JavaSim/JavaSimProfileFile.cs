@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using PatrolPark.Platform.Assets;
 
 namespace QelSDK.JavaSim;
 
@@ -23,11 +24,11 @@ public static class JavaSimProfileFile
         byte[] bytes;
         try
         {
-            if (new FileInfo(path).Length > MaxBytes)
-            {
-                throw new FormatException($"{path} is larger than {MaxBytes / 1024} KB; it is not a profile.");
-            }
-            bytes = File.ReadAllBytes(path);
+            bytes = WholeFile.ReadAllBytes(path, MaxBytes);
+        }
+        catch (FileTooLargeException e)
+        {
+            throw new FormatException($"{path} is larger than {MaxBytes / 1024} KB; it is not a profile.", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

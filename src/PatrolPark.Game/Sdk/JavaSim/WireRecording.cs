@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using PatrolPark.Platform.Assets;
 
 namespace QelSDK.JavaSim;
 
@@ -7,7 +8,7 @@ namespace QelSDK.JavaSim;
 public sealed class WireRecording
 {
     /// <summary>Longest wire log read, so a wrong file cannot fill the memory.</summary>
-    public const long MaxBytes = 64L * 1024 * 1024;
+    public const int MaxBytes = 64 * 1024 * 1024;
 
     private WireRecording(string path, bool reachable, IReadOnlyList<RecordedCrossing> crossings)
     {
@@ -27,15 +28,17 @@ public sealed class WireRecording
     public static WireRecording Read(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        if (new FileInfo(path).Length > MaxBytes)
-        {
-            throw new FormatException($"{path} is larger than {MaxBytes / (1024 * 1024)} MB; it is not a wire log of one run.");
-        }
+        var bytes = ReadCapped(path);
+        using var reader = new StreamReader(new MemoryStream(bytes));
+        var lines = reader.ReadToEnd().Split('\n');
+        // Split leaves an empty last piece after a final newline; without one the last line may be unfinished.
+        var cutShort = bytes.Length > 0 && bytes[^1] != (byte)'\n';
         var reachable = true;
         var crossings = new List<RecordedCrossing>();
         var number = 0;
-        foreach (var text in File.ReadLines(path))
+        foreach (var piece in lines)
         {
+            var text = piece.TrimEnd('\r');
             number++;
             if (text.Length == 0)
             {
@@ -73,10 +76,28 @@ public sealed class WireRecording
             }
             catch (FormatException e)
             {
+                // A run killed while writing its last line leaves that line unfinished; what came before stands.
+                if (number == lines.Length && cutShort)
+                {
+                    break;
+                }
                 throw new FormatException($"{path} line {number}: not a wire log line ({e.Message}).", e);
             }
         }
         return new WireRecording(path, reachable, crossings);
+    }
+
+    // Capped while reading: a device or a growing file tells no length beforehand.
+    private static byte[] ReadCapped(string path)
+    {
+        try
+        {
+            return WholeFile.ReadAllBytes(path, MaxBytes);
+        }
+        catch (FileTooLargeException e)
+        {
+            throw new FormatException($"{path} is larger than {MaxBytes / (1024 * 1024)} MB; it is not a wire log of one run.", e);
+        }
     }
 
     private static RecordedCrossing Outbound(int lineNumber, JsonElement line) => new(
