@@ -70,22 +70,22 @@ public sealed class WireRecording
                     _ => throw new FormatException($"\"{WireLogFields.Direction}\" is \"{direction}\", not \"out\" or \"in\""),
                 });
             }
-            catch (JsonException e)
-            {
-                throw new FormatException($"{path} line {number}: not a wire log line (not valid JSON at byte {(e.BytePositionInLine + 1 ?? 1).ToString(CultureInfo.InvariantCulture)}).", e);
-            }
-            catch (FormatException e)
+            catch (Exception e) when (e is JsonException or FormatException)
             {
                 // A run killed while writing its last line leaves that line unfinished; what came before stands.
                 if (number == lines.Length && cutShort)
                 {
                     break;
                 }
-                throw new FormatException($"{path} line {number}: not a wire log line ({e.Message}).", e);
+                throw new FormatException($"{path} line {number}: not a wire log line ({Reason(e)}).", e);
             }
         }
         return new WireRecording(path, reachable, crossings);
     }
+
+    private static string Reason(Exception e) => e is JsonException json
+        ? $"not valid JSON at byte {(json.BytePositionInLine + 1 ?? 1).ToString(CultureInfo.InvariantCulture)}"
+        : e.Message;
 
     // Capped while reading: a device or a growing file tells no length beforehand.
     private static byte[] ReadCapped(string path)

@@ -24,7 +24,7 @@ public sealed class WireLogErrorTests : IDisposable
     public void A_hand_edited_line_is_refused_naming_the_line_and_the_member(string content, string expected)
     {
         var path = Path.Combine(_folder, "edited.jsonl");
-        File.WriteAllText(path, content);
+        File.WriteAllText(path, content + "\n");
 
         var error = Assert.Throws<FormatException>(() => WireRecording.Read(path));
 
