@@ -107,7 +107,7 @@ public sealed class WireRecording
         Text(line, WireLogFields.Method),
         Text(line, WireLogFields.Signature),
         WireLogFields.ArgumentsText(Arguments(line)),
-        line.TryGetProperty(WireLogFields.Result, out _) ? Text(line, WireLogFields.Result) : null,
+        line.TryGetProperty(WireLogFields.Result, out _) ? QueryAnswer(Text(line, WireLogFields.Result)) : null,
         line.TryGetProperty(WireLogFields.Error, out _),
         null,
         0,
@@ -128,6 +128,12 @@ public sealed class WireRecording
 
     private static JsonElement Member(JsonElement line, string name) =>
         line.TryGetProperty(name, out var value) ? value : throw new FormatException($"\"{name}\" is missing");
+
+    /// <summary>A query's recorded answer: true, false or a whole number, as Java printed it.</summary>
+    private static string QueryAnswer(string answer) =>
+        answer is "true" or "false" || int.TryParse(answer, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+            ? answer
+            : throw new FormatException($"\"{WireLogFields.Result}\" is \"{answer}\", not true, false or a whole number");
 
     private static string Text(JsonElement line, string name) => Member(line, name) is { ValueKind: JsonValueKind.String } value
         ? value.GetString()!
