@@ -88,13 +88,48 @@ public class FrameOrderTests
     {
         var game = new TestGame();
         var probe = new SceneObject("p").AddComponent<StepRecorder>();
+        var other = new SceneObject("q").AddComponent<StepRecorder>();
+        other.Journal = probe.Journal;
         probe.InvokeRepeating(nameof(StepRecorder.Ping), 0.5f, 0.5f);
+        other.InvokeRepeating(nameof(StepRecorder.Ping), 0.5f, 0.5f);
         game.RunFrames(121);
         Assert.Equal(4, probe.Journal.Count(static s => s == "p:ping"));
+        Assert.False(probe.IsInvoking(nameof(StepRecorder.Echo)));
 
+        // Cancelling by name stops this component's call only.
         probe.CancelInvoke(nameof(StepRecorder.Ping));
         game.RunFrames(60);
         Assert.Equal(4, probe.Journal.Count(static s => s == "p:ping"));
+        Assert.Equal(6, probe.Journal.Count(static s => s == "q:ping"));
+        Assert.False(probe.IsInvoking(nameof(StepRecorder.Ping)));
+        Assert.True(other.IsInvoking(nameof(StepRecorder.Ping)));
+    }
+
+    [Fact]
+    public void Stopping_one_components_sequences_leaves_the_others_running()
+    {
+        var game = new TestGame();
+        var steps = new List<string>();
+        var first = new SceneObject("first").AddComponent<StepRecorder>();
+        var second = new SceneObject("second").AddComponent<StepRecorder>();
+        first.StartSequence(Count(steps, "first"));
+        second.StartSequence(Count(steps, "second"));
+        game.RunFrames(2);
+
+        first.StopAllSequences();
+        game.RunFrames(2);
+
+        Assert.Equal(3, steps.Count(static s => s == "first"));
+        Assert.Equal(5, steps.Count(static s => s == "second"));
+    }
+
+    private static System.Collections.IEnumerator Count(List<string> steps, string name)
+    {
+        while (true)
+        {
+            steps.Add(name);
+            yield return null;
+        }
     }
 
     [Fact]
