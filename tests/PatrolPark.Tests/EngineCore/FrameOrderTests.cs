@@ -105,6 +105,26 @@ public class FrameOrderTests
         Assert.True(other.IsInvoking(nameof(StepRecorder.Ping)));
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(60f, PatrolPark.Platform.Time.GameTime.MaxFrameSeconds)]
+    [InlineData(0.02f, 0.02f)]
+    public void A_broken_or_stalled_frame_time_counts_as_nothing_or_as_the_stall_cap(float seconds, float counted)
+    {
+        var game = new TestGame();
+        game.RunFrames(1);
+
+        // Straight to the engine: the test clock beside it cannot take such times.
+        game.Engine.RunFrame(seconds);
+
+        Assert.Equal(counted, game.Engine.Time.UnscaledDelta);
+        Assert.Equal(counted, game.Engine.Time.Delta);
+        Assert.Equal(TestGame.FrameSeconds + counted, game.Engine.Time.UnscaledElapsed, 5);
+        Assert.Equal(2, game.Engine.Time.FrameCount);
+    }
+
     [Fact]
     public void Stopping_one_components_sequences_leaves_the_others_running()
     {
