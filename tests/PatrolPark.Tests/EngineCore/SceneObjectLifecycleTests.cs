@@ -134,7 +134,7 @@ public class SceneObjectLifecycleTests
         game.RunFrames(1);
         Assert.Equal("One", game.Engine.Scenes.ActiveScene.Name);
 
-        game.Engine.Scenes.Load("Two");
+        game.Engine.Scenes.Load("One");
         var operation = game.Engine.Scenes.LoadAsync("Three");
         game.RunUntil(() => operation.IsDone, 30, "the later load");
 
