@@ -137,6 +137,7 @@ public class SceneObjectLifecycleTests
         game.Engine.Scenes.Load("One");
         var operation = game.Engine.Scenes.LoadAsync("Three");
         game.RunUntil(() => operation.IsDone, 30, "the later load");
+        game.RunFrames(2);
 
         Assert.Equal(["Three"], loaded);
         Assert.Empty(game.Errors);
