@@ -121,6 +121,42 @@ public class SceneObjectLifecycleTests
     }
 
     [Fact]
+    public void A_kept_object_keeps_its_children_and_a_child_taken_off_later_stays_kept()
+    {
+        var game = new TestGame(new SceneCatalogue().Add("One", static _ => { }).Add("Two", static _ => { })).Load("One");
+        var player = new SceneObject("player");
+        var music = new SceneObject("music");
+        music.Transform.SetParent(player.Transform);
+        player.KeepAcrossLoads();
+
+        music.Transform.SetParent(null);
+        game.Load("Two");
+
+        Assert.False(music.IsDestroyed);
+        Assert.Same(game.Engine.Scenes.KeptScene, music.Scene);
+    }
+
+    [Fact]
+    public void Switching_an_object_to_the_state_it_has_runs_no_steps()
+    {
+        var game = new TestGame();
+        var probe = new SceneObject("probe").AddComponent<StepRecorder>();
+        game.RunFrames(1);
+        probe.Journal.Clear();
+
+        probe.SceneObject.SetActive(true);
+        probe.SceneObject.SetActive(false);
+        probe.SceneObject.SetActive(false);
+        Assert.Equal(["probe:disable"], probe.Journal);
+
+        EngineObject.Destroy(probe.SceneObject);
+        game.RunFrames(1);
+        probe.Journal.Clear();
+        probe.SceneObject.SetActive(true);
+        Assert.Empty(probe.Journal);
+    }
+
+    [Fact]
     public void A_scene_outside_the_catalogue_is_refused_at_once_and_a_later_load_replaces_an_earlier_one()
     {
         var catalogue = new SceneCatalogue().Add("One", static _ => { }).Add("Two", static _ => { }).Add("Three", static _ => { });
