@@ -114,6 +114,7 @@ public class TransformTests
 
         probe.Transform.SetParent(kept.Transform);
         Assert.Equal(["probe:disable", "probe:enable"], probe.Journal);
+        Assert.DoesNotContain(probe.SceneObject, game.Engine.Scenes.KeptScene.RootObjects);
         game.Load("B");
         Assert.False(probe.IsDestroyed);
 
