@@ -11,7 +11,8 @@ namespace PatrolPark.Bench;
 /// <summary>
 /// The game as a player leaves it running: its window loop at its own frame rate under one display, the
 /// preferences in a SQLite file, the autopilot playing every level of both modes in turn (the next one loaded a
-/// moment after each ends). Every 10 s it prints resident memory, the managed heap and the collections so far;
+/// moment after each ends). Every 10 s it prints resident memory, the managed heap (in use and committed) and the
+/// collections so far;
 /// at the end the resident growth from minute 2 to the end and the gen2 collections in frames that loaded no scene.
 /// </summary>
 public static class LongRunBench
@@ -102,5 +103,5 @@ public static class LongRunBench
 
     private static void Sample((double Seconds, double Megabytes) now, long frames, LevelCycle levels) =>
         Console.WriteLine(FormattableString.Invariant(
-            $"longrun_sample {now.Seconds:F0} s: rss_mb {now.Megabytes:F1}, heap_mb {GC.GetTotalMemory(false) / 1048576.0:F1}, gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}, frames {frames}, level {levels.Current}"));
+            $"longrun_sample {now.Seconds:F0} s: rss_mb {now.Megabytes:F1}, heap_mb {GC.GetTotalMemory(false) / 1048576.0:F1}, heap_committed_mb {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1}, gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}, frames {frames}, level {levels.Current}"));
 }

@@ -18,6 +18,7 @@ public static class Program
                 return 0;
             case "messages":
                 MessagesBench.Run();
+                JavaSimMessagesBench.Run();
                 return 0;
             case "restart":
                 RestartBench.Run();
@@ -26,8 +27,6 @@ public static class Program
                 return LongRunBench.Run(args[1..]);
             case "startup":
                 return StartupBench.Run();
-            case BareWindow.Name:
-                return BareWindow.Run();
             case "scaling":
                 ScalingBench.Run();
                 return 0;

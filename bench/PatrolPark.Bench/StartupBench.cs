@@ -5,14 +5,16 @@ using PatrolPark.Desktop;
 namespace PatrolPark.Bench;
 
 /// <summary>
-/// Cold start: a new process of the game as it ships (published, precompiled) that draws its first frame and exits
-/// (`--frames 1`, a fresh data folder) against a new process that opens a bare Raylib-cs window of the same size,
-/// draws one cleared frame and exits (<see cref="BareWindow"/>), alternating, under one display. Both times run from
-/// process start to exit.
+/// Cold start of the game as it ships: published with the README's command (natively compiled, trimmed), started
+/// as a new process from another working directory with a fresh data folder and no .NET in its environment, timed
+/// from process start until it says that its first frame with every text in its own font atlas is on screen. The
+/// peer is a bare Raylib-cs window published the same way, timed until its one cleared frame is on screen.
+/// The two alternate under one display; the first run of each only fills the file cache.
 /// </summary>
 public static class StartupBench
 {
     private const int Rounds = 12;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     public static int Run()
     {
@@ -24,80 +26,104 @@ public static class StartupBench
         }
         using (display)
         {
-            var folder = AppContext.BaseDirectory;
-            var bench = Path.Combine(folder, "PatrolPark.Bench");
-            var data = Directory.CreateTempSubdirectory("patrolpark-startup-");
+            var work = Directory.CreateTempSubdirectory("patrolpark-startup-");
             try
             {
-                var game = PublishGame(Path.Combine(data.FullName, "game"));
+                var root = RepositoryRoot();
+                var shipped = Path.Combine(work.FullName, "game");
+                var game = Publish(Path.Combine(root, "src", "PatrolPark.Desktop"), shipped, "PatrolPark");
+                var bare = Publish(Path.Combine(root, "bench", "PatrolPark.BareWindow"), Path.Combine(work.FullName, "bare"), "PatrolPark.BareWindow");
+                var elsewhere = Directory.CreateDirectory(Path.Combine(work.FullName, "elsewhere")).FullName;
+                string[] GameArguments(string run) => ["--frames", "600", "--data-dir", Path.Combine(work.FullName, run)];
+                TimeUntil(game, GameArguments("warm"), GameWindow.FirstFullFrameLine, display.Name, elsewhere);
+                TimeUntil(bare, [], BareWindow.Program.FrameLine, display.Name, elsewhere);
                 var gameTimes = new double[Rounds];
                 var bareTimes = new double[Rounds];
-                // The first run of each fills the file cache; neither is counted.
-                Time(game, ["--frames", "1", "--data-dir", Path.Combine(data.FullName, "warm")], display.Name);
-                Time(bench, [BareWindow.Name], display.Name);
                 for (var round = 0; round < Rounds; round++)
                 {
-                    gameTimes[round] = Time(game, ["--frames", "1", "--data-dir", Path.Combine(data.FullName, $"run{round}")], display.Name);
-                    bareTimes[round] = Time(bench, [BareWindow.Name], display.Name);
+                    gameTimes[round] = TimeUntil(game, GameArguments($"run{round}"), GameWindow.FirstFullFrameLine, display.Name, elsewhere);
+                    bareTimes[round] = TimeUntil(bare, [], BareWindow.Program.FrameLine, display.Name, elsewhere);
                 }
                 var gameMedian = Print("cold_start_ms", gameTimes);
                 var bareMedian = Print("cold_start_bare_window_ms", bareTimes);
                 Console.WriteLine(FormattableString.Invariant($"cold_start_ratio {gameMedian / bareMedian:F3}"));
+                Console.WriteLine(FormattableString.Invariant($"shipped_folder_mb {FolderBytes(shipped) / 1048576.0:F1} ({shipped}, before its first run)"));
             }
             finally
             {
-                data.Delete(recursive: true);
+                work.Delete(recursive: true);
             }
         }
         return 0;
     }
 
-    private static double Time(string program, string[] arguments, string displayName)
+    /// <summary>Milliseconds from starting the program until it prints a line holding <paramref name="line"/>; the program is then ended.</summary>
+    private static double TimeUntil(string program, string[] arguments, string line, string displayName, string workingDirectory)
     {
         var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory,
         };
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
+        // As on a machine without .NET: nothing points at an installed runtime.
+        foreach (var name in start.Environment.Keys.Where(static k => k.StartsWith("DOTNET_", StringComparison.Ordinal)).ToArray())
+        {
+            start.Environment.Remove(name);
+        }
+        start.Environment["PATH"] = "/usr/local/bin:/usr/bin:/bin";
         start.Environment["DISPLAY"] = displayName;
+        var seen = new TaskCompletionSource<double>(TaskCreationOptions.RunContinuationsAsynchronously);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
-        process.OutputDataReceived += static (_, _) => { };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { } text && text.Contains(line, StringComparison.Ordinal))
+            {
+                seen.TrySetResult(clock.Elapsed.TotalMilliseconds);
+            }
+        };
         process.ErrorDataReceived += static (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        process.WaitForExit();
-        var elapsed = clock.Elapsed.TotalMilliseconds;
-        if (process.ExitCode != 0)
+        if (!seen.Task.Wait(Patience))
         {
-            throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', arguments)} exited with {process.ExitCode}.");
+            process.Kill(entireProcessTree: true);
+            throw new InvalidOperationException($"{Path.GetFileName(program)} did not show its first frame within {Patience.TotalSeconds} s.");
         }
-        return elapsed;
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        process.WaitForExit();
+        return seen.Task.Result;
     }
 
-    /// <summary>Publishes the game the way the README ships it, into <paramref name="output"/>; returns its executable.</summary>
-    private static string PublishGame(string output)
+    /// <summary>Publishes a project as the README ships the game, into <paramref name="output"/>; returns its executable.</summary>
+    private static string Publish(string project, string output, string executable)
     {
-        var project = Path.Combine(RepositoryRoot(), "src", "PatrolPark.Desktop");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var argument in new[] { "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-o", output })
+        foreach (var argument in new[] { "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-o", output })
         {
             start.ArgumentList.Add(argument);
         }
         using var process = Process.Start(start)!;
-        process.StandardOutput.ReadToEnd();
+        var log = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         if (process.ExitCode != 0)
         {
-            throw new InvalidOperationException($"Publishing the game for the startup bench failed with exit code {process.ExitCode}.");
+            throw new InvalidOperationException($"Publishing {Path.GetFileName(project)} failed with exit code {process.ExitCode}:\n{log}");
         }
-        return Path.Combine(output, "PatrolPark");
+        return Path.Combine(output, executable);
     }
+
+    private static long FolderBytes(string folder) =>
+        new DirectoryInfo(folder).EnumerateFiles("*", SearchOption.AllDirectories).Sum(static f => f.Length);
 
     private static string RepositoryRoot()
     {

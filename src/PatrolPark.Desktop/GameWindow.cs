@@ -19,15 +19,21 @@ public sealed class GameWindow : IDisposable
     public const int DefaultWidth = ReferenceCanvas.Width;
     public const int DefaultHeight = ReferenceCanvas.Height;
 
+    /// <summary>Logged when the first frame, every text drawn from its own font atlas, is on screen; a cold start ends there.</summary>
+    public const string FirstFullFrameLine = "First frame on screen, every text in its own font atlas";
+
     private readonly InputMapper _input;
     private readonly RaylibSound _sound;
     private readonly Action _draw;
+    private readonly DirectoryInfo _scratch;
     private readonly Action<float> _runFrame;
     private bool _hadFocus;
+    private bool _fullFrameShown;
 
-    private GameWindow(Engine engine)
+    private GameWindow(Engine engine, DirectoryInfo scratch)
     {
         Engine = engine;
+        _scratch = scratch;
         _input = new InputMapper();
         if (!_input.CatchesQuickClicks)
         {
@@ -40,6 +46,7 @@ public sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             Renderer.Draw();
             Raylib.EndDrawing();
+            NoteFirstFullFrame();
         };
         _runFrame = seconds => Engine.RunFrame(seconds, _draw);
     }
@@ -74,9 +81,10 @@ public sealed class GameWindow : IDisposable
         ArgumentNullException.ThrowIfNull(engineReady);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        var scratch = OpenFromScratchFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title));
         if (!Raylib.IsWindowReady())
         {
+            scratch.Delete(recursive: true);
             return null;
         }
         var icon = WindowIcon.Make();
@@ -85,7 +93,28 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameWindow(engineReady.GetAwaiter().GetResult());
+        return new GameWindow(engineReady.GetAwaiter().GetResult(), scratch);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="open"/> with a fresh scratch folder as the current one. Raylib saves a screenshot into the
+    /// folder that was current when its window opened each time F12 goes down; F12 is the wire inspector's key, so
+    /// those pictures land in the scratch folder (deleted with the window), not in the player's folder.
+    /// </summary>
+    private static DirectoryInfo OpenFromScratchFolder(Action open)
+    {
+        var scratch = Directory.CreateTempSubdirectory("patrolpark-window");
+        var current = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(scratch.FullName);
+        try
+        {
+            open();
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(current);
+        }
+        return scratch;
     }
 
     /// <summary>
@@ -128,18 +157,28 @@ public sealed class GameWindow : IDisposable
         // Shapes still queued in the batch are not on screen until it is flushed.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var written = Raylib.ExportImage(image, path);
+        var problem = PngFile.Write(image, path);
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();
-        if (written)
+        if (problem is null)
         {
             Engine.Logger.Info($"Screenshot written to {path}.");
         }
         else
         {
-            Engine.Logger.Error($"The screenshot could not be written to {path}.");
+            Engine.Logger.Error($"The screenshot could not be written to {path} ({problem}).");
         }
-        return written;
+        return problem is null;
+    }
+
+    /// <summary>Logs <see cref="FirstFullFrameLine"/> once the first frame is on screen.</summary>
+    private void NoteFirstFullFrame()
+    {
+        if (!_fullFrameShown)
+        {
+            _fullFrameShown = true;
+            Engine.Logger.Info($"{FirstFullFrameLine} (frame {Frames + 1}).");
+        }
     }
 
     /// <summary>GPU and audio resources go before the window and its GL context.</summary>
@@ -149,6 +188,7 @@ public sealed class GameWindow : IDisposable
         Renderer.Dispose();
         _sound.Dispose();
         Raylib.CloseWindow();
+        _scratch.Delete(recursive: true);
     }
 
     private static void ToggleFullScreenWhenAsked()

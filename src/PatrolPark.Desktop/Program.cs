@@ -35,6 +35,8 @@ public static class Program
         {
             return Fail(unusable);
         }
+        // The window opens from a scratch folder while the engine is made; the paths the engine opens must not move.
+        options = options with { DataDir = FullPath(options.DataDir), WireLog = FullPath(options.WireLog) };
         if (options.Channel is not null && !ChannelOverride.TryParse(options.Channel, out _))
         {
             return Fail($"No channel '{OptionsParser.Shown(options.Channel)}'; the channels are {ChannelOverride.ValidNames}.");
@@ -112,6 +114,19 @@ public static class Program
             return $"A path on the command line cannot be used: {e.Message}";
         }
         return null;
+    }
+
+    /// <summary>The path made absolute; one that cannot be is left for its user to report.</summary>
+    private static string? FullPath(string? path)
+    {
+        try
+        {
+            return path is null ? null : Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return path;
+        }
     }
 
     private static int Fail(string error)

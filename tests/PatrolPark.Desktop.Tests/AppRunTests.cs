@@ -37,14 +37,21 @@ public sealed class AppRunTests(DisplayFixture display) : IDisposable
         Assert.Contains("could not be written", output, StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void A_screenshot_onto_a_full_device_exits_with_code_1_in_one_line()
+    {
+        var shot = Path.Combine(_folder, "full.png");
+        File.CreateSymbolicLink(shot, "/dev/full");
+
+        var (code, output) = RunApp(display.Display.Name, "--scene", "Showcase", "--frames", "3", "--screenshot", shot, "--data-dir", _folder);
+
+        Assert.True(code == 1, output);
+        Assert.Single(output.Split('\n'), static l => l.Contains("full.png", StringComparison.Ordinal));
+    }
+
     private static (int Code, string Output) RunApp(string displayName, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PatrolPark.dll"));
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
+        var start = GameProgram.Start(args);
         start.Environment["DISPLAY"] = displayName;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

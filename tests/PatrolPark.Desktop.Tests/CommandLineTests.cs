@@ -68,13 +68,8 @@ public sealed class CommandLineTests
     [InlineData(":4077")]
     public async Task Without_a_display_the_game_says_so_and_exits_with_code_3(string display)
     {
-        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PatrolPark.dll"));
-        start.ArgumentList.Add("--frames");
-        start.ArgumentList.Add("5");
         var data = Directory.CreateTempSubdirectory("patrolpark-cli").FullName;
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(data);
+        var start = GameProgram.Start("--frames", "5", "--data-dir", data);
         start.Environment["DISPLAY"] = display;
         using var process = System.Diagnostics.Process.Start(start)!;
         using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));

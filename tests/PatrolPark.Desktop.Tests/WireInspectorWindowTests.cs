@@ -68,6 +68,9 @@ public sealed class WireInspectorWindowTests(DisplayFixture display) : IDisposab
         _x.Key("F12", down: true);
         _x.Key("F12", down: false);
         StepUntil(() => !inspector.Showing, 10, "the inspector hidden again");
+        Step(5);
+        // Raylib's own F12 screenshots go to the window's scratch folder, not the current one.
+        Assert.Empty(Directory.GetFiles(Directory.GetCurrentDirectory(), "screenshot*.png"));
     }
 
     private void Step(int frames)

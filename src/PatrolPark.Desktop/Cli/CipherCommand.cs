@@ -31,19 +31,34 @@ public static class CipherCommand
         {
             return Mistake($"cipher: the environment variable {envName} holds no pass phrase.");
         }
+        string result;
         try
         {
             var text = ReadText(input);
-            var result = encrypt ? StringCipher.Encrypt(text, passPhrase) : StringCipher.Decrypt(text, passPhrase);
-            WriteWhole(output, result);
-            Console.WriteLine(encrypt ? $"cipher: enciphered {input} into {output}" : $"cipher: deciphered {input} into {output}");
-            return ExitCodes.Done;
+            result = encrypt ? StringCipher.Encrypt(text, passPhrase) : StringCipher.Decrypt(text, passPhrase);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (IsFileProblem(e) || e is FormatException)
         {
-            Console.Error.WriteLine($"cipher: {input}: {e.Message}");
-            return ExitCodes.Failed;
+            return Failed(input, e);
         }
+        try
+        {
+            WriteWhole(output, result);
+        }
+        catch (Exception e) when (IsFileProblem(e))
+        {
+            return Failed(output, e);
+        }
+        Console.WriteLine(encrypt ? $"cipher: enciphered {input} into {output}" : $"cipher: deciphered {input} into {output}");
+        return ExitCodes.Done;
+    }
+
+    private static bool IsFileProblem(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
+
+    private static int Failed(string path, Exception e)
+    {
+        Console.Error.WriteLine($"cipher: {path}: {e.Message}");
+        return ExitCodes.Failed;
     }
 
     private static int Mistake(string line)
@@ -91,10 +106,16 @@ public static class CipherCommand
         }
     }
 
-    // Written beside the target and moved over it, so a failure leaves no partial file.
+    // Written beside the target and moved over it, so a failure leaves no partial file. A link's target is
+    // what gets written; a device or pipe is written into, as moving a file over it would replace it.
     private static void WriteWhole(string path, string text)
     {
-        var full = Path.GetFullPath(path);
+        var full = new FileInfo(path).LinkTarget is null ? Path.GetFullPath(path) : File.ResolveLinkTarget(path, returnFinalTarget: true)!.FullName;
+        if (SpecialFile.Is(full))
+        {
+            File.WriteAllBytes(full, StrictUtf8.GetBytes(text));
+            return;
+        }
         var temporary = Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
         try
         {

@@ -26,6 +26,12 @@ public sealed class JavaSimSetup
     /// <summary>The setup, none when the run has no Java layer, or the one line that says what is wrong.</summary>
     public static (JavaSimSetup? Setup, string? Error) From(Options options)
     {
+        var (setup, error) = Read(options);
+        return (setup, error is null ? null : OptionsParser.Shown(error));
+    }
+
+    private static (JavaSimSetup? Setup, string? Error) Read(Options options)
+    {
         ArgumentNullException.ThrowIfNull(options);
         if (options.JavaSim is null && options.WireReplay is null)
         {
@@ -49,7 +55,7 @@ public sealed class JavaSimSetup
         {
             return (null, e.Message);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return (null, $"{options.WireReplay}: cannot be read ({e.Message}).");
         }
@@ -80,7 +86,7 @@ public sealed class JavaSimSetup
             using var probe = new FileStream(setup._wireLog, FileMode.Create, FileAccess.Write, FileShare.Read);
             return (setup, null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return (null, $"--wire-log {setup._wireLog}: cannot be written ({e.Message}).");
         }

@@ -41,6 +41,11 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw()
     {
+        // The first frame makes only the atlases its texts need; the rest follow, one a frame.
+        if (_framesDrawn++ > 0)
+        {
+            _font.LoadNextAtlas();
+        }
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Calls.Clear(Backdrop);
@@ -54,11 +59,6 @@ public sealed class FrameRenderer : IDisposable
         }
         _ui.Draw(_engine);
         _textures.EndFrame();
-        // The first frame goes on screen as soon as it can; the larger atlases follow, one a frame.
-        if (_framesDrawn++ > 0)
-        {
-            _font.LoadNextAtlas();
-        }
     }
 
     public void Dispose()

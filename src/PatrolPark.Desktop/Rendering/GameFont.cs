@@ -8,8 +8,9 @@ namespace PatrolPark.Desktop.Rendering;
 /// <summary>
 /// The game's font (Latin and the Chinese the game shows), rasterised at a few sizes so each text is drawn from
 /// an atlas at least as large as it is: crisp at every size. Characters outside the glyph list draw as "?".
-/// Only the smallest atlas is made at once; the others one a frame in <see cref="LoadNextAtlas"/>, those that texts
-/// asked for first. Until its atlas is made a text draws from the nearest one made, so the first frame comes sooner.
+/// Only the smallest atlas is made at once; another is made when a text first needs it, so every text is drawn from
+/// its own from the first frame, and after that the rest one a frame (<see cref="LoadNextAtlas"/>), so that a text
+/// of a new size later does not hold its frame up.
 /// </summary>
 public sealed class GameFont : IDisposable
 {
@@ -18,7 +19,6 @@ public sealed class GameFont : IDisposable
     private static readonly int[] AtlasSizes = [16, 24, 32, 48, 64, 96];
     private readonly Font[] _atlases;
     private readonly bool[] _loaded;
-    private readonly bool[] _wanted;
     private readonly string _fontPath = "";
     private readonly int[] _codepoints = [];
     private readonly bool _ownsAtlases;
@@ -30,7 +30,6 @@ public sealed class GameFont : IDisposable
         var fallback = Raylib.GetFontDefault();
         _atlases = [fallback];
         _loaded = [true];
-        _wanted = [false];
         if (codepoints is null || !File.Exists(fontPath))
         {
             log.Error($"The font {fontPath} or its glyph list is missing; texts use the built-in Latin font.");
@@ -51,12 +50,11 @@ public sealed class GameFont : IDisposable
         _codepoints = codepoints;
         _atlases = new Font[AtlasSizes.Length];
         _loaded = new bool[AtlasSizes.Length];
-        _wanted = new bool[AtlasSizes.Length];
         Keep(0, smallest);
         _ownsAtlases = true;
     }
 
-    /// <summary>The atlas for a pixel size (the smallest at least that size, else the largest), or the nearest one made so far.</summary>
+    /// <summary>The atlas for a pixel size (the smallest at least that size, else the largest), made now if it was not yet.</summary>
     public Font For(float pixelSize)
     {
         if (!_ownsAtlases)
@@ -72,26 +70,20 @@ public sealed class GameFont : IDisposable
                 break;
             }
         }
-        if (_loaded[index])
+        if (!_loaded[index])
         {
-            return _atlases[index];
+            Make(index);
         }
-        _wanted[index] = true;
-        return _atlases[NearestLoaded(index)];
+        return _atlases[index];
     }
 
-    /// <summary>Makes one atlas not yet made, a wanted one first; one a frame keeps each frame short.</summary>
+    /// <summary>Makes one atlas not made yet, if any: one a frame keeps each frame short.</summary>
     public void LoadNextAtlas()
     {
-        var next = -1;
-        for (var i = 0; i < _loaded.Length && next < 0; i++)
-        {
-            next = _wanted[i] && !_loaded[i] ? i : -1;
-        }
-        next = next >= 0 ? next : Array.IndexOf(_loaded, false);
+        var next = Array.IndexOf(_loaded, false);
         if (next >= 0)
         {
-            Keep(next, Raylib.LoadFontEx(_fontPath, AtlasSizes[next], _codepoints, _codepoints.Length));
+            Make(next);
         }
     }
 
@@ -112,17 +104,7 @@ public sealed class GameFont : IDisposable
         }
     }
 
-    private int NearestLoaded(int index)
-    {
-        for (var i = index; i >= 0; i--)
-        {
-            if (_loaded[i])
-            {
-                return i;
-            }
-        }
-        return Array.IndexOf(_loaded, true);
-    }
+    private void Make(int index) => Keep(index, Raylib.LoadFontEx(_fontPath, AtlasSizes[index], _codepoints, _codepoints.Length));
 
     private void Keep(int index, Font font)
     {

@@ -5,7 +5,7 @@ using PatrolPark.Platform.Storage;
 
 /// <summary>
 /// The stored values whose readers index tables with them or scale by them, with the range each reader can use.
-/// A value outside it (a damaged file, another build's store) reads as the reader's default, with one error line,
+/// A value outside it (a damaged file, another build's store) reads as the reader's default, with one error line for the key,
 /// instead of breaking a scene.
 /// </summary>
 public static class PreferenceRanges
@@ -28,7 +28,7 @@ public static class PreferenceRanges
     {
         ArgumentNullException.ThrowIfNull(store);
         var value = store.GetInt(key, defaultValue);
-        return InRange(key, value) ? value : Refused(key, value.ToString(CultureInfo.InvariantCulture), defaultValue);
+        return InRange(key, value) ? value : Refused(store, key, value.ToString(CultureInfo.InvariantCulture), defaultValue);
     }
 
     /// <summary>The stored float, or <paramref name="defaultValue"/> when it lies outside the key's range or is not a number.</summary>
@@ -36,13 +36,17 @@ public static class PreferenceRanges
     {
         ArgumentNullException.ThrowIfNull(store);
         var value = store.GetFloat(key, defaultValue);
-        return InRange(key, value) ? value : Refused(key, value.ToString(CultureInfo.InvariantCulture), defaultValue);
+        return InRange(key, value) ? value : Refused(store, key, value.ToString(CultureInfo.InvariantCulture), defaultValue);
     }
 
     private static bool InRange(string key, float value) => Of(key) is not { } range || (value >= range.Min && value <= range.Max);
 
-    private static T Refused<T>(string key, string value, T defaultValue)
+    private static T Refused<T>(PreferenceStore store, string key, string value, T defaultValue)
     {
+        if (!store.FirstRefusalOf(key))
+        {
+            return defaultValue;
+        }
         var (min, max) = Ranges[key];
         Log.Error(string.Create(CultureInfo.InvariantCulture, $"The stored \"{key}\" is {value}, outside {min} to {max}; {defaultValue} is used instead."));
         return defaultValue;

@@ -20,4 +20,6 @@ public enum ClientEventType
     /// <summary>Parameters: x, y (floats).</summary>
     ShowNativeLucency = 12,
     HideNativeLucency = 13,
+    /// <summary>Parameter: whoever showed the splash (an <see cref="IAdCloseListener"/>); raised by the simulated Java layer only.</summary>
+    OpenSplash = 14,
 }

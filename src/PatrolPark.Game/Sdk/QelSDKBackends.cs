@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Native;
 
@@ -38,6 +39,9 @@ internal static class QelSDKBackends
     }
 
     /// <summary>A backend class looked up by name among the game's classes, then among every loaded class.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The published game keeps its own assembly whole (TrimmerRootAssembly), so a backend class it ships is still found by name; other loaded assemblies are searched as they are.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A class of a wholly kept assembly keeps its constructors.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A class of a wholly kept assembly keeps its constructors.")]
     internal static QelSDKInterface CreateByName(string className)
     {
         var type = typeof(QelSDKBackends).Assembly.GetType(className)

@@ -219,6 +219,10 @@ public sealed class RewardWheel : Component
         var prize = Prizes[PrizeDraw.Draw(Prizes, engine.Random)];
         new CoinWallet(engine.Store).Add(prize.Currency, prize.Amount);
         Log.Info($"Reward wheel: {SpinKind.Video} spin wins {prize.Amount} {prize.Currency}, off the page");
+        if (IsAlive(this))
+        {
+            Toast("Wheel prize: " + Describe(prize.Currency, prize.Amount));
+        }
     }
 
     /// <summary>Ends a running spin at its resting place, without the card.</summary>

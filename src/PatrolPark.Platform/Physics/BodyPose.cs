@@ -17,7 +17,14 @@ internal sealed class BodyPose(Body body, Transform transform)
 
     public Body Body { get; } = body;
 
-    public Transform Transform { get; } = transform;
+    public Transform Transform { get; private set; } = transform;
+
+    /// <summary>Ties a reused body to another transform; the next pull places it there.</summary>
+    public void Attach(Transform transform)
+    {
+        Transform = transform;
+        _synced = false;
+    }
 
     public void PullFromTransform()
     {

@@ -23,10 +23,14 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    private protected override Shape CreateShape(PhysicsVector center, float angle, Vector3 scale)
-    {
-        var halfWidth = MathF.Max(MinHalfExtent, MathF.Abs(_size.X * scale.X) / 2f);
-        var halfLength = MathF.Max(MinHalfExtent, MathF.Abs(_size.Z * scale.Z) / 2f);
-        return new PolygonShape(PolygonTools.CreateRectangle(halfWidth, halfLength, center, angle), 1f);
-    }
+    private protected override ShapeKey KeyOf(PhysicsVector center, float angle, Vector3 scale) => new(
+        Disc: false,
+        MathF.Max(MinHalfExtent, MathF.Abs(_size.X * scale.X) / 2f),
+        MathF.Max(MinHalfExtent, MathF.Abs(_size.Z * scale.Z) / 2f),
+        center.X,
+        center.Y,
+        angle);
+
+    internal override Shape CreateShape(ShapeKey key) =>
+        new PolygonShape(PolygonTools.CreateRectangle(key.HalfWidth, key.HalfLength, new PhysicsVector(key.CenterX, key.CenterY), key.Angle), 1f);
 }

@@ -21,9 +21,11 @@ public sealed class CircleCollider : Collider
         }
     }
 
-    private protected override Shape CreateShape(PhysicsVector center, float angle, Vector3 scale)
+    private protected override ShapeKey KeyOf(PhysicsVector center, float angle, Vector3 scale)
     {
         var radius = MathF.Max(MinRadius, _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)));
-        return new CircleShape(radius, 1f) { Position = center };
+        return new ShapeKey(Disc: true, radius, radius, center.X, center.Y, 0f);
     }
+
+    internal override Shape CreateShape(ShapeKey key) => new CircleShape(key.HalfWidth, 1f) { Position = new PhysicsVector(key.CenterX, key.CenterY) };
 }

@@ -17,6 +17,7 @@ public abstract class Collider : Component
     private Vector3 _center;
     private float _friction = 0.3f;
     private Fixture? _fixture;
+    private ShapeKey _key;
     private BodyPose? _ownBody;
 
     /// <summary>A trigger volume: contacts are reported, nothing is stopped.</summary>
@@ -70,8 +71,11 @@ public abstract class Collider : Component
 
     protected override void OnDisable() => Detach();
 
-    /// <summary>The shape, placed at <paramref name="center"/> turned by <paramref name="angle"/> in its body's frame.</summary>
-    private protected abstract Shape CreateShape(PhysicsVector center, float angle, Vector3 scale);
+    /// <summary>The shape placed at <paramref name="center"/> turned by <paramref name="angle"/> in its body's frame.</summary>
+    private protected abstract ShapeKey KeyOf(PhysicsVector center, float angle, Vector3 scale);
+
+    /// <summary>A new shape as the key describes it.</summary>
+    internal abstract Shape CreateShape(ShapeKey key);
 
     /// <summary>Makes the shape again after a change of size, centre or kind.</summary>
     private protected void Rebuild()
@@ -94,9 +98,13 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Forgets a shape whose body has already left the world.</summary>
-    internal void ForgetFixture()
+    /// <summary>Takes the shape off its body, which is leaving the world, and gives it back to the world for reuse.</summary>
+    internal void ReleaseFixture()
     {
+        if (_fixture is not null)
+        {
+            Engine.Physics.ReleaseFixture(_fixture, _key);
+        }
         _fixture = null;
         AttachedBody = null;
     }
@@ -120,8 +128,8 @@ public abstract class Collider : Component
         var origin = GroundPlane.ToPlane(frame.Position);
         var frameAngle = GroundPlane.AngleOf(frame.Rotation);
         var center = GroundPlane.ToLocal(GroundPlane.ToPlane(Transform.TransformPoint(_center)), origin, frameAngle);
-        var shape = CreateShape(center, GroundPlane.AngleOf(Transform.Rotation) - frameAngle, Transform.LossyScale);
-        _fixture = body.CreateFixture(shape);
+        _key = KeyOf(center, GroundPlane.AngleOf(Transform.Rotation) - frameAngle, Transform.LossyScale);
+        _fixture = Engine.Physics.AddFixture(body, this, _key);
         _fixture.Friction = _friction;
         _fixture.Tag = this;
         AttachedBody = rigidBody;
@@ -143,8 +151,7 @@ public abstract class Collider : Component
         if (_fixture is not null)
         {
             var rigidBody = AttachedBody;
-            _fixture.Body?.Remove(_fixture);
-            ForgetFixture();
+            ReleaseFixture();
             rigidBody?.OnColliderDetached(this);
         }
         if (_ownBody is not null)

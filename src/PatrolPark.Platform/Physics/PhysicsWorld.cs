@@ -23,6 +23,11 @@ public sealed class PhysicsWorld
     private readonly List<BodyPose> _bodies = [];
     private readonly List<IFixedStepper> _steppers = [];
     private readonly List<ContactPair> _begun = new(64);
+
+    // Bodies and shapes of destroyed objects, reused by the next ones made: a scene loaded again or a car handed
+    // over allocates no new ones.
+    private readonly Stack<BodyPose> _spareBodies = new();
+    private readonly Dictionary<ShapeKey, Stack<Fixture>> _spareFixtures = [];
     private readonly List<EntryWatch> _entries = new(16);
     private float _accumulator;
 
@@ -67,18 +72,64 @@ public sealed class PhysicsWorld
 
     internal BodyPose CreateBody(Transform transform, BodyType type, object? owner)
     {
-        var body = _world.CreateBody(GroundPlane.ToPlane(transform.Position), GroundPlane.AngleOf(transform.Rotation), type);
-        body.Tag = owner;
-        var pose = new BodyPose(body, transform);
+        var position = GroundPlane.ToPlane(transform.Position);
+        var angle = GroundPlane.AngleOf(transform.Rotation);
+        BodyPose pose;
+        if (_spareBodies.TryPop(out var spare))
+        {
+            pose = spare;
+            _world.Add(pose.Body);
+            Revive(pose.Body, position, angle, type);
+            pose.Attach(transform);
+        }
+        else
+        {
+            pose = new BodyPose(_world.CreateBody(position, angle, type), transform);
+        }
+        pose.Body.Tag = owner;
         pose.PullFromTransform();
         _bodies.Add(pose);
         return pose;
     }
 
+    /// <summary>Takes a body out of the world, with any shapes still on it, and keeps it for the next one made.</summary>
     internal void RemoveBody(BodyPose pose)
     {
         _bodies.Remove(pose);
-        _world.Remove(pose.Body);
+        var body = pose.Body;
+        while (body.FixtureList.Count > 0)
+        {
+            // Shapes of colliders that did not give theirs back are simply dropped.
+            body.Remove(body.FixtureList[0]);
+        }
+        _world.Remove(body);
+        body.Tag = null;
+        _spareBodies.Push(pose);
+    }
+
+    /// <summary>A shape on <paramref name="body"/> as <paramref name="key"/> describes it, reusing a given-back one when there is one.</summary>
+    internal Fixture AddFixture(Body body, Collider collider, ShapeKey key)
+    {
+        if (_spareFixtures.TryGetValue(key, out var spares) && spares.TryPop(out var fixture))
+        {
+            fixture.Shape.Density = 1f;
+            body.Add(fixture);
+            return fixture;
+        }
+        return body.CreateFixture(collider.CreateShape(key));
+    }
+
+    /// <summary>Takes a shape off its body and keeps it for a collider of the same shape.</summary>
+    internal void ReleaseFixture(Fixture fixture, ShapeKey key)
+    {
+        fixture.Body?.Remove(fixture);
+        fixture.Tag = null;
+        if (!_spareFixtures.TryGetValue(key, out var spares))
+        {
+            spares = new Stack<Fixture>();
+            _spareFixtures.Add(key, spares);
+        }
+        spares.Push(fixture);
     }
 
     internal void AddStepper(IFixedStepper stepper)
@@ -90,6 +141,19 @@ public sealed class PhysicsWorld
     }
 
     internal void RemoveStepper(IFixedStepper stepper) => _steppers.Remove(stepper);
+
+    private static void Revive(Body body, PhysicsVector position, float angle, BodyType type)
+    {
+        body.BodyType = type;
+        body.ResetDynamics();
+        body.LinearDamping = 0f;
+        body.AngularDamping = 0f;
+        body.SleepingAllowed = true;
+        body.Enabled = true;
+        body.SetTransform(position, angle);
+        body.ResetMassData();
+        body.Awake = true;
+    }
 
     private void Step()
     {

@@ -13,7 +13,8 @@ namespace PatrolPark.Platform.Physics;
 /// </summary>
 public sealed class RigidBody : Component
 {
-    private readonly List<Collider> _colliders = [];
+    // Room for a car's colliders made with the body, so joining them later allocates nothing.
+    private readonly List<Collider> _colliders = new(4);
     private BodyPose? _pose;
     private BodyKind _kind = BodyKind.Dynamic;
     private float _mass = 1000f;
@@ -152,7 +153,7 @@ public sealed class RigidBody : Component
         var orphans = _colliders.ToArray();
         foreach (var collider in orphans)
         {
-            collider.ForgetFixture();
+            collider.ReleaseFixture();
         }
         _colliders.Clear();
         Engine.Physics.RemoveBody(_pose);

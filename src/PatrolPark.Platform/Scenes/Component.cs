@@ -10,9 +10,12 @@ namespace PatrolPark.Platform.Scenes;
 /// (see <see cref="Engine.RunFrame"/> for the order); every step runs on the main thread. The per-frame steps and
 /// the contact steps reach only components whose class overrides them, while they are enabled and active.
 /// </summary>
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
+[DynamicallyAccessedMembers(CalledByName)]
 public abstract class Component : EngineObject
 {
+    /// <summary>What the trimmer keeps of every component type: the methods that buttons, delayed calls and native messages call by name.</summary>
+    internal const DynamicallyAccessedMemberTypes CalledByName = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
     private StepMembership _waitingForFirstFrame;
     private StepMembership _inEveryFrame;

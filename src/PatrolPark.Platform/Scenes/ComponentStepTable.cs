@@ -30,7 +30,7 @@ internal sealed class ComponentStepTable
         return steps;
     }
 
-    private static ComponentSteps Lookup([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
+    private static ComponentSteps Lookup([DynamicallyAccessedMembers(Component.CalledByName)] Type type)
     {
         var steps = ComponentSteps.None;
         foreach (var (name, parameters, step) in Steps)

@@ -1,9 +1,14 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace PatrolPark.Platform.Scenes;
 
-/// <summary>Calls a component's method by its name, as buttons, delayed calls and native messages do.</summary>
+/// <summary>
+/// Calls a component's method by its name, as buttons, delayed calls and native messages do. The methods are
+/// found by reflection; <see cref="Component"/> asks the trimmer to keep every method of every component type, so
+/// a published (trimmed, natively compiled) game finds the same methods as a built one.
+/// </summary>
 internal static class MethodCaller
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
@@ -12,7 +17,7 @@ internal static class MethodCaller
     /// <summary>True when the component has a method of that name taking no argument or one matching the argument; exceptions from it pass on.</summary>
     public static bool TryCall(Component component, string methodName, object? argument)
     {
-        var candidates = Cache.GetOrAdd((component.GetType(), methodName), static key => Lookup(key.Item1, key.Item2));
+        var candidates = Candidates(component.GetType(), methodName);
         foreach (var method in candidates)
         {
             var parameters = method.GetParameters();
@@ -39,10 +44,13 @@ internal static class MethodCaller
         return false;
     }
 
-    public static bool Has(Type type, string methodName) =>
-        Cache.GetOrAdd((type, methodName), static key => Lookup(key.Item1, key.Item2)).Length > 0;
+    public static bool Has([DynamicallyAccessedMembers(Component.CalledByName)] Type type, string methodName) => Candidates(type, methodName).Length > 0;
 
-    private static MethodInfo[] Lookup(Type type, string name)
+    private static MethodInfo[] Candidates([DynamicallyAccessedMembers(Component.CalledByName)] Type type, string methodName) =>
+        Cache.TryGetValue((type, methodName), out var found) ? found : Cache.GetOrAdd((type, methodName), Lookup(type, methodName));
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base type walked is a component type below Component, whose methods the trimmer keeps as Component's annotation asks.")]
+    private static MethodInfo[] Lookup([DynamicallyAccessedMembers(Component.CalledByName)] Type type, string name)
     {
         var found = new List<MethodInfo>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace PatrolPark.Platform.Scenes;
@@ -89,7 +90,7 @@ public sealed class SceneObject : EngineObject
         return component;
     }
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         var component = (Component)Activator.CreateInstance(type)!;
         Attach(component);

@@ -6,6 +6,8 @@ namespace PatrolPark.Platform.Storage;
 /// </summary>
 public abstract class PreferenceStore
 {
+    private readonly HashSet<string> _refusedKeys = new(StringComparer.Ordinal);
+
     public abstract int GetInt(string key, int defaultValue = 0);
 
     public abstract void SetInt(string key, int value);
@@ -23,6 +25,9 @@ public abstract class PreferenceStore
     public abstract void DeleteKey(string key);
 
     public abstract void DeleteAll();
+
+    /// <summary>True the first time a reader refuses the value of <paramref name="key"/>, so that a bad value is reported once per store.</summary>
+    public bool FirstRefusalOf(string key) => _refusedKeys.Add(key);
 
     /// <summary>Writes are already committed; kept for callers that ask for an explicit save.</summary>
     public virtual void Save()

@@ -15,6 +15,8 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     /// <summary>How long a statement waits for another connection's lock before it counts as failed.</summary>
     public static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(1);
 
+    private static readonly string KindNumbers = string.Join(", ", Enum.GetValues<PreferenceKind>().Select(static kind => (int)kind));
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
@@ -154,7 +156,8 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     private static void LoadAll(SqliteConnection connection, Dictionary<string, (PreferenceKind Kind, string Value)> into)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs;";
+        // Rows another program wrote without a key, a value or one of the kinds are no preferences; passed over.
+        command.CommandText = $"SELECT key, kind, value FROM prefs WHERE key IS NOT NULL AND value IS NOT NULL AND kind IN ({KindNumbers});";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {

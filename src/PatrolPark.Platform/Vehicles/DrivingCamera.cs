@@ -49,7 +49,8 @@ public sealed class DrivingCamera : Component
     /// <summary>Follows <paramref name="target"/> from now on; the first target is joined at once, later ones smoothly.</summary>
     public void SetTarget(SceneObject? target)
     {
-        _snap = Target is null || !IsAlive(Target);
+        // A join still pending (two calls in one frame) stays pending.
+        _snap |= Target is null || !IsAlive(Target);
         Target = target;
     }
 
@@ -66,6 +67,8 @@ public sealed class DrivingCamera : Component
         if (Engine.Input.WentDown(ViewKey))
         {
             View = View == CameraView.Chase ? CameraView.Top : CameraView.Chase;
+            // With the world standing still the camera would not move towards the new view.
+            _snap |= Time.Delta <= 0f;
         }
         if (!IsAlive(Target))
         {

@@ -83,6 +83,44 @@ public sealed class CipherCommandTests : IDisposable
     }
 
     [Fact]
+    public void An_output_that_is_a_link_writes_its_target_and_keeps_the_link()
+    {
+        File.WriteAllText(PathOf("plain.txt"), "policy");
+        File.CreateSymbolicLink(PathOf("link.txt"), PathOf("target.txt"));
+
+        Assert.Equal(0, CipherCommand.Run(["encrypt", PathOf("plain.txt"), PathOf("link.txt")]));
+
+        Assert.NotNull(new FileInfo(PathOf("link.txt")).LinkTarget);
+        Assert.Equal("policy", StringCipher.Decrypt(File.ReadAllText(PathOf("target.txt")), CipherPassPhrase.Value));
+    }
+
+    [Fact]
+    public void A_device_as_output_is_written_into_not_replaced_and_its_failure_names_the_output()
+    {
+        File.WriteAllText(PathOf("plain.txt"), "policy");
+        File.CreateSymbolicLink(PathOf("full.txt"), "/dev/full");
+
+        var (code, lines) = RunCapturingErrors(["encrypt", PathOf("plain.txt"), PathOf("full.txt")]);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith($"cipher: {PathOf("full.txt")}: ", Assert.Single(lines), StringComparison.Ordinal);
+        Assert.True(SpecialFile.Is("/dev/full"));
+        Assert.NotNull(new FileInfo(PathOf("full.txt")).LinkTarget);
+    }
+
+    [Fact]
+    public void An_output_that_cannot_be_written_is_named_in_the_line()
+    {
+        File.WriteAllText(PathOf("plain.txt"), "policy");
+        Directory.CreateDirectory(PathOf("folder"));
+
+        var (code, lines) = RunCapturingErrors(["encrypt", PathOf("plain.txt"), PathOf("folder")]);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith($"cipher: {PathOf("folder")}: ", Assert.Single(lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_missing_input_fails_with_exit_code_1()
     {
         Assert.Equal(1, CipherCommand.Run(["decrypt", PathOf("nothing.txt"), PathOf("out.txt")]));
@@ -130,5 +168,20 @@ public sealed class CipherCommandTests : IDisposable
     public void Bad_usage_exits_with_2(string words)
     {
         Assert.Equal(2, CipherCommand.Run(words.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    private static (int Code, string[] Lines) RunCapturingErrors(string[] args)
+    {
+        var error = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            return (CipherCommand.Run(args), error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
     }
 }

@@ -8,7 +8,7 @@ namespace PatrolPark.Desktop.Tests.Cli;
 [Collection(WindowCollection.Name)]
 public sealed class CommandLineMistakeTests : IDisposable
 {
-    private static readonly string[] Flags = ["--help", "--frames", "--screenshot", "--data-dir", "--scene", "--headless", "--channel", "--autoplay", "--mode", "--level", "--all-levels"];
+    private static readonly string[] Flags = ["--help", "--frames", "--screenshot", "--data-dir", "--scene", "--headless", "--channel", "--autoplay", "--mode", "--level", "--all-levels", "--java-sim", "--wire-log", "--wire-replay"];
 
     private readonly string _folder = Directory.CreateTempSubdirectory("patrolpark-cli-").FullName;
 

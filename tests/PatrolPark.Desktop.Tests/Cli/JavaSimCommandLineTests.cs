@@ -73,7 +73,7 @@ public sealed class JavaSimCommandLineTests : IDisposable
 
         Assert.Equal((0, 0), (recordCode, replayCode));
         Assert.Contains("登录成功,进入游戏...", recorded);
-        Assert.Contains("======ShowSplash==========OnAdClosed=======", recorded);
+        Assert.Contains("======ShowSplash==========onAdShowSuccess=======", recorded);
         Assert.Equal(WithoutSetupLine(recorded), WithoutSetupLine(replayed));
         Assert.Equal(Preferences("recorded"), Preferences("replayed"));
         Assert.DoesNotContain(replayed, static l => l.StartsWith("[error]", StringComparison.Ordinal));

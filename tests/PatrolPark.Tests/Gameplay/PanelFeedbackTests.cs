@@ -87,6 +87,22 @@ public class PanelFeedbackTests
     }
 
     [Fact]
+    public void Under_the_tutorial_the_camera_has_joined_the_first_car_and_a_view_switch_takes_effect_at_once()
+    {
+        var game = Start(1, 7);
+        game.RunFrames(2);
+        Assert.Equal(0f, game.Engine.Time.Scale);
+        var camera = DrivingCamera.Instance!;
+        var car = ActiveCar.Transform.Position;
+        Assert.Equal(10.06f, Vector3.Distance(camera.Transform.Position, car), 0.05f);
+
+        game.Engine.Input.Press(PatrolPark.Platform.Input.Key.C);
+        game.RunFrames(1);
+        Assert.Equal(CameraView.Top, camera.View);
+        Assert.Equal(camera.TopHeight, camera.Transform.Position.Y - car.Y, 0.01f);
+    }
+
+    [Fact]
     public void A_parked_car_loses_its_guidance_arrow()
     {
         var game = Started(1, 0);

@@ -107,6 +107,26 @@ public class SingletonComponentTests
         Assert.Single(game.Engine.Scenes.FindAll<GameSetting>());
     }
 
+    [Fact]
+    public void A_fallback_made_while_a_scene_is_destroyed_does_not_outlive_it_nor_push_out_the_next_scene_s_own()
+    {
+        var game = new TestGame(new SceneCatalogue()
+            .Add("A", static _ => new SceneObject("Reader").AddComponent<ReadsSettingWhenDestroyed>())
+            .Add("B", static _ => new SceneObject("SettingB").AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.NoAd));
+        game.Load("A");
+
+        game.Load("B");
+        game.RunFrames(1);
+
+        Assert.True(GameSetting.Instance.IsNoAd());
+        Assert.Equal("SettingB", Assert.Single(game.Engine.Scenes.FindAll<GameSetting>()).Name);
+    }
+
+    private sealed class ReadsSettingWhenDestroyed : Component
+    {
+        protected override void OnDestroy() => _ = GameSetting.Instance;
+    }
+
     [Theory]
     [InlineData(GameSetting.ChannelType.Android, 0, "IsAndroid")]
     [InlineData(GameSetting.ChannelType.Ios, 1, "IsIos")]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Data.Sqlite;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Storage;
 
@@ -134,6 +135,35 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal($"value {i}", store.GetString($"text{i}"));
         }
         Assert.True(last >= 300, "the writer stopped before it was killed");
+    }
+
+    public static TheoryData<string, string> ForeignRows => new()
+    {
+        { "a NULL key", "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL); INSERT INTO prefs VALUES (NULL, 1, '5');" },
+        { "a kind past 32 bits", "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL); INSERT INTO prefs VALUES ('Sound', 99999999999, '1');" },
+        { "a NULL value", "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value TEXT); INSERT INTO prefs VALUES ('Sound', 1, NULL);" },
+        { "a NULL kind", "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value TEXT); INSERT INTO prefs VALUES ('Sound', NULL, '1');" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignRows))]
+    public void A_row_that_is_no_preference_is_passed_over_and_the_others_still_read(string row, string sql)
+    {
+        using (var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = sql + " INSERT INTO prefs VALUES ('UnlockedLevels', 1, '6');";
+            command.ExecuteNonQuery();
+        }
+
+        var store = PreferenceStoreOpener.Open(_folder, new Logger { Capture = true });
+
+        Assert.True(6 == store.GetInt("UnlockedLevels"), row);
+        Assert.Equal(1, store.GetInt("Sound", 1));
+        store.SetInt("Sound", 0);
+        Assert.Equal(0, store.GetInt("Sound", 1));
+        ((IDisposable)store).Dispose();
     }
 
     private string FilePath => Path.Combine(_folder, PreferenceStoreOpener.FileName);

@@ -43,6 +43,22 @@ public class StoredRangeTests
     }
 
     [Fact]
+    public void A_value_read_again_and_again_is_reported_once()
+    {
+        var game = new TestGame();
+        game.Store.SetFloat(PreferenceKeys.SoundsVolume, float.NaN);
+        game.Store.SetInt(PreferenceKeys.Mode, 7);
+
+        for (var read = 0; read < 3; read++)
+        {
+            Assert.Equal(1f, game.Store.GetFloatInRange(PreferenceKeys.SoundsVolume, 1f));
+            Assert.Equal(0, game.Store.GetIntInRange(PreferenceKeys.Mode, 0));
+        }
+
+        Assert.Equal(2, game.Errors.Count());
+    }
+
+    [Fact]
     public void Values_inside_their_range_and_keys_without_one_read_as_stored()
     {
         var game = new TestGame();

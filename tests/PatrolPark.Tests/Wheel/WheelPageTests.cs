@@ -12,8 +12,7 @@ public class WheelPageTests
     [Fact]
     public void Wheel_spin_prize_exchange_and_back_leave_the_balances_on_disk()
     {
-        var folder = Directory.CreateTempSubdirectory("patrolpark-wheel").FullName;
-        try
+        InDataFolder(folder =>
         {
             var store = PreferenceStoreOpener.Open(folder, new Logger());
             var menu = new WheelMenu(store);
@@ -47,12 +46,31 @@ public class WheelPageTests
             Assert.Equal((1, 1900 + won[0], won[1] + 1, won[2]), (disk.GetInt("first_time"), disk.GetInt("Coins"), disk.GetInt("Diamonds"), disk.GetInt("Gems")));
             Assert.Equal(DateOnly.FromDateTime(menu.Now).DayNumber, disk.GetInt("LastFreeSpinDay"));
             ((IDisposable)disk).Dispose();
-        }
-        finally
+        });
+    }
+
+    [Fact]
+    public void A_run_that_ends_mid_spin_has_already_kept_the_prize_and_the_day_of_the_free_spin_on_disk()
+    {
+        InDataFolder(folder =>
         {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            Directory.Delete(folder, recursive: true);
-        }
+            var store = PreferenceStoreOpener.Open(folder, new Logger());
+            var menu = new WheelMenu(store).Open();
+            menu.Click("Spin");
+            menu.Game.RunFrames(30);
+            Assert.True(menu.Reward.IsSpinning);
+            var index = PrizeIndex(menu);
+            // The run stops here: no rest, no card, nothing more is written.
+            ((IDisposable)store).Dispose();
+
+            var disk = PreferenceStoreOpener.Open(folder, new Logger());
+            var prize = menu.Reward.Prizes[index];
+            int[] won = [0, 0, 0];
+            won[(int)prize.Currency] = prize.Amount;
+            Assert.Equal((2000 + won[0], won[1], won[2]), (disk.GetInt("Coins"), disk.GetInt("Diamonds"), disk.GetInt("Gems")));
+            Assert.False(FreeSpinCalendar.IsDue(disk, menu.Now));
+            ((IDisposable)disk).Dispose();
+        });
     }
 
     [Fact]
@@ -135,6 +153,25 @@ public class WheelPageTests
         Assert.InRange(worth, 2001, 3000);
         Assert.Equal(1, menu.Game.Store.GetInt("AdsNum"));
         Assert.DoesNotContain(menu.Game.Errors, static e => e.Contains("RewardWheel", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Leaving_the_page_while_the_video_plays_pays_its_spin_when_it_ends_and_says_what_it_was()
+    {
+        var menu = new WheelMenu().Open();
+        menu.Backend.VideoReady = true;
+        menu.Click("VideoSpin");
+        menu.Press(Key.Escape);
+        Assert.True(menu.Menu.Showing(MainMenuScene.FirstPage));
+
+        menu.Backend.OnRewardVideo!("1");
+        menu.Game.RunFrames(1);
+
+        Assert.False(menu.Reward.IsSpinning);
+        var line = menu.Game.LogTexts.Single(static l => l.StartsWith("Reward wheel:", StringComparison.Ordinal));
+        var prize = menu.Reward.Prizes.First(p => line.Contains($"wins {p.Amount} {p.Currency},", StringComparison.Ordinal));
+        Assert.Equal("Wheel prize: " + RewardWheel.Describe(prize.Currency, prize.Amount), menu.Toast);
+        Assert.Equal(2000 + prize.Amount, menu.Coins + menu.Diamonds + menu.Gems);
     }
 
     [Theory]
@@ -254,6 +291,21 @@ public class WheelPageTests
         menu.Open();
         Assert.False(menu.CardShows);
         Assert.Equal(prize, menu.PrizeUnderPointer);
+    }
+
+    /// <summary>Runs with a fresh data folder for an SQLite store, removed afterwards.</summary>
+    private static void InDataFolder(Action<string> run)
+    {
+        var folder = Directory.CreateTempSubdirectory("patrolpark-wheel").FullName;
+        try
+        {
+            run(folder);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>The segment the running spin rests on, read from its log line.</summary>

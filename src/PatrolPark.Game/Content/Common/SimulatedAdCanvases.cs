@@ -30,6 +30,7 @@ public static class SimulatedAdCanvases
         BigNative();
         FloatingIcon();
         Settings();
+        Splash();
     }
 
     /// <summary>A strip along the bottom edge; the game stays playable above it.</summary>
@@ -63,6 +64,15 @@ public static class SimulatedAdCanvases
         Artwork(ad, "模拟视频播放中…\n关闭后即可获得奖励\nA simulated rewarded video:\nclose it to get the reward");
         Countdown(ad, "视频播放中，剩余 {0} 秒 · The video ends in {0} s", "视频播放完毕，点击 × 领取奖励 · × to claim the reward", 5f);
         root.AddComponent<UiCanvas_RewardVideo>();
+    }
+
+    /// <summary>Over everything, as a splash covers the app while it starts; only the simulated Java layer shows it.</summary>
+    private static void Splash()
+    {
+        var ad = FullScreenAd("UiCanvas_Splash", 130, "开屏广告 · Splash", out var root);
+        Artwork(ad, "模拟开屏广告\nA simulated splash ad");
+        Countdown(ad, "{0} 秒后进入 · Starts in {0} s", "", 3f);
+        root.AddComponent<UiCanvas_Splash>();
     }
 
     private static void BigNative()

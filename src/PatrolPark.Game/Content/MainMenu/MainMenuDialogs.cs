@@ -28,7 +28,7 @@ public static class MainMenuDialogs
         Shade(page, Dim);
         var box = Panel(page, "PrivacyBox", PanelColor, UiAnchor.Center, new Vector2(0f, -MainMenuScene.BannerHeight / 2f), new Vector2(880f, 560f), 24).SceneObject;
         Label(box, "Title", "PRIVACY POLICY", 36f, Color.White, UiAnchor.Top, new Vector2(0f, 24f), new Vector2(800f, 46f));
-        PrivacyPolicyPanel.Add(box, new Vector2(0f, 80f), new Vector2(820f, 320f));
+        PrivacyPolicyPanel.Add(box, new Vector2(0f, 80f), new Vector2(820f, 300f));
         ConsentRow(box);
         Button(box, "Close", "CLOSE", Blue, UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(240f, 64f))
             .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), handler.Menus[MainMenuScene.FirstPage]).Default();
@@ -38,10 +38,10 @@ public static class MainMenuDialogs
     private static void ConsentRow(SceneObject box)
     {
         var choice = box.AddComponent<MenuConsentChoice>();
-        choice.State = Label(box, "ConsentState", "", 21f, Color.White, UiAnchor.TopLeft, new Vector2(40f, 416f), new Vector2(400f, 48f), TextAlignment.Left);
-        Button(box, "AgreeButton", "AGREE", Green, UiAnchor.TopRight, new Vector2(-250f, 412f), new Vector2(180f, 56f), 24f)
+        choice.State = Label(box, "ConsentState", "", 21f, Color.White, UiAnchor.TopLeft, new Vector2(40f, 400f), new Vector2(400f, 48f), TextAlignment.Left);
+        Button(box, "AgreeButton", "AGREE", Green, UiAnchor.TopRight, new Vector2(-250f, 396f), new Vector2(180f, 56f), 24f)
             .OnClick.AddCall(choice, nameof(MenuConsentChoice.Agree));
-        Button(box, "WithdrawButton", "WITHDRAW", Grey, UiAnchor.TopRight, new Vector2(-40f, 412f), new Vector2(190f, 56f), 22f)
+        Button(box, "WithdrawButton", "WITHDRAW", Grey, UiAnchor.TopRight, new Vector2(-40f, 396f), new Vector2(190f, 56f), 22f)
             .OnClick.AddCall(choice, nameof(MenuConsentChoice.Withdraw));
     }
 }

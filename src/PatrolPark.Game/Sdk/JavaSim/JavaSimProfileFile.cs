@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using PatrolPark.Platform.Assets;
 
 namespace QelSDK.JavaSim;
 
@@ -23,11 +24,11 @@ public static class JavaSimProfileFile
         byte[] bytes;
         try
         {
-            if (new FileInfo(path).Length > MaxBytes)
-            {
-                throw new FormatException($"{path} is larger than {MaxBytes / 1024} KB; it is not a profile.");
-            }
-            bytes = File.ReadAllBytes(path);
+            bytes = WholeFile.ReadAllBytes(path, MaxBytes);
+        }
+        catch (FileTooLargeException e)
+        {
+            throw new FormatException($"{path} is larger than {MaxBytes / 1024} KB; it is not a profile.", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -49,6 +50,11 @@ public static class JavaSimProfileFile
         {
             var line = (e.LineNumber ?? 0) + 1;
             throw new FormatException($"{source} line {line.ToString(CultureInfo.InvariantCulture)}: not valid JSON ({FirstSentence(e.Message)}).", e);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A name or text the reader cannot decode, such as a lone surrogate escape.
+            throw new FormatException($"{source} line {Line(text, reader).ToString(CultureInfo.InvariantCulture)}: {FirstSentence(e.Message)}", e);
         }
     }
 

@@ -57,6 +57,9 @@ public sealed class PhoneScript(JavaSimProfile profile) : IJavaLayerScript
                 AdEvents(ad.ShowCall, delay, ad.AdType, playedThrough ? AdParams.AD_REWARD : AdParams.AD_SKIP, AdParams.AD_CLOSE);
                 Answer(ad.ShowCall, ad.Operation, FromAndroid.onResult, playedThrough ? profile.AnswerOf(ad.Operation, "1") : "0");
                 break;
+            case AdParams.AD_TYPE_SPLASH:
+                AdEvents(ad.ShowCall, delay, ad.AdType, playedThrough ? [AdParams.AD_CLOSE] : [AdParams.AD_SKIP, AdParams.AD_CLOSE]);
+                break;
             case AdParams.AD_TYPE_INTERSTITIAL:
                 AdEvents(ad.ShowCall, delay, ad.AdType, AdParams.AD_CLOSE);
                 Answer(ad.ShowCall, ad.Operation, FromAndroid.onResult, profile.AnswerOf(ad.Operation, "106"));
@@ -223,18 +226,15 @@ public sealed class PhoneScript(JavaSimProfile profile) : IJavaLayerScript
         AdEvents(call, profile.LatencyOf(ad.Operation), adType, AdParams.AD_HIDE);
     }
 
-    /// <summary>The splash shows over the app's own start and closes by itself.</summary>
+    /// <summary>The splash shows over the app's start and closes by itself once played through.</summary>
     private void Splash(int call)
     {
         const string operation = nameof(SendAndroid.ShowSplash);
-        var delay = profile.LatencyOf(operation);
-        if (!profile.IsReady(operation))
+        if (profile.IsReady(operation))
         {
-            AdEvents(call, delay, AdParams.AD_TYPE_SPLASH, AdParams.AD_LOAD, AdParams.AD_LOAD_F);
-            return;
+            AdEvents(call, profile.LatencyOf(operation), AdParams.AD_TYPE_SPLASH, AdParams.AD_LOAD, AdParams.AD_LOAD_S);
         }
-        AdEvents(call, delay, AdParams.AD_TYPE_SPLASH, AdParams.AD_LOAD, AdParams.AD_LOAD_S, AdParams.AD_SHOW, AdParams.AD_SHOW_S);
-        AdEvents(call, delay + 3.0, AdParams.AD_TYPE_SPLASH, AdParams.AD_CLOSE);
+        OnScreenAd(call, operation, AdParams.AD_TYPE_SPLASH, ClientEventType.OpenSplash, []);
     }
 
     private void AdEvents(int call, double delay, int adType, params int[] statuses)

@@ -62,7 +62,7 @@ public static class WireLogFields
         }
         json.WriteNumber(Cause, crossing.Cause);
         json.WriteNumber(After, Math.Round(crossing.After, 6));
-        json.WriteString(Message, crossing.Message);
+        json.WriteString(Message, crossing.Message is null ? null : WireText.WellFormed(crossing.Message));
         if (WireText.TryMessage(crossing.Message, out var type, out var msg))
         {
             json.WriteNumber(Type, type);

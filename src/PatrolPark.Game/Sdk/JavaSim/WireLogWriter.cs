@@ -14,6 +14,7 @@ public sealed class WireLogWriter : IDisposable
     private readonly Logger _log;
     private readonly string _path;
     private Wire? _wire;
+    private bool _stopped;
 
     private WireLogWriter(Stream file, string path, Logger log)
     {
@@ -29,7 +30,8 @@ public sealed class WireLogWriter : IDisposable
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(wire);
         ArgumentNullException.ThrowIfNull(log);
-        var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        // Unbuffered, and the writer's own buffer dropped when a write fails, so closing has nothing left to write.
+        var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
         var writer = new WireLogWriter(file, path, log);
         writer.Line(json =>
         {
@@ -37,8 +39,11 @@ public sealed class WireLogWriter : IDisposable
             json.WriteString(WireLogFields.Profile, profile);
             json.WriteBoolean(WireLogFields.Reachable, reachable);
         });
-        writer._wire = wire;
-        wire.Crossed += writer.Write;
+        if (!writer._stopped)
+        {
+            writer._wire = wire;
+            wire.Crossed += writer.Write;
+        }
         return writer;
     }
 
@@ -68,6 +73,8 @@ public sealed class WireLogWriter : IDisposable
         }
         catch (IOException e)
         {
+            _stopped = true;
+            _json.Reset();
             _log.Error($"The wire log {_path} could not be written ({e.Message}); it stops here.");
             if (_wire is not null)
             {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace QelSDK.JavaSim;
@@ -29,7 +30,7 @@ public static class WireNames
         return false;
     }
 
-    private static Dictionary<int, string> Codes(Type table)
+    private static Dictionary<int, string> Codes([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type table)
     {
         var codes = new Dictionary<int, string>();
         foreach (var field in table.GetFields(BindingFlags.Public | BindingFlags.Static))

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PatrolPark.Platform.Assets;
 
 namespace QelSDK.JavaSim;
 
@@ -6,7 +7,7 @@ namespace QelSDK.JavaSim;
 public sealed class WireRecording
 {
     /// <summary>Longest wire log read, so a wrong file cannot fill the memory.</summary>
-    public const long MaxBytes = 64L * 1024 * 1024;
+    public const int MaxBytes = 64 * 1024 * 1024;
 
     private WireRecording(string path, bool reachable, IReadOnlyList<RecordedCrossing> crossings)
     {
@@ -26,14 +27,11 @@ public sealed class WireRecording
     public static WireRecording Read(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        if (new FileInfo(path).Length > MaxBytes)
-        {
-            throw new FormatException($"{path} is larger than {MaxBytes / (1024 * 1024)} MB; it is not a wire log of one run.");
-        }
+        using var lines = new StreamReader(new MemoryStream(ReadCapped(path)));
         var reachable = true;
         var crossings = new List<RecordedCrossing>();
         var number = 0;
-        foreach (var text in File.ReadLines(path))
+        while (lines.ReadLine() is { } text)
         {
             number++;
             if (text.Length == 0)
@@ -63,6 +61,19 @@ public sealed class WireRecording
             }
         }
         return new WireRecording(path, reachable, crossings);
+    }
+
+    // Capped while reading: a device or a growing file tells no length beforehand.
+    private static byte[] ReadCapped(string path)
+    {
+        try
+        {
+            return WholeFile.ReadAllBytes(path, MaxBytes);
+        }
+        catch (FileTooLargeException e)
+        {
+            throw new FormatException($"{path} is larger than {MaxBytes / (1024 * 1024)} MB; it is not a wire log of one run.", e);
+        }
     }
 
     private static RecordedCrossing Outbound(int lineNumber, JsonElement line) => new(

@@ -42,7 +42,14 @@ public static class WireText
         return $"→ {crossing.Method}{crossing.Signature}{outcome}";
     }
 
-    /// <summary>The type and "msg" of an inbound message, when it has them.</summary>
+    /// <summary>Outside text as JSON can hold it: a surrogate without its partner becomes U+FFFD.</summary>
+    public static string WellFormed(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
+    }
+
+    /// <summary>The type and "msg" of an inbound message, when it has them (not for text the library cannot decode).</summary>
     public static bool TryMessage(string? message, out int type, out string msg)
     {
         type = -1;
@@ -63,7 +70,7 @@ public static class WireText
             msg = msgValue.ValueKind == JsonValueKind.String ? msgValue.GetString() ?? "" : msgValue.GetRawText();
             return true;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             return false;
         }
@@ -87,7 +94,7 @@ public static class WireText
             }
             return Encoding.UTF8.GetString(buffer.WrittenSpan);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             return text;
         }

@@ -96,11 +96,14 @@ public class DemoOverTheWireTests
         Assert.Empty(demo.Game.Errors.Except(lines));
     }
 
-    /// <summary>Runs until the wire has been quiet for a few frames: an answer may make the game call again.</summary>
+    /// <summary>Runs until the wire has been quiet for a few frames with no splash up: an answer may make the game call again.</summary>
     private static void Settle(DemoFixture demo, SimulatedJavaLayer sim)
     {
         var quiet = 0;
-        demo.Game.RunUntil(() => (quiet = sim.PendingCount == 0 && demo.Game.Engine.Native.PendingCount == 0 ? quiet + 1 : 0) > 3, 900, "a quiet wire");
+        demo.Game.RunUntil(
+            () => (quiet = sim.PendingCount == 0 && demo.Game.Engine.Native.PendingCount == 0 && demo.Game.Engine.Scenes.FindObject("UiCanvas_Splash") is null ? quiet + 1 : 0) > 3,
+            900,
+            "a quiet wire");
     }
 
     private static string Call(WireCrossing c) => c.CommandCode is { } code ? $"{code} {c.CommandText}" : $"{c.Method} = {c.Result}";

@@ -51,10 +51,10 @@ internal sealed class JavaSimGame
         return this;
     }
 
-    /// <summary>Runs frames until every answer waiting on the Java side has been handed over and delivered.</summary>
+    /// <summary>Runs frames until every answer waiting on the Java side has been handed over and delivered, and no splash is up.</summary>
     public void Settle(int maxFrames = 600)
     {
-        Game.RunUntil(() => Layer.PendingCount == 0, maxFrames, "the Java layer's answers");
+        Game.RunUntil(() => Layer.PendingCount == 0 && Game.Engine.Scenes.FindObject("UiCanvas_Splash") is null, maxFrames, "the Java layer's answers");
         Game.RunFrames(2);
     }
 

@@ -60,6 +60,19 @@ public sealed class WireReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_log_the_disk_refuses_is_reported_once_and_the_run_goes_on()
+    {
+        var sim = new JavaSimGame();
+        using (WireLogWriter.Start("/dev/full", sim.Wire, JavaSimProfiles.Ok, true, sim.Game.Log))
+        {
+            PlayUnlock(sim);
+        }
+
+        Assert.StartsWith("The wire log /dev/full could not be written", Assert.Single(sim.Game.Errors), StringComparison.Ordinal);
+        Assert.Equal(9, sim.Game.Store.GetInt("UnlockedLevels2"));
+    }
+
+    [Fact]
     public void The_log_has_one_line_per_crossing_on_disk_as_it_happens()
     {
         var log = Path.Combine(_folder, "live.jsonl");
