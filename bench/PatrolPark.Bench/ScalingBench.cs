@@ -16,7 +16,7 @@ namespace PatrolPark.Bench;
 /// Frames of N cars driving circles under held keys (full throttle, full right lock), once spaced 40 m apart and once
 /// packed into a walled yard so that they collide, through the engine and through a bare Aether world made from a
 /// copy of the engine's bodies and shapes, stepped at the same fixed rate on the same frame time, with the same drive
-/// model before each step. After 30 s of settling (its allocation printed as `_settling_alloc_bytes`) the two run in
+/// model before each step. After settling (its frames and allocation printed as `_settling_`) the two run in
 /// alternating blocks of frames in one process; every measured frame counts; the ratio is engine over bare (`_raw_`).
 /// </summary>
 public static class ScalingBench
@@ -24,8 +24,13 @@ public static class ScalingBench
     private const float FrameSeconds = 1f / 60f;
     private const int Block = 60;
 
-    /// <summary>Frames (30 s) before measuring: a packed yard's jam settles and the library's contact pool fills.</summary>
+    /// <summary>
+    /// Frames before measuring: at least 30 s, then on until a block of frames allocates nothing (the packed yard's
+    /// jam has settled and the library's contact pool has grown to it), at most 120 s.
+    /// </summary>
     private const int SettleFrames = 30 * 60;
+
+    private const int MaxSettleFrames = 120 * 60;
     private const float ApartSpacing = 40f;
     private const float PackedSpacingX = 3f;
     private const float PackedSpacingZ = 6f;
@@ -50,12 +55,20 @@ public static class ScalingBench
         var bare = new BareCars(engine);
         var frames = count >= 1000 ? 1200 : 3000;
         var settling = 0L;
-        for (var i = 0; i < SettleFrames; i++)
+        var settled = 0;
+        var blockBytes = 1L;
+        while (settled < MaxSettleFrames && (settled < SettleFrames || blockBytes > 0))
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            engine.RunFrame(FrameSeconds);
-            settling += GC.GetAllocatedBytesForCurrentThread() - before;
-            bare.Frame(FrameSeconds);
+            blockBytes = 0;
+            for (var i = 0; i < Block; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                engine.RunFrame(FrameSeconds);
+                blockBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                bare.Frame(FrameSeconds);
+            }
+            settling += blockBytes;
+            settled += Block;
         }
         var engineTimes = new List<double>(frames);
         var bareTimes = new List<double>(frames);
@@ -87,7 +100,8 @@ public static class ScalingBench
         PatrolPark.Bench.Measure.Print(name + "_raw_us", bareFigure);
         PatrolPark.Bench.Measure.Print(name + "_alloc_bytes", bytes / (double)engineTimes.Count);
         PatrolPark.Bench.Measure.Print(name + "_raw_alloc_bytes", bareBytes / (double)bareTimes.Count);
-        PatrolPark.Bench.Measure.Print(name + "_settling_alloc_bytes", settling / (double)SettleFrames);
+        PatrolPark.Bench.Measure.Print(name + "_settling_alloc_bytes", settling / (double)settled);
+        PatrolPark.Bench.Measure.Print(name + "_settling_frames", settled);
         PatrolPark.Bench.Measure.PrintRatio(name + "_ratio", engineFigure.Median / bareFigure.Median);
         PatrolPark.Bench.Measure.Print(name + "_contacts", bare.Contacts / (double)bareTimes.Count);
     }

@@ -8,21 +8,28 @@ namespace QelSDK;
 /// </summary>
 internal sealed class AdEventRouter(string operation, int adType)
 {
-    private readonly Dictionary<int, (string Name, Action? Callback)> _routes = [];
+    // One slot per ad status, AD_LOAD to AD_SKIP: a request's router is one small array, not a growing table.
+    private readonly (string? Name, Action? Callback)[] _routes = new (string?, Action?)[AdParams.AD_SKIP - AdParams.AD_LOAD + 1];
 
     public AdEventRouter On(int adStatus, string callbackName, Action? callback)
     {
-        _routes[adStatus] = (callbackName, callback);
+        _routes[SlotOf(adStatus)] = (callbackName, callback);
         return this;
     }
 
     public void Route(AdParams adParams)
     {
-        if (adParams.adType != adType || !_routes.TryGetValue(adParams.adStatus, out var route))
+        var slot = adParams.adStatus - AdParams.AD_LOAD;
+        if (adParams.adType != adType || slot < 0 || slot >= _routes.Length || _routes[slot] is not { Name: not null } route)
         {
             return;
         }
         route.Callback?.Invoke();
         Log.Info($"======{operation}=========={route.Name}=======");
     }
+
+    private int SlotOf(int adStatus) =>
+        adStatus >= AdParams.AD_LOAD && adStatus - AdParams.AD_LOAD < _routes.Length
+            ? adStatus - AdParams.AD_LOAD
+            : throw new ArgumentOutOfRangeException(nameof(adStatus), adStatus, "Ad statuses run from 500 to 510.");
 }
