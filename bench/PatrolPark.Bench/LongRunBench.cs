@@ -11,7 +11,7 @@ namespace PatrolPark.Bench;
 /// <summary>
 /// The game as a player leaves it running: its window loop at its own frame rate under one display, the
 /// preferences in a SQLite file, the autopilot playing every level of both modes in turn (the next one loaded a
-/// moment after each ends). Every 10 s it prints resident memory, the managed heap (in use and committed) and the
+/// moment after each ends), on the channel without ads. Every 10 s it prints resident memory, the managed heap (in use and committed) and the
 /// collections so far;
 /// at the end the resident growth from minute 2 to the end and the gen2 collections in frames that loaded no scene.
 /// </summary>
@@ -55,6 +55,8 @@ public static class LongRunBench
     private static void Play(double seconds, string dataDir)
     {
         var host = new GameHost(dataDir);
+        // Nobody closes full-screen simulated ads, which hold the game still: the run plays without ads.
+        ChannelOverride.TrySet(nameof(GameSetting.ChannelType.NoAd));
         var engine = host.Engine;
         GameplayAutoplay.Attach(engine);
         var loaded = false;

@@ -30,7 +30,7 @@ public sealed class GameWindow : IDisposable
     private bool _hadFocus;
     private bool _fullFrameShown;
 
-    private GameWindow(Engine engine, DirectoryInfo scratch)
+    private GameWindow(Engine engine, DirectoryInfo scratch, FontRasters fonts)
     {
         Engine = engine;
         _scratch = scratch;
@@ -40,7 +40,7 @@ public sealed class GameWindow : IDisposable
             engine.Logger.Info("Clicks shorter than a frame are not caught here: the X input extension is not reachable.");
         }
         _sound = new RaylibSound(engine.Logger);
-        Renderer = new FrameRenderer(engine);
+        Renderer = new FrameRenderer(engine, fonts);
         _draw = () =>
         {
             Raylib.BeginDrawing();
@@ -79,6 +79,8 @@ public sealed class GameWindow : IDisposable
     public static GameWindow? Open(Task<Engine> engineReady)
     {
         ArgumentNullException.ThrowIfNull(engineReady);
+        // The glyphs are rasterised while the window opens.
+        var fonts = FontRasters.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var scratch = OpenFromScratchFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title));
@@ -93,7 +95,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameWindow(engineReady.GetAwaiter().GetResult(), scratch);
+        return new GameWindow(engineReady.GetAwaiter().GetResult(), scratch, fonts.GetAwaiter().GetResult());
     }
 
     /// <summary>

@@ -17,14 +17,13 @@ public sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private QualityPreset _quality;
-    private int _framesDrawn;
 
-    public FrameRenderer(Engine engine)
+    /// <param name="fonts">The game font, rasterised while the window opened.</param>
+    public FrameRenderer(Engine engine, FontRasters fonts)
     {
         ArgumentNullException.ThrowIfNull(engine);
         _engine = engine;
-        var fonts = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-        _font = new GameFont(Path.Combine(fonts, "PatrolPark-WenQuanYiMicroHei.ttf"), Path.Combine(fonts, "glyphs.txt"), engine.Logger);
+        _font = new GameFont(fonts, engine.Logger);
         _quality = QualityPresets.For(engine.App.QualityLevel);
         Calls = new DrawCalls(_quality.Slices);
         _scene = new SceneRenderer(Calls) { Halos = _quality.Halos };
@@ -41,11 +40,6 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw()
     {
-        // The first frame makes only the atlases its texts need; the rest follow, one a frame.
-        if (_framesDrawn++ > 0)
-        {
-            _font.LoadNextAtlas();
-        }
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Calls.Clear(Backdrop);
