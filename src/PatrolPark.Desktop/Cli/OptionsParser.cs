@@ -148,6 +148,10 @@ public static class OptionsParser
         {
             return (null, "--wire-log records the simulated Java layer; add --java-sim or --wire-replay.");
         }
+        if ((options.JavaSim is not null || options.WireReplay is not null) && options is { Headless: true, Autoplay: true })
+        {
+            return (null, "--java-sim and --wire-replay do not go with --headless --autoplay, whose level runs have no Java layer.");
+        }
         if (options.WireLog is not null && options.WireLog == options.WireReplay)
         {
             return (null, "--wire-log would overwrite the recording --wire-replay reads; name another file.");

@@ -32,6 +32,7 @@ public sealed class JavaSimCommandLineTests : IDisposable
     [InlineData("--wire-log records the simulated Java layer", "--wire-log", "w.jsonl")]
     [InlineData("--wire-replay answers from the recording", "--java-sim", "slow", "--wire-replay", "w.jsonl")]
     [InlineData("--wire-log would overwrite", "--wire-replay", "w.jsonl", "--wire-log", "w.jsonl")]
+    [InlineData("--java-sim and --wire-replay do not go with --headless --autoplay", "--headless", "--autoplay", "--java-sim")]
     public void A_mistake_is_named_in_one_line(string expected, params string[] args)
     {
         var (options, error) = OptionsParser.Parse(args);

@@ -27,12 +27,17 @@ public sealed class WireRecording
     public static WireRecording Read(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        using var lines = new StreamReader(new MemoryStream(ReadCapped(path)));
+        var bytes = ReadCapped(path);
+        using var reader = new StreamReader(new MemoryStream(bytes));
+        var lines = reader.ReadToEnd().Split('\n');
+        // Split leaves an empty last piece after a final newline; without one the last line may be unfinished.
+        var cutShort = bytes.Length > 0 && bytes[^1] != (byte)'\n';
         var reachable = true;
         var crossings = new List<RecordedCrossing>();
         var number = 0;
-        while (lines.ReadLine() is { } text)
+        foreach (var piece in lines)
         {
+            var text = piece.TrimEnd('\r');
             number++;
             if (text.Length == 0)
             {
@@ -57,6 +62,11 @@ public sealed class WireRecording
             }
             catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
             {
+                // A run killed while writing its last line leaves that line unfinished; what came before stands.
+                if (number == lines.Length && cutShort)
+                {
+                    break;
+                }
                 throw new FormatException($"{path} line {number}: not a wire log line ({e.Message}).", e);
             }
         }

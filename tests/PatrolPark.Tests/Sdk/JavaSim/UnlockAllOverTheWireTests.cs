@@ -79,11 +79,20 @@ public class UnlockAllOverTheWireTests
         Assert.Equal(1f, sim.Game.Engine.Time.Scale);
     }
 
-    [Fact]
-    public void Answers_keep_coming_while_game_time_stands_still()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Answers_keep_coming_while_game_time_stands_still(bool held)
     {
         var sim = new JavaSimGame("slow").Load(GameScenes.MainMenu);
-        sim.Game.Engine.Time.Scale = 0f;
+        if (held)
+        {
+            sim.Game.Engine.Time.Hold(this);
+        }
+        else
+        {
+            sim.Game.Engine.Time.Scale = 0f;
+        }
         var before = sim.Wire.Total;
 
         sim.Game.RunFrames(150);

@@ -91,6 +91,22 @@ public sealed class WireReplayTests : IDisposable
         Assert.Contains("\"args\":[5,\"\"],\"name\":\"ShowRewardedVideo\"", lines[^1], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_log_cut_short_in_its_last_line_replays_what_was_written_before()
+    {
+        var path = Path.Combine(_folder, "killed.jsonl");
+        var whole = "{\"dir\":\"start\",\"profile\":\"ok\",\"reachable\":false}\n"
+            + "{\"n\":1,\"frame\":1,\"time\":0,\"dir\":\"out\",\"method\":\"getVideoFlag\",\"sig\":\"()Z\",\"args\":[],\"result\":\"true\"}\n";
+        File.WriteAllText(path, whole + "{\"n\":2,\"frame\":9,\"ti");
+
+        var recording = WireRecording.Read(path);
+
+        Assert.False(recording.Reachable);
+        Assert.Equal("getVideoFlag()Z []", Assert.Single(recording.Crossings).CallText);
+        File.WriteAllText(path, whole + "{\"n\":2,\"frame\":9,\"ti\n");
+        Assert.StartsWith($"{path} line 3: not a wire log line", Assert.Throws<FormatException>(() => WireRecording.Read(path)).Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("{\"dir\":\"out\"}", "line 1")]
     [InlineData("{\"dir\":\"start\"}\nnot json", "line 2")]
@@ -99,7 +115,7 @@ public sealed class WireReplayTests : IDisposable
     public void A_file_that_is_not_a_wire_log_is_refused_naming_the_line(string content, string line)
     {
         var path = Path.Combine(_folder, "bad.jsonl");
-        File.WriteAllText(path, content);
+        File.WriteAllText(path, content + "\n");
 
         var error = Assert.Throws<FormatException>(() => WireRecording.Read(path));
 
