@@ -25,12 +25,14 @@ public static class ScalingBench
     private const int Block = 60;
 
     /// <summary>
-    /// Frames before measuring: at least 30 s, then on until a block of frames allocates nothing (the packed yard's
-    /// jam has settled and the library's contact pool has grown to it), at most 120 s.
+    /// Frames before measuring: at least 30 s, then on until ten blocks of frames in a row allocate nothing (the
+    /// packed yard's jam has settled and the library's contact pool has grown to it), at most 180 s.
     /// </summary>
     private const int SettleFrames = 30 * 60;
 
-    private const int MaxSettleFrames = 120 * 60;
+    private const int QuietBlocks = 10;
+
+    private const int MaxSettleFrames = 180 * 60;
     private const float ApartSpacing = 40f;
     private const float PackedSpacingX = 3f;
     private const float PackedSpacingZ = 6f;
@@ -56,10 +58,10 @@ public static class ScalingBench
         var frames = count >= 1000 ? 1200 : 3000;
         var settling = 0L;
         var settled = 0;
-        var blockBytes = 1L;
-        while (settled < MaxSettleFrames && (settled < SettleFrames || blockBytes > 0))
+        var quietBlocks = 0;
+        while (settled < MaxSettleFrames && (settled < SettleFrames || quietBlocks < QuietBlocks))
         {
-            blockBytes = 0;
+            var blockBytes = 0L;
             for (var i = 0; i < Block; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -69,6 +71,7 @@ public static class ScalingBench
             }
             settling += blockBytes;
             settled += Block;
+            quietBlocks = blockBytes == 0 ? quietBlocks + 1 : 0;
         }
         var engineTimes = new List<double>(frames);
         var bareTimes = new List<double>(frames);

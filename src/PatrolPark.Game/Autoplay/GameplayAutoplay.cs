@@ -40,6 +40,27 @@ public sealed class GameplayAutoplay : Component
         };
     }
 
+    /// <summary>Gives every car of the level its autopilot, switched off, so that a hand-over during play makes nothing new.</summary>
+    protected override void OnFirstFrame()
+    {
+        var ui = UiManager.instance;
+        var game = GameController.instance;
+        if (!IsAlive(ui) || !IsAlive(game) || RoutesOf(ui!.LevelIndex, game!) is not { } routes)
+        {
+            return;
+        }
+        for (var number = 0; number < game!.vehicles.Length; number++)
+        {
+            var car = game.vehicles[number];
+            if (routes.RouteOf(number) is { } route && car.GetComponent<CarDrive>() is not null && car.GetComponent<Autopilot>() is null)
+            {
+                var pilot = car.AddComponent<Autopilot>();
+                pilot.Enabled = false;
+                pilot.Drive(route);
+            }
+        }
+    }
+
     protected override void OnEveryFrame()
     {
         var ui = UiManager.instance;
@@ -83,6 +104,7 @@ public sealed class GameplayAutoplay : Component
         }
         var pilot = car.GetComponent<Autopilot>() ?? car.SceneObject.AddComponent<Autopilot>();
         pilot.Drive(route);
+        pilot.Enabled = true;
     }
 
     // Mode 2's first three levels have their own layout and so their own routes.

@@ -9,7 +9,10 @@ namespace PatrolPark.Platform.Time;
 /// </summary>
 public sealed class Sequence
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    private IEnumerator _current;
+
+    // The routines the current one was started from; most sequences never nest, and so never need it.
+    private Stack<IEnumerator>? _outer;
     private double _resumeAt;
     private bool _realTime;
     private IWaitCondition? _condition;
@@ -17,7 +20,7 @@ public sealed class Sequence
     internal Sequence(Component owner, IEnumerator routine)
     {
         Owner = owner;
-        _stack.Push(routine);
+        _current = routine;
     }
 
     public Component Owner { get; }
@@ -34,22 +37,23 @@ public sealed class Sequence
         LastStepFrame = time.FrameCount;
         while (!IsFinished)
         {
-            var top = _stack.Peek();
-            if (!top.MoveNext())
+            if (!_current.MoveNext())
             {
-                _stack.Pop();
-                if (_stack.Count == 0)
+                if (_outer is not { Count: > 0 })
                 {
                     IsFinished = true;
+                    continue;
                 }
+                _current = _outer.Pop();
                 continue;
             }
-            if (top.Current is IEnumerator nested)
+            if (_current.Current is IEnumerator nested)
             {
-                _stack.Push(nested);
+                (_outer ??= new Stack<IEnumerator>()).Push(_current);
+                _current = nested;
                 continue;
             }
-            SetWait(top.Current, time);
+            SetWait(_current.Current, time);
             return;
         }
     }

@@ -128,6 +128,41 @@ public class LifecycleRulesTests
         Assert.InRange(probe.Beats, 0, 1);
     }
 
+    [Fact]
+    public void A_nested_routine_runs_to_its_end_before_the_one_that_yielded_it_goes_on()
+    {
+        var game = new TestGame();
+        var probe = new SceneObject("nest").AddComponent<StepRecorder>();
+        var steps = new List<string>();
+        probe.StartSequence(Outer(steps));
+        game.RunFrames(6);
+
+        Assert.Equal(["outer", "inner 1", "innermost", "inner 2", "outer again"], steps);
+        Assert.Equal(0, game.Engine.Scheduler.RunningSequenceCount);
+    }
+
+    private static IEnumerator Outer(List<string> steps)
+    {
+        steps.Add("outer");
+        yield return Inner(steps);
+        steps.Add("outer again");
+    }
+
+    private static IEnumerator Inner(List<string> steps)
+    {
+        steps.Add("inner 1");
+        yield return null;
+        yield return Innermost(steps);
+        steps.Add("inner 2");
+        yield return null;
+    }
+
+    private static IEnumerator Innermost(List<string> steps)
+    {
+        yield return null;
+        steps.Add("innermost");
+    }
+
     private static (TestGame Game, SceneObject Parent, SequenceProbe Probe) Running()
     {
         var catalogue = new SceneCatalogue().Add("One", static _ => { }).Add("Two", static _ => { });
