@@ -112,7 +112,9 @@ public sealed class PreferenceStoreTests : IDisposable
         }
     }
 
+    // A crash test: a mutation run that times out its test process would leave the writer running.
     [Fact]
+    [Trait("Category", "Long")]
     public void Every_write_that_returned_survives_the_writer_being_killed()
     {
         var writer = Path.Combine(AppContext.BaseDirectory, "PatrolPark.StoreWriter.dll");
