@@ -1,3 +1,4 @@
+using QelSDK.JavaSim;
 using System.Globalization;
 
 namespace PatrolPark.Desktop.Cli;
@@ -155,6 +156,10 @@ public static class OptionsParser
         if (options is { WireLog: { } logPath, WireReplay: { } replayPath } && SamePath(logPath, replayPath))
         {
             return (null, "--wire-log would overwrite the recording --wire-replay reads; name another file.");
+        }
+        if (options is { WireLog: { } log, JavaSim: { Length: > 0 } profileFile } && !JavaSimProfiles.IsBuiltIn(profileFile) && SamePath(log, profileFile))
+        {
+            return (null, "--wire-log would overwrite the profile file --java-sim reads; name another file.");
         }
         return (options, null);
     }
