@@ -1,5 +1,5 @@
-using QelSDK.JavaSim;
 using System.Globalization;
+using QelSDK.JavaSim;
 
 namespace PatrolPark.Desktop.Cli;
 
@@ -157,9 +157,9 @@ public static class OptionsParser
         {
             return (null, "--wire-log would overwrite the recording --wire-replay reads; name another file.");
         }
-        if (options is { WireLog: { } log, JavaSim: { Length: > 0 } profileFile } && !JavaSimProfiles.IsBuiltIn(profileFile) && SamePath(log, profileFile))
+        if (options is { WireLog: { } wireLogPath, JavaSim: { Length: > 0 } profilePath } && !JavaSimProfiles.IsBuiltIn(profilePath) && SamePath(wireLogPath, profilePath))
         {
-            return (null, "--wire-log would overwrite the profile file --java-sim reads; name another file.");
+            return (null, "--wire-log would overwrite the profile --java-sim reads; name another file.");
         }
         return (options, null);
     }
