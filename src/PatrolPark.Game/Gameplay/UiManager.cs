@@ -161,6 +161,11 @@ public sealed class UiManager : Component
 
     private void DesktopKeys()
     {
+        // A full-screen ad has the keys while it holds the game.
+        if (Time.IsHeld)
+        {
+            return;
+        }
         var input = Engine.Input;
         if (Tutorial is { ActiveSelf: true } && (input.WentDown(Key.Enter) || input.WentDown(Key.Space)))
         {

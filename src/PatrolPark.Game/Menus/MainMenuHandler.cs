@@ -97,10 +97,13 @@ public sealed class MainMenuHandler : Component
         MineSDKManager.Instance.ShowBanner("0");
     }
 
-    /// <summary>Escape on the desktop backs out of the showing page, else opens or closes the quit confirmation; not while a level is starting.</summary>
+    /// <summary>
+    /// Escape on the desktop backs out of the showing page, else opens or closes the quit confirmation; not while a
+    /// level is starting, nor while a full-screen ad holds the game (the key is the ad's then).
+    /// </summary>
     protected override void OnEveryFrame()
     {
-        if (Engine.App.Platform != RuntimePlatform.Desktop || !Engine.Input.WentDown(Key.Escape) || IsInvoking(nameof(delay)))
+        if (Engine.App.Platform != RuntimePlatform.Desktop || !Engine.Input.WentDown(Key.Escape) || IsInvoking(nameof(delay)) || Time.IsHeld)
         {
             return;
         }

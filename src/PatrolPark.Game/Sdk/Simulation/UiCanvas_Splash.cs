@@ -34,6 +34,10 @@ public class UiCanvas_Splash : SimulatedAdCanvas
         {
             OnClickClose();
         }
+        else
+        {
+            base.OnLateFrame();
+        }
     }
 
     protected override Button? FindCloseButton() => CloseButtonOnPanel();
