@@ -15,6 +15,9 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     /// <summary>How long a statement waits for another connection's lock before it counts as failed.</summary>
     public static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(1);
 
+    /// <summary>The longest value read back; a longer one in the file is another program's, and would stall the start.</summary>
+    public const int MaxValueBytes = 16 * 1024 * 1024;
+
     private static readonly string KindNumbers = string.Join(", ", Enum.GetValues<PreferenceKind>().Select(static kind => (int)kind));
 
     private readonly SqliteConnection _connection;
@@ -156,8 +159,9 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     private static void LoadAll(SqliteConnection connection, Dictionary<string, (PreferenceKind Kind, string Value)> into)
     {
         using var command = connection.CreateCommand();
-        // Rows another program wrote without a key, a value or one of the kinds are no preferences; passed over.
-        command.CommandText = $"SELECT key, kind, value FROM prefs WHERE key IS NOT NULL AND value IS NOT NULL AND kind IN ({KindNumbers});";
+        // Rows another program wrote without a key, a value or one of the kinds, or with a value no game keeps,
+        // are no preferences; passed over (the size is read from the row's header, the value is not loaded).
+        command.CommandText = $"SELECT key, kind, value FROM prefs WHERE key IS NOT NULL AND value IS NOT NULL AND kind IN ({KindNumbers}) AND octet_length(value) <= {MaxValueBytes};";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {

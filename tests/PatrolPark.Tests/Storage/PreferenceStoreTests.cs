@@ -139,6 +139,24 @@ public sealed class PreferenceStoreTests : IDisposable
         ((IDisposable)store).Dispose();
     }
 
+    [Fact]
+    public void A_value_longer_than_any_game_keeps_is_passed_over_unread()
+    {
+        using (var connection = new SqliteConnection($"Data Source={FilePath};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL);"
+                + $"INSERT INTO prefs VALUES ('Logo', 3, hex(zeroblob({SqlitePreferenceStore.MaxValueBytes / 2 + 1}))), ('Logo2', 3, 'short');";
+            command.ExecuteNonQuery();
+        }
+
+        using var store = new SqlitePreferenceStore(FilePath, new Logger());
+
+        Assert.False(store.HasKey("Logo"));
+        Assert.Equal("short", store.GetString("Logo2"));
+    }
+
     private string FilePath => Path.Combine(_folder, PreferenceStoreOpener.FileName);
 
     private PreferenceStore Make(string kind) => kind == "memory" ? new MemoryPreferenceStore() : new SqlitePreferenceStore(FilePath, new Logger());
