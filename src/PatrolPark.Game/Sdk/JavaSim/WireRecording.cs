@@ -93,7 +93,7 @@ public sealed class WireRecording
         Text(line, WireLogFields.Method),
         Text(line, WireLogFields.Signature),
         WireLogFields.ArgumentsText(Arguments(line.GetProperty(WireLogFields.Arguments))),
-        line.TryGetProperty(WireLogFields.Result, out var result) ? result.GetString() : null,
+        line.TryGetProperty(WireLogFields.Result, out var result) ? QueryAnswer(result.GetString()) : null,
         line.TryGetProperty(WireLogFields.Error, out _),
         null,
         0,
@@ -111,6 +111,12 @@ public sealed class WireRecording
         Text(line, WireLogFields.Message),
         line.GetProperty(WireLogFields.Cause).GetInt32(),
         line.GetProperty(WireLogFields.After).GetDouble());
+
+    /// <summary>A query's recorded answer: true, false or a whole number, as Java printed it.</summary>
+    private static string? QueryAnswer(string? answer) =>
+        answer is null or "true" or "false" || int.TryParse(answer, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out _)
+            ? answer
+            : throw new FormatException($"\"{WireLogFields.Result}\" is \"{answer}\", not true, false or a whole number");
 
     private static string Text(JsonElement line, string name) =>
         line.GetProperty(name).GetString() ?? throw new FormatException($"\"{name}\" is null");

@@ -1,4 +1,5 @@
 using System.Reflection;
+using CsCheck;
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.Storage;
 using QelSDK.JavaSim;
@@ -111,6 +112,7 @@ public sealed class WireReplayTests : IDisposable
     [InlineData("{\"dir\":\"out\"}", "line 1")]
     [InlineData("{\"dir\":\"start\"}\nnot json", "line 2")]
     [InlineData("{\"dir\":\"start\"}\n\n{\"n\":1,\"dir\":\"sideways\"}", "line 3")]
+    [InlineData("{\"n\":1,\"dir\":\"out\",\"method\":\"getVideoFlag\",\"sig\":\"()Z\",\"args\":[],\"result\":\"yes\"}", "line 1")]
     [InlineData("{\"n\":1,\"frame\":1,\"time\":0,\"dir\":\"in\",\"method\":\"m\",\"cause\":\"one\",\"after\":0,\"message\":\"{}\"}", "line 1")]
     public void A_file_that_is_not_a_wire_log_is_refused_naming_the_line(string content, string line)
     {
@@ -120,6 +122,29 @@ public sealed class WireReplayTests : IDisposable
         var error = Assert.Throws<FormatException>(() => WireRecording.Read(path));
 
         Assert.StartsWith($"{path} {line}: not a wire log line", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Any_file_either_reads_as_a_wire_log_or_is_refused_in_one_line()
+    {
+        var path = Path.Combine(_folder, "any.jsonl");
+        var pieces = Gen.OneOf<string>(
+            "{", "}", "[", "]", ",", ":", "\n", "\"dir\"", "\"out\"", "\"in\"", "\"start\"", "\"n\"", "\"args\"", "\"cause\"",
+            "\"after\"", "\"message\"", "\"method\"", "\"sig\"", "1", "-1", "1e400", "null", "true", "\"\\uDC00\"", "\r\n");
+        Gen.Frequency((4, pieces.Array[0, 40].Select(static p => string.Concat(p))), (1, Gen.String))
+            .Sample(text =>
+            {
+                File.WriteAllText(path, text);
+                try
+                {
+                    WireRecording.Read(path);
+                }
+                catch (FormatException e)
+                {
+                    Assert.StartsWith(path + " line ", e.Message, StringComparison.Ordinal);
+                    Assert.DoesNotContain('\n', e.Message);
+                }
+            }, iter: 300);
     }
 
     private static void PlayUnlock(JavaSimGame sim, bool closeTheVideo = true)
