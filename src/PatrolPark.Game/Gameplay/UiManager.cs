@@ -161,25 +161,23 @@ public sealed class UiManager : Component
 
     private void DesktopKeys()
     {
-        // A full-screen ad has the keys while it holds the game.
-        if (Time.IsHeld)
-        {
-            return;
-        }
         var input = Engine.Input;
         if (Tutorial is { ActiveSelf: true } && (input.WentDown(Key.Enter) || input.WentDown(Key.Space)))
         {
             TutorailOff();
         }
-        else if (PausePannel is { ActiveSelf: true } && input.WentDown(Key.Escape))
+        else if (PausePannel is { ActiveSelf: true } && EscapeForTheLevel(input))
         {
             ResumeButton();
         }
-        else if (IsDriving && (input.WentDown(Key.Escape) || !Engine.App.IsFocused))
+        else if (IsDriving && (EscapeForTheLevel(input) || !Engine.App.IsFocused))
         {
             PauseButton();
         }
     }
+
+    // While a full-screen ad holds the game, Escape is the ad's, not the level's behind it.
+    private bool EscapeForTheLevel(InputState input) => input.WentDown(Key.Escape) && !Engine.Time.IsHeld;
 
     // The first failure of an attempt is the one the panel explains.
     private void ShowFailReason(string reason)

@@ -103,7 +103,7 @@ public sealed class MainMenuHandler : Component
     /// </summary>
     protected override void OnEveryFrame()
     {
-        if (Engine.App.Platform != RuntimePlatform.Desktop || !Engine.Input.WentDown(Key.Escape) || IsInvoking(nameof(delay)) || Time.IsHeld)
+        if (Engine.App.Platform != RuntimePlatform.Desktop || !Engine.Input.WentDown(Key.Escape) || IsInvoking(nameof(delay)) || Engine.Time.IsHeld)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using PatrolPark.Platform.Assets;
 
@@ -47,10 +48,19 @@ public sealed class WireRecording
             {
                 using var json = JsonDocument.Parse(text);
                 var line = json.RootElement;
+                if (line.ValueKind != JsonValueKind.Object)
+                {
+                    throw new FormatException("a line must be one JSON object");
+                }
                 var direction = Text(line, WireLogFields.Direction);
                 if (direction == WireLogFields.Start)
                 {
-                    reachable = !line.TryGetProperty(WireLogFields.Reachable, out var r) || r.GetBoolean();
+                    reachable = !line.TryGetProperty(WireLogFields.Reachable, out var r) || r.ValueKind switch
+                    {
+                        JsonValueKind.True => true,
+                        JsonValueKind.False => false,
+                        _ => throw new FormatException($"\"{WireLogFields.Reachable}\" must be true or false"),
+                    };
                     continue;
                 }
                 crossings.Add(direction switch
@@ -60,18 +70,22 @@ public sealed class WireRecording
                     _ => throw new FormatException($"\"{WireLogFields.Direction}\" is \"{direction}\", not \"out\" or \"in\""),
                 });
             }
-            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+            catch (Exception e) when (e is JsonException or FormatException)
             {
                 // A run killed while writing its last line leaves that line unfinished; what came before stands.
                 if (number == lines.Length && cutShort)
                 {
                     break;
                 }
-                throw new FormatException($"{path} line {number}: not a wire log line ({e.Message}).", e);
+                throw new FormatException($"{path} line {number}: not a wire log line ({Reason(e)}).", e);
             }
         }
         return new WireRecording(path, reachable, crossings);
     }
+
+    private static string Reason(Exception e) => e is JsonException json
+        ? $"not valid JSON at byte {(json.BytePositionInLine + 1 ?? 1).ToString(CultureInfo.InvariantCulture)}"
+        : e.Message;
 
     // Capped while reading: a device or a growing file tells no length beforehand.
     private static byte[] ReadCapped(string path)
@@ -88,12 +102,12 @@ public sealed class WireRecording
 
     private static RecordedCrossing Outbound(int lineNumber, JsonElement line) => new(
         lineNumber,
-        line.GetProperty(WireLogFields.Number).GetInt32(),
+        WholeNumber(line, WireLogFields.Number),
         WireDirection.Out,
         Text(line, WireLogFields.Method),
         Text(line, WireLogFields.Signature),
-        WireLogFields.ArgumentsText(Arguments(line.GetProperty(WireLogFields.Arguments))),
-        line.TryGetProperty(WireLogFields.Result, out var result) ? QueryAnswer(result.GetString()) : null,
+        WireLogFields.ArgumentsText(Arguments(line)),
+        line.TryGetProperty(WireLogFields.Result, out _) ? QueryAnswer(Text(line, WireLogFields.Result)) : null,
         line.TryGetProperty(WireLogFields.Error, out _),
         null,
         0,
@@ -101,7 +115,7 @@ public sealed class WireRecording
 
     private static RecordedCrossing Inbound(int lineNumber, JsonElement line) => new(
         lineNumber,
-        line.GetProperty(WireLogFields.Number).GetInt32(),
+        WholeNumber(line, WireLogFields.Number),
         WireDirection.In,
         Text(line, WireLogFields.Method),
         "",
@@ -109,30 +123,50 @@ public sealed class WireRecording
         null,
         false,
         Text(line, WireLogFields.Message),
-        line.GetProperty(WireLogFields.Cause).GetInt32(),
-        line.GetProperty(WireLogFields.After).GetDouble());
+        WholeNumber(line, WireLogFields.Cause),
+        Seconds(line, WireLogFields.After));
+
+    private static JsonElement Member(JsonElement line, string name) =>
+        line.TryGetProperty(name, out var value) ? value : throw new FormatException($"\"{name}\" is missing");
 
     /// <summary>A query's recorded answer: true, false or a whole number, as Java printed it.</summary>
-    private static string? QueryAnswer(string? answer) =>
-        answer is null or "true" or "false" || int.TryParse(answer, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out _)
+    private static string QueryAnswer(string answer) =>
+        answer is "true" or "false" || int.TryParse(answer, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
             ? answer
             : throw new FormatException($"\"{WireLogFields.Result}\" is \"{answer}\", not true, false or a whole number");
 
-    private static string Text(JsonElement line, string name) =>
-        line.GetProperty(name).GetString() ?? throw new FormatException($"\"{name}\" is null");
+    private static string Text(JsonElement line, string name) => Member(line, name) is { ValueKind: JsonValueKind.String } value
+        ? value.GetString()!
+        : throw new FormatException($"\"{name}\" must be a text");
 
-    private static List<object?> Arguments(JsonElement array)
+    private static int WholeNumber(JsonElement line, string name) =>
+        Member(line, name) is { ValueKind: JsonValueKind.Number } value && value.TryGetInt32(out var number)
+            ? number
+            : throw new FormatException($"\"{name}\" must be a whole number");
+
+    private static double Seconds(JsonElement line, string name) =>
+        Member(line, name) is { ValueKind: JsonValueKind.Number } value && value.GetDouble() >= 0d
+            ? value.GetDouble()
+            : throw new FormatException($"\"{name}\" must be a number of seconds, not negative");
+
+    private static List<object?> Arguments(JsonElement line)
     {
+        var array = Member(line, WireLogFields.Arguments);
+        if (array.ValueKind != JsonValueKind.Array)
+        {
+            throw new FormatException($"\"{WireLogFields.Arguments}\" must be an array");
+        }
         var arguments = new List<object?>();
         foreach (var item in array.EnumerateArray())
         {
             arguments.Add(item.ValueKind switch
             {
                 JsonValueKind.Null => null,
-                JsonValueKind.Number => item.GetInt32(),
+                JsonValueKind.Number => item.TryGetInt32(out var number) ? number : throw new FormatException($"\"{WireLogFields.Arguments}\" holds {item.GetRawText()}, not a Java int"),
                 JsonValueKind.True => true,
                 JsonValueKind.False => false,
-                _ => item.GetString(),
+                JsonValueKind.String => item.GetString(),
+                _ => throw new FormatException($"\"{WireLogFields.Arguments}\" holds {item.GetRawText()}, not a Java int or String"),
             });
         }
         return arguments;

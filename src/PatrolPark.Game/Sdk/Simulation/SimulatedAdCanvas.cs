@@ -1,4 +1,3 @@
-using PatrolPark.Platform.Input;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
 
@@ -67,16 +66,6 @@ public abstract class SimulatedAdCanvas : Component, IClientEventListener
     }
 
     protected override void OnDisable() => Time.Release(this);
-
-    // Escape, the desktop's back key, does on a full-screen ad what its close button does; late in the frame, so
-    // the screens behind, which leave the keys alone while the ad holds the game, do not take it as well.
-    protected override void OnLateFrame()
-    {
-        if (CoversScreen && Engine.Input.WentDown(Key.Escape))
-        {
-            OnClickClose();
-        }
-    }
 
     protected override void OnDestroy()
     {

@@ -34,10 +34,6 @@ public class UiCanvas_Splash : SimulatedAdCanvas
         {
             OnClickClose();
         }
-        else
-        {
-            base.OnLateFrame();
-        }
     }
 
     protected override Button? FindCloseButton() => CloseButtonOnPanel();
