@@ -95,7 +95,8 @@ public static class RenderBench
 
     private static int RunInChild(string scene, string quality)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        // The bench's own executable, however this process was started (directly or through dotnet).
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "PatrolPark.Bench")) { UseShellExecute = false };
         foreach (var argument in new[] { "render", scene, "--quality", quality })
         {
             start.ArgumentList.Add(argument);

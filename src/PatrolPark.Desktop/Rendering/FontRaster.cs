@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace PatrolPark.Desktop.Rendering;
@@ -10,9 +11,14 @@ public sealed unsafe class FontRaster
 {
     // Raylib's own padding round each glyph of an atlas, so that bilinear sampling does not bleed.
     private const int GlyphPadding = 4;
+
+    // Raylib's gap between the lines of one text, in pixels.
+    private const float LineSpacing = 2f;
     private readonly GlyphInfo* _glyphs;
     private readonly Rectangle* _recs;
     private readonly int _count;
+    private readonly Dictionary<int, float> _advances = [];
+    private readonly float _fallbackAdvance;
     private Image _atlas;
 
     private FontRaster(int size, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
@@ -22,6 +28,15 @@ public sealed unsafe class FontRaster
         _recs = recs;
         _count = count;
         _atlas = atlas;
+        // Raylib's measure: a glyph's advance, or its width and offset when it has none; unknown characters as "?".
+        var fallback = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var advance = glyphs[i].AdvanceX > 0 ? glyphs[i].AdvanceX : recs[i].Width + glyphs[i].OffsetX;
+            _advances.TryAdd(glyphs[i].Value, advance);
+            fallback = glyphs[i].Value == '?' ? i : fallback;
+        }
+        _fallbackAdvance = count > 0 ? _advances[glyphs[fallback].Value] : 0f;
     }
 
     public int Size { get; }
@@ -60,6 +75,36 @@ public sealed unsafe class FontRaster
             Recs = _recs,
             Glyphs = _glyphs,
         };
+    }
+
+    /// <summary>
+    /// The size of a text drawn at <paramref name="pixelSize"/> from this atlas, as Raylib measures it (no spacing
+    /// between glyphs), worked out here: no native call, no copy of the text, no search through the glyphs.
+    /// </summary>
+    public Vector2 Measure(string text, float pixelSize)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var widest = 0f;
+        var line = 0f;
+        var height = pixelSize;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == 0)
+            {
+                // The native side reads the text as a C string.
+                break;
+            }
+            if (rune.Value == '\n')
+            {
+                widest = MathF.Max(widest, line);
+                line = 0f;
+                height += pixelSize + LineSpacing;
+                continue;
+            }
+            line += _advances.TryGetValue(rune.Value, out var advance) ? advance : _fallbackAdvance;
+        }
+        widest = MathF.Max(widest, line);
+        return text.Length == 0 || text[0] == '\0' ? Vector2.Zero : new Vector2(widest * (pixelSize / Size), height);
     }
 
     /// <summary>Lets go of a raster never uploaded.</summary>

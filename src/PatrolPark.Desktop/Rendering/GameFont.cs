@@ -42,15 +42,7 @@ public sealed class GameFont : IDisposable
         {
             return _atlases[0];
         }
-        var index = _rasters.Length - 1;
-        for (var i = 0; i < _rasters.Length; i++)
-        {
-            if (_rasters[i].Size >= pixelSize)
-            {
-                index = i;
-                break;
-            }
-        }
+        var index = IndexFor(pixelSize);
         if (!_uploaded[index])
         {
             _atlases[index] = _rasters[index].Upload();
@@ -60,7 +52,21 @@ public sealed class GameFont : IDisposable
         return _atlases[index];
     }
 
-    public Vector2 Measure(string text, float pixelSize) => Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, Spacing);
+    /// <summary>The drawn size of a text, as Raylib measures it with the atlas <see cref="For"/> gives.</summary>
+    public Vector2 Measure(string text, float pixelSize) =>
+        _ownsAtlases ? _rasters[IndexFor(pixelSize)].Measure(text, pixelSize) : Raylib.MeasureTextEx(_atlases[0], text, pixelSize, Spacing);
+
+    private int IndexFor(float pixelSize)
+    {
+        for (var i = 0; i < _rasters.Length; i++)
+        {
+            if (_rasters[i].Size >= pixelSize)
+            {
+                return i;
+            }
+        }
+        return _rasters.Length - 1;
+    }
 
     public void Dispose()
     {

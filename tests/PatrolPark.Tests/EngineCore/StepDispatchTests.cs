@@ -1,3 +1,4 @@
+using CsCheck;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Tests.Support;
 
@@ -96,6 +97,83 @@ public class StepDispatchTests
         Assert.Equal(["middle:every", "first:enable", "last:enable", "last:every", "first:late", "middle:late", "last:late"], journal);
         game.RunFrames(1);
         Assert.Contains("first:every", journal);
+    }
+
+    [Fact]
+    public void After_any_changes_between_frames_the_every_frame_step_reaches_exactly_the_live_enabled_active_components_in_creation_order()
+    {
+        var change = Gen.Select(Gen.Int[0, 6], Gen.Int[0, 1000], Gen.Int[0, 1000]);
+        Gen.Select(change.Array[1, 12].Array[1, 8], Gen.Int[1, 6]).Sample(static (frames, objectCount) =>
+        {
+            var game = new TestGame();
+            var journal = new List<string>();
+            var objects = Enumerable.Range(0, objectCount).Select(static i => new SceneObject("o" + i)).ToList();
+            var probes = new List<StepRecorder>();
+            foreach (var changes in frames)
+            {
+                foreach (var (kind, a, b) in changes)
+                {
+                    Change(objects, probes, journal, kind, a, b);
+                }
+                // An object queued for destroy still runs out this frame.
+                var expected = probes.Where(static p => EngineObject.IsAlive(p) && p.IsActiveAndEnabled).Select(static p => p.Name + ":every").ToList();
+                journal.Clear();
+                game.RunFrames(1);
+                Assert.Equal(expected, journal.Where(static j => j.EndsWith(":every", StringComparison.Ordinal)));
+                Assert.Equal(probes.Count(static p => EngineObject.IsAlive(p) && p.IsActiveAndEnabled), game.Engine.EveryFrameCount);
+            }
+        }, iter: 300, threads: 1);
+    }
+
+    private static void Change(List<SceneObject> objects, List<StepRecorder> probes, List<string> journal, int kind, int a, int b)
+    {
+        var live = objects.Where(static o => EngineObject.IsAlive(o)).ToList();
+        var liveProbes = probes.Where(static p => EngineObject.IsAlive(p)).ToList();
+        switch (kind)
+        {
+            case 0 when live.Count > 0:
+                var probe = live[a % live.Count].AddComponent<StepRecorder>();
+                probe.Journal = journal;
+                probes.Add(probe);
+                break;
+            case 1 when liveProbes.Count > 0:
+                var toggled = liveProbes[a % liveProbes.Count];
+                toggled.Enabled = !toggled.Enabled;
+                break;
+            case 2 when live.Count > 0:
+                var switched = live[a % live.Count];
+                switched.SetActive(!switched.ActiveSelf);
+                break;
+            case 3 when live.Count > 0:
+                var moved = live[a % live.Count];
+                var under = b % (live.Count + 1) == live.Count ? null : live[b % (live.Count + 1)];
+                if (under is null || !IsWithin(under, moved))
+                {
+                    moved.Transform.SetParent(under?.Transform);
+                }
+                break;
+            case 4 when liveProbes.Count > 0:
+                EngineObject.DestroyNow(liveProbes[a % liveProbes.Count]);
+                break;
+            case 5 when live.Count > 0:
+                EngineObject.Destroy(live[a % live.Count]);
+                break;
+            case 6:
+                objects.Add(new SceneObject("o" + objects.Count));
+                break;
+        }
+    }
+
+    private static bool IsWithin(SceneObject inner, SceneObject outer)
+    {
+        for (var t = inner.Transform; t is not null; t = t.Parent)
+        {
+            if (t == outer.Transform)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void Apply(string change, SceneObject parent, SceneObject hidden, StepRecorder probe)
