@@ -25,15 +25,13 @@ public sealed class GameWindow : IDisposable
     private readonly InputMapper _input;
     private readonly RaylibSound _sound;
     private readonly Action _draw;
-    private readonly DirectoryInfo _scratch;
     private readonly Action<float> _runFrame;
     private bool _hadFocus;
     private bool _fullFrameShown;
 
-    private GameWindow(Engine engine, DirectoryInfo scratch, FontRasters fonts)
+    private GameWindow(Engine engine, FontRasters fonts)
     {
         Engine = engine;
-        _scratch = scratch;
         _input = new InputMapper();
         if (!_input.CatchesQuickClicks)
         {
@@ -83,10 +81,9 @@ public sealed class GameWindow : IDisposable
         var fonts = FontRasters.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var scratch = OpenFromScratchFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title));
+        OpenFromScratchFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title));
         if (!Raylib.IsWindowReady())
         {
-            scratch.Delete(recursive: true);
             return null;
         }
         var icon = WindowIcon.Make();
@@ -95,19 +92,23 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameWindow(engineReady.GetAwaiter().GetResult(), scratch, fonts.GetAwaiter().GetResult());
+        return new GameWindow(engineReady.GetAwaiter().GetResult(), fonts.GetAwaiter().GetResult());
     }
 
     /// <summary>
-    /// Runs <paramref name="open"/> with a fresh scratch folder as the current one. Raylib saves a screenshot into the
+    /// Runs <paramref name="open"/> with a scratch folder as the current one. Raylib saves a screenshot into the
     /// folder that was current when its window opened each time F12 goes down; F12 is the wire inspector's key, so
-    /// those pictures land in the scratch folder (deleted with the window), not in the player's folder.
+    /// those pictures land in the scratch folder, not in the player's folder. One folder of the player's own for every
+    /// run, so a run that is killed leaves nothing new behind: each run numbers its pictures from 000 again.
     /// </summary>
-    private static DirectoryInfo OpenFromScratchFolder(Action open)
+    private static void OpenFromScratchFolder(Action open)
     {
-        var scratch = Directory.CreateTempSubdirectory("patrolpark-window");
         var current = Directory.GetCurrentDirectory();
-        Directory.SetCurrentDirectory(scratch.FullName);
+        var scratch = ScratchFolder();
+        if (scratch is not null)
+        {
+            Directory.SetCurrentDirectory(scratch);
+        }
         try
         {
             open();
@@ -116,7 +117,27 @@ public sealed class GameWindow : IDisposable
         {
             Directory.SetCurrentDirectory(current);
         }
-        return scratch;
+    }
+
+    /// <summary>The player's scratch folder for Raylib's pictures, or null when none can be made (then they go where they go).</summary>
+    private static string? ScratchFolder()
+    {
+        var data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        foreach (var root in new[] { data, Path.GetTempPath() })
+        {
+            try
+            {
+                if (root.Length > 0)
+                {
+                    return Directory.CreateDirectory(Path.Combine(root, "patrolpark", "window")).FullName;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A read-only home: try the next place.
+            }
+        }
+        return null;
     }
 
     /// <summary>
@@ -190,7 +211,6 @@ public sealed class GameWindow : IDisposable
         Renderer.Dispose();
         _sound.Dispose();
         Raylib.CloseWindow();
-        _scratch.Delete(recursive: true);
     }
 
     private static void ToggleFullScreenWhenAsked()

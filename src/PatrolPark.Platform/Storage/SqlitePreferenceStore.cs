@@ -62,14 +62,16 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         $"The preference file {path} cannot be written ({reason}); progress will not be kept after this run.";
 
     /// <summary>
-    /// The values of a file that cannot be opened for writing (read-only, or locked by another program), read
-    /// without taking locks, in a store that lasts for this run. Throws <see cref="SqliteException"/> when even that fails.
+    /// The values of a file that cannot be opened for writing (read-only, or locked by another program), in a store
+    /// that lasts for this run. Throws <see cref="SqliteException"/> when the file cannot be read at all.
     /// </summary>
     public static MemoryPreferenceStore ReadCopy(string path)
     {
         var values = new Dictionary<string, (PreferenceKind Kind, string Value)>();
-        using (var connection = new SqliteConnection(ConnectionString(path, immutable: true)))
+        if (!TryLoadFromCopy(path, values))
         {
+            // Read in place without taking locks; writes still in the write-ahead log are not seen this way.
+            using var connection = new SqliteConnection(ConnectionString(path, immutable: true));
             connection.Open();
             LoadAll(connection, values);
         }
@@ -126,6 +128,55 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     {
         _upsert.Dispose();
         _connection.Dispose();
+    }
+
+    /// <summary>
+    /// Reads the file and its write-ahead log from a private copy, where the log can be applied: a run that was killed
+    /// leaves its last writes only there. False when the files are too large to copy or the copy cannot be made or read.
+    /// </summary>
+    private static bool TryLoadFromCopy(string path, Dictionary<string, (PreferenceKind Kind, string Value)> into)
+    {
+        var log = path + "-wal";
+        var size = new FileInfo(path).Length + (File.Exists(log) ? new FileInfo(log).Length : 0);
+        if (size > 4L * MaxValueBytes)
+        {
+            return false;
+        }
+        var folder = Directory.CreateTempSubdirectory("patrolpark-read-copy-");
+        try
+        {
+            var copy = System.IO.Path.Combine(folder.FullName, System.IO.Path.GetFileName(path));
+            File.Copy(path, copy);
+            if (File.Exists(log))
+            {
+                File.Copy(log, copy + "-wal");
+            }
+            using var connection = new SqliteConnection(ConnectionString(copy, immutable: false));
+            connection.Open();
+            LoadAll(connection, into);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            into.Clear();
+            return false;
+        }
+        finally
+        {
+            Delete(folder);
+        }
+    }
+
+    private static void Delete(DirectoryInfo folder)
+    {
+        try
+        {
+            folder.Delete(recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A copy left in the temporary folder does no harm.
+        }
     }
 
     private static string ConnectionString(string path, bool immutable)

@@ -56,6 +56,29 @@ public sealed class BrokenStoreTests : IDisposable
         AssertOneNotKeptLine();
     }
 
+    [Fact]
+    public void A_store_locked_for_reading_gives_the_writes_still_in_its_write_ahead_log()
+    {
+        // The files of a run that was killed: its last writes are only in the log, beside a file without them.
+        var run = Directory.CreateDirectory(Path.Combine(_folder, "run")).FullName;
+        var runFile = Path.Combine(run, PreferenceStoreOpener.FileName);
+        using (var killed = new SqlitePreferenceStore(runFile, new Logger()))
+        {
+            killed.SetInt("Mode", 2);
+            killed.SetInt("UnlockedLevels", 6);
+            File.Copy(runFile, FilePath);
+            File.Copy(runFile + "-wal", FilePath + "-wal");
+        }
+        using var locker = Lock("PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; INSERT INTO prefs VALUES ('Other', 1, '1');");
+
+        var store = PreferenceStoreOpener.Open(_folder, _log);
+
+        Assert.Equal(2, store.GetInt("Mode"));
+        Assert.Equal(6, store.GetInt("UnlockedLevels"));
+        Assert.False(store.HasKey("Other"));
+        AssertOneNotKeptLine();
+    }
+
     [MountFact]
     public void A_read_only_folder_gives_the_saved_values_and_keeps_new_ones_for_the_run_with_one_line()
     {
