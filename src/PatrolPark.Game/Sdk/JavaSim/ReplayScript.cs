@@ -16,10 +16,7 @@ public sealed partial class ReplayScript(WireRecording recording) : IJavaLayerSc
     private int _next;
 
     /// <summary>Set once the game's calls left the recording.</summary>
-    public bool Stopped { get; private set; }
-
-    /// <summary>Whether every recorded call has been made.</summary>
-    public bool Finished => !Stopped && NextCall() is null;
+    private bool _stopped;
 
     public void Start(SimulatedJavaLayer java)
     {
@@ -32,7 +29,7 @@ public sealed partial class ReplayScript(WireRecording recording) : IJavaLayerSc
     {
         ArgumentNullException.ThrowIfNull(java);
         ArgumentNullException.ThrowIfNull(call);
-        if (Stopped)
+        if (_stopped)
         {
             return null;
         }
@@ -102,7 +99,7 @@ public sealed partial class ReplayScript(WireRecording recording) : IJavaLayerSc
 
     private void Stop(string why)
     {
-        Stopped = true;
+        _stopped = true;
         Log.Error("Wire replay stopped: " + why + ".");
     }
 }

@@ -95,9 +95,6 @@ public sealed class SimulatedJavaLayer : IJavaBridge
         _pending.Insert(at, new PendingMessage(due, cause, causeTime, message));
     }
 
-    /// <summary>Forgets every message not yet handed over.</summary>
-    public void DropPending() => _pending.Clear();
-
     /// <summary>Posts the messages whose time has come to the native queue, recording each crossing.</summary>
     internal void PostDue()
     {

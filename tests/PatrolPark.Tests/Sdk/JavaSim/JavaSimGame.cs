@@ -34,10 +34,6 @@ internal sealed class JavaSimGame
 
     public IEnumerable<WireCrossing> Crossings => Enumerable.Range(0, Wire.Count).Select(Wire.Recent);
 
-    /// <summary>The commands sent through "ReciveMessageFromGame", from crossing <paramref name="from"/> on.</summary>
-    public List<(int Code, string? Text)> Commands(int from = 0) =>
-        Crossings.Where(c => c.Number > from && c.CommandCode is not null).Select(static c => (c.CommandCode!.Value, c.CommandText)).ToList();
-
     /// <summary>The inbound messages as (type, msg), from crossing <paramref name="from"/> on.</summary>
     public List<(int Type, string Msg)> Messages(int from = 0) => Crossings
         .Where(c => c.Number > from && c.Direction == WireDirection.In)
