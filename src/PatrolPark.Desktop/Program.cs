@@ -103,6 +103,10 @@ public static class Program
             {
                 _ = PreferenceStoreOpener.DataFolder(dataDir);
             }
+            if (options.WireLog is { } wireLog && OverwritesStore(Path.GetFullPath(wireLog), PreferenceStoreOpener.DataFolder(options.DataDir)))
+            {
+                return "--wire-log would overwrite the preference file; name another file.";
+            }
             // A screenshot goes only into a folder that is there: a typo must not make folders anywhere on the disk.
             if (options.Screenshot is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } folder && !Directory.Exists(folder))
             {
@@ -114,6 +118,13 @@ public static class Program
             return $"A path on the command line cannot be used: {e.Message}";
         }
         return null;
+    }
+
+    /// <summary>Whether <paramref name="path"/> is the preference file in <paramref name="dataFolder"/> or one of its journal files.</summary>
+    private static bool OverwritesStore(string path, string dataFolder)
+    {
+        var store = Path.Combine(dataFolder, PreferenceStoreOpener.FileName);
+        return path == store || path == store + "-wal" || path == store + "-shm";
     }
 
     /// <summary>The path made absolute; one that cannot be is left for its user to report.</summary>

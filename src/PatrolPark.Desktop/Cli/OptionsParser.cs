@@ -152,11 +152,24 @@ public static class OptionsParser
         {
             return (null, "--java-sim and --wire-replay do not go with --headless --autoplay, whose level runs have no Java layer.");
         }
-        if (options.WireLog is not null && options.WireLog == options.WireReplay)
+        if (options is { WireLog: { } logPath, WireReplay: { } replayPath } && SamePath(logPath, replayPath))
         {
             return (null, "--wire-log would overwrite the recording --wire-replay reads; name another file.");
         }
         return (options, null);
+    }
+
+    /// <summary>Whether two paths name the same file however they are spelt ("w.jsonl", "./w.jsonl").</summary>
+    private static bool SamePath(string first, string second)
+    {
+        try
+        {
+            return Path.GetFullPath(first) == Path.GetFullPath(second);
+        }
+        catch (ArgumentException)
+        {
+            return first == second;
+        }
     }
 
     /// <summary>An argument as it may be echoed in a one-line message: control characters as "?".</summary>

@@ -88,6 +88,26 @@ public sealed class CommandLineMistakeTests : IDisposable
             threads: 1);
     }
 
+    [Theory]
+    [InlineData("preferences.db", "--wire-log would overwrite the preference file")]
+    [InlineData("preferences.db-wal", "--wire-log would overwrite the preference file")]
+    [InlineData("recording.jsonl", "--wire-log would overwrite the recording")]
+    public void A_wire_log_onto_the_preferences_or_the_recording_is_refused_and_both_survive(string wireLog, string reason)
+    {
+        var recording = Path.Combine(_folder, "recording.jsonl");
+        File.WriteAllText(recording, "{\"dir\":\"start\",\"profile\":\"ok\",\"reachable\":true}\n");
+        var store = Path.Combine(_folder, "preferences.db");
+        File.WriteAllText(store, "saved progress");
+
+        // The same file spelt another way than the option naming it.
+        var (code, _, errors) = Run("--headless", "--frames", "2", "--channel", "Android", "--data-dir", _folder, "--wire-replay", recording, "--wire-log", Path.Combine(_folder, ".", wireLog));
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.StartsWith(reason, errors[0], StringComparison.Ordinal);
+        Assert.Equal("saved progress", File.ReadAllText(store));
+        Assert.StartsWith("{", File.ReadAllText(recording), StringComparison.Ordinal);
+    }
+
     private static (int Code, string Output, string[] Errors) Run(params string[] args)
     {
         var (beforeOut, beforeError) = (Console.Out, Console.Error);
