@@ -38,7 +38,7 @@ public sealed partial class VirtualDisplay : IDisposable
         }
         for (var number = 90 + (Environment.ProcessId % 100); number < 400; number++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
+            if (!IsFree(number))
             {
                 continue;
             }
@@ -82,11 +82,53 @@ public sealed partial class VirtualDisplay : IDisposable
     {
         if (_server is { HasExited: false })
         {
-            _server.Kill();
-            _server.WaitForExit(5000);
+            // Asked to stop, Xvfb removes its lock and socket; killed, it leaves them behind for good.
+            _ = SendSignal(_server.Id, Terminate);
+            if (!_server.WaitForExit(5000))
+            {
+                _server.Kill();
+                _server.WaitForExit(5000);
+            }
         }
         _server?.Dispose();
     }
+
+    /// <summary>
+    /// Whether display <paramref name="number"/> can be taken. The files of a server that has died (a killed run)
+    /// are cleared, so they do not use up the numbers of every later run on the machine.
+    /// </summary>
+    private static bool IsFree(int number)
+    {
+        var socket = $"/tmp/.X11-unix/X{number}";
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return !File.Exists(socket);
+        }
+        try
+        {
+            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out var owner) && owner > 0 && !IsRunning(owner))
+            {
+                File.Delete(lockFile);
+                File.Delete(socket);
+                return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Someone else's files: leave the number to them.
+        }
+        return false;
+    }
+
+    private const int Terminate = 15;
+    private const int NoSuchProcess = 3;
+
+    /// <summary>Whether process <paramref name="pid"/> exists (one of another user's counts too).</summary>
+    private static bool IsRunning(int pid) => SendSignal(pid, 0) == 0 || Marshal.GetLastPInvokeError() != NoSuchProcess;
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int SendSignal(int pid, int signal);
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetNativeVariable(string name, string value, int overwrite);
