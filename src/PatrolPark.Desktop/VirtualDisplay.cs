@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 
 namespace PatrolPark.Desktop;
@@ -53,11 +54,13 @@ public sealed partial class VirtualDisplay : IDisposable
             server.BeginOutputReadLine();
             var socket = $"/tmp/.X11-unix/X{number}";
             var waited = Stopwatch.StartNew();
-            while (!File.Exists(socket) && !server.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
+            // The socket's file appears before the server takes connections; a window opened in between fails, and
+            // drawing into a window that failed ends the process.
+            while (!Accepts(socket) && !server.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
             {
                 Thread.Sleep(20);
             }
-            if (File.Exists(socket) && !server.HasExited)
+            if (!server.HasExited && Accepts(socket))
             {
                 return (new VirtualDisplay($":{number}", server), null);
             }
@@ -91,6 +94,25 @@ public sealed partial class VirtualDisplay : IDisposable
             }
         }
         _server?.Dispose();
+    }
+
+    /// <summary>Whether an X server takes connections on <paramref name="socket"/>.</summary>
+    private static bool Accepts(string socket)
+    {
+        if (!File.Exists(socket))
+        {
+            return false;
+        }
+        try
+        {
+            using var probe = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            probe.Connect(new UnixDomainSocketEndPoint(socket));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
     }
 
     /// <summary>
