@@ -119,13 +119,16 @@ public static class RenderBench
         using var window = GameWindow.Open(engine) ?? throw new InvalidOperationException("The window did not open.");
         using var bare = new BareLoop(window);
         var drawBytes = 0L;
+        var allocatingDraws = 0;
         var draw = () =>
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             window.Renderer.Draw();
             Raylib.EndDrawing();
-            drawBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            drawBytes += bytes;
+            allocatingDraws += bytes > 0 ? 1 : 0;
         };
         Action<float> game = seconds => engine.RunFrame(seconds, draw);
         for (var i = 0; i < WarmUpFrames || UiManager.instance is { Tutorial.ActiveSelf: true }; i++)
@@ -141,6 +144,7 @@ public static class RenderBench
         var bareTimes = new List<double>(Rounds * FramesPerRound);
         var stepBytes = new List<long>(Rounds * FramesPerRound);
         drawBytes = 0;
+        allocatingDraws = 0;
         for (var round = 0; round < Rounds; round++)
         {
             for (var i = 0; i < FramesPerRound; i++)
@@ -165,7 +169,7 @@ public static class RenderBench
         var ours = PrintTimes($"{name}_frame_us", gameTimes, quality.Name);
         var theirs = PrintTimes($"{name}_bare_frame_us", bareTimes, quality.Name);
         Console.WriteLine(FormattableString.Invariant($"{name}_ratio {ours / theirs:F3} ({quality.Name})"));
-        Console.WriteLine(FormattableString.Invariant($"{name}_alloc_bytes {drawBytes / frames:F1} ({quality.Name}; drawing, {frames} frames)"));
+        Console.WriteLine(FormattableString.Invariant($"{name}_alloc_bytes {drawBytes / frames:F1} ({quality.Name}; drawing; {allocatingDraws} of {frames} frames allocated)"));
         stepBytes.Sort();
         Console.WriteLine(FormattableString.Invariant($"{name}_step_alloc_bytes {stepBytes.Sum() / frames:F1} ({quality.Name}; the whole step with the engine frame, median {stepBytes[stepBytes.Count / 2]}, max {stepBytes[^1]})"));
     }

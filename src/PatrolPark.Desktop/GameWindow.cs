@@ -47,6 +47,7 @@ public sealed class GameWindow : IDisposable
             NoteFirstFullFrame();
         };
         _runFrame = seconds => Engine.RunFrame(seconds, _draw);
+        engine.Scenes.Loaded += CollectAfterLoad;
     }
 
     public Engine Engine { get; }
@@ -207,11 +208,20 @@ public sealed class GameWindow : IDisposable
     /// <summary>GPU and audio resources go before the window and its GL context.</summary>
     public void Dispose()
     {
+        Engine.Scenes.Loaded -= CollectAfterLoad;
         _input.Dispose();
         Renderer.Dispose();
         _sound.Dispose();
         Raylib.CloseWindow();
     }
+
+    /// <summary>
+    /// A scene load leaves the old scene's objects behind: they are collected in the loading frame, which is long
+    /// anyway, and the memory they held goes back to the system, so play sees neither a full collection nor a
+    /// heap that keeps the size of the largest level built so far.
+    /// </summary>
+    private static void CollectAfterLoad(PatrolPark.Platform.Scenes.Scene scene) =>
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static void ToggleFullScreenWhenAsked()
     {

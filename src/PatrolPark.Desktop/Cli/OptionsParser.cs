@@ -1,4 +1,5 @@
 using System.Globalization;
+using QelSDK.JavaSim;
 
 namespace PatrolPark.Desktop.Cli;
 
@@ -155,6 +156,10 @@ public static class OptionsParser
         if (options is { WireLog: { } logPath, WireReplay: { } replayPath } && SamePath(logPath, replayPath))
         {
             return (null, "--wire-log would overwrite the recording --wire-replay reads; name another file.");
+        }
+        if (options is { WireLog: { } wireLogPath, JavaSim: { Length: > 0 } profilePath } && !JavaSimProfiles.IsBuiltIn(profilePath) && SamePath(wireLogPath, profilePath))
+        {
+            return (null, "--wire-log would overwrite the profile --java-sim reads; name another file.");
         }
         return (options, null);
     }

@@ -11,9 +11,10 @@ internal sealed class TextLines
 
     public bool Wrap { get; set; }
 
-    public List<string> Lines { get; } = [];
+    // Room for a few lines, so that a text laid out again allocates nothing.
+    public List<string> Lines { get; } = new(4);
 
-    public List<float> Widths { get; } = [];
+    public List<float> Widths { get; } = new(4);
 
     /// <summary>The drawn frame that last showed them.</summary>
     public int Frame { get; set; }

@@ -10,7 +10,8 @@ namespace PatrolPark.Desktop.Rendering;
 public sealed unsafe class TextureCache : IDisposable
 {
     private const int KeepUnusedFrames = 300;
-    private readonly Dictionary<Texture, (Texture2D Gpu, int Version, int LastUsed)> _uploaded = [];
+    // Sized for the pictures of a scene, so that one shown for the first time does not grow the table mid-play.
+    private readonly Dictionary<Texture, (Texture2D Gpu, int Version, int LastUsed)> _uploaded = new(128);
     private readonly List<Texture> _stale = new(64);
     private int _frame;
 

@@ -13,12 +13,15 @@ public sealed class UiRenderer(GameFont font, TextureCache textures, DrawCalls d
 {
     private const int RadialSteps = 48;
     private static readonly Color SelectionColor = Color.FromHex("#F2B705");
-    private readonly Dictionary<UiElement, TextLines> _layouts = [];
+    private readonly Dictionary<UiElement, TextLines> _layouts = new(ScreenfulOfTexts);
     private const int ForgetEveryFrames = 60;
 
-    // Room for a screenful of texts, so that putting layouts aside does not grow these while playing.
-    private readonly List<UiElement> _unshown = new(256);
-    private readonly Stack<TextLines> _spare = new(256);
+    // Room for a screenful of texts, so that putting layouts aside does not grow these while playing, and layouts
+    // made beforehand for texts that come up while playing (a new log row, a panel shown for the first time).
+    private const int ScreenfulOfTexts = 256;
+    private const int LayoutsMadeBeforehand = 64;
+    private readonly List<UiElement> _unshown = new(ScreenfulOfTexts);
+    private readonly Stack<TextLines> _spare = LayoutsBeforehand();
     private readonly List<Vector2> _outline = [];
     private readonly List<FanVertex> _fan = [];
     private int _frame;
@@ -256,6 +259,16 @@ public sealed class UiRenderer(GameFont font, TextureCache textures, DrawCalls d
             layout.Widths.Add(font.Measure(line, size).X);
         }
         return layout;
+    }
+
+    private static Stack<TextLines> LayoutsBeforehand()
+    {
+        var spare = new Stack<TextLines>(ScreenfulOfTexts);
+        for (var i = 0; i < LayoutsMadeBeforehand; i++)
+        {
+            spare.Push(new TextLines());
+        }
+        return spare;
     }
 
     // Apart from the layout, so that the measure's closure is made only when a text is broken into lines.

@@ -108,6 +108,19 @@ public sealed class CommandLineMistakeTests : IDisposable
         Assert.StartsWith("{", File.ReadAllText(recording), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_wire_log_onto_the_profile_it_plays_is_refused_and_the_profile_survives()
+    {
+        var profile = Path.Combine(_folder, "profile.json");
+        File.WriteAllText(profile, "{\"latency\": 0.2}");
+
+        var (code, _, errors) = Run("--headless", "--frames", "2", "--channel", "Android", "--data-dir", _folder, "--java-sim", profile, "--wire-log", Path.Combine(_folder, ".", "profile.json"));
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.StartsWith("--wire-log would overwrite the profile", errors[0], StringComparison.Ordinal);
+        Assert.Equal("{\"latency\": 0.2}", File.ReadAllText(profile));
+    }
+
     private static (int Code, string Output, string[] Errors) Run(params string[] args)
     {
         var (beforeOut, beforeError) = (Console.Out, Console.Error);

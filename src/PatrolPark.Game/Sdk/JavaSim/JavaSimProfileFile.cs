@@ -64,10 +64,12 @@ public static class JavaSimProfileFile
         var reachable = true;
         var operations = new Dictionary<string, JavaSimOperation>(StringComparer.Ordinal);
         Expect(ref reader, JsonTokenType.StartObject, text, source, "the profile must be one JSON object");
+        var given = new HashSet<string>(StringComparer.Ordinal);
         while (Next(ref reader) == JsonTokenType.PropertyName)
         {
             var name = reader.GetString()!;
             var at = Line(text, reader);
+            Once(given, name, source, at);
             reader.Read();
             switch (name)
             {
@@ -102,6 +104,10 @@ public static class JavaSimProfileFile
             {
                 throw Mistake(source, at, $"no operation \"{name}\"; name an outbound type (Login, Pay, ShowRewardedVideo, …) or a query ({string.Join(", ", Queries)}); set an ad's \"ready\" on its show operation");
             }
+            if (operations.ContainsKey(name))
+            {
+                throw Mistake(source, at, $"\"{name}\" is given twice");
+            }
             reader.Read();
             operations[name] = ReadOperation(ref reader, text, source, name, isQuery);
         }
@@ -116,10 +122,12 @@ public static class JavaSimProfileFile
         string? answer = null;
         double? latency = null;
         bool? ready = null;
+        var given = new HashSet<string>(StringComparer.Ordinal);
         while (Next(ref reader) == JsonTokenType.PropertyName)
         {
             var name = reader.GetString()!;
             var at = Line(text, reader);
+            Once(given, operation + "." + name, source, at);
             reader.Read();
             switch (name)
             {
@@ -216,6 +224,15 @@ public static class JavaSimProfileFile
             }
         }
         return line;
+    }
+
+    // A member given twice would otherwise leave the profile to whichever came last.
+    private static void Once(HashSet<string> given, string name, string source, int line)
+    {
+        if (!given.Add(name))
+        {
+            throw Mistake(source, line, $"\"{name}\" is given twice");
+        }
     }
 
     private static FormatException Mistake(string source, int line, string what) =>
