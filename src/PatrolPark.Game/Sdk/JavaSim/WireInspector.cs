@@ -31,6 +31,11 @@ public sealed class WireInspector : Component
     private bool _following = true;
     private int _selected = -1;
 
+    // What the rows showed at the last refresh, as positions in the run, so a click picks what was on screen
+    // even when crossings came in since.
+    private int _firstShown;
+    private int _rowsShown;
+
     public bool Showing => View?.ActiveSelf == true;
 
     /// <summary>Shows or hides the list, as F12 does.</summary>
@@ -43,9 +48,9 @@ public sealed class WireInspector : Component
     /// <summary>Selects the crossing on a row of the list, showing its exact text.</summary>
     public void Select(int row)
     {
-        if (Wire is not null && _top + row < Wire.Count)
+        if (row >= 0 && row < _rowsShown)
         {
-            _selected = Wire.Total - Wire.Count + _top + row;
+            _selected = _firstShown + row;
             _shownTotal = -1;
         }
     }
@@ -77,6 +82,7 @@ public sealed class WireInspector : Component
         var count = Wire?.Count ?? 0;
         _top = Math.Clamp(_top + rows, 0, Math.Max(0, count - Rows.Length));
         _following = _top >= count - Rows.Length;
+        _firstShown = (Wire?.Total ?? 0) - count + _top;
         _shownTotal = -1;
     }
 
@@ -88,17 +94,17 @@ public sealed class WireInspector : Component
             return;
         }
         var count = Wire.Count;
-        if (_following)
-        {
-            _top = Math.Max(0, count - Rows.Length);
-        }
+        var oldest = Wire.Total - count;
+        // Scrolled back, the lines stay on the crossings they showed while older ones leave the history.
+        _top = _following ? Math.Max(0, count - Rows.Length) : Math.Max(0, _firstShown - oldest);
         Header!.Content = $"Android wire: {Wire.Total.ToString(CultureInfo.InvariantCulture)} crossings (last {Wire.Count.ToString(CultureInfo.InvariantCulture)} kept)   wheel scrolls, click a line for its exact text, F12 hides";
         for (var row = 0; row < Rows.Length; row++)
         {
             var index = _top + row;
             Rows[row].Content = index < count ? Line(Wire.Recent(index)) : "";
         }
-        var oldest = Wire.Total - count;
+        _firstShown = oldest + _top;
+        _rowsShown = Math.Clamp(count - _top, 0, Rows.Length);
         Detail!.Content = _selected >= oldest && _selected < Wire.Total ? Exact(Wire.Recent(_selected - oldest)) : "";
     }
 
