@@ -88,13 +88,68 @@ public class FrameOrderTests
     {
         var game = new TestGame();
         var probe = new SceneObject("p").AddComponent<StepRecorder>();
+        var other = new SceneObject("q").AddComponent<StepRecorder>();
+        other.Journal = probe.Journal;
         probe.InvokeRepeating(nameof(StepRecorder.Ping), 0.5f, 0.5f);
+        other.InvokeRepeating(nameof(StepRecorder.Ping), 0.5f, 0.5f);
         game.RunFrames(121);
         Assert.Equal(4, probe.Journal.Count(static s => s == "p:ping"));
+        Assert.False(probe.IsInvoking(nameof(StepRecorder.Echo)));
 
+        // Cancelling by name stops this component's call only.
         probe.CancelInvoke(nameof(StepRecorder.Ping));
         game.RunFrames(60);
         Assert.Equal(4, probe.Journal.Count(static s => s == "p:ping"));
+        Assert.Equal(6, probe.Journal.Count(static s => s == "q:ping"));
+        Assert.False(probe.IsInvoking(nameof(StepRecorder.Ping)));
+        Assert.True(other.IsInvoking(nameof(StepRecorder.Ping)));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(60f, PatrolPark.Platform.Time.GameTime.MaxFrameSeconds)]
+    [InlineData(0.02f, 0.02f)]
+    public void A_broken_or_stalled_frame_time_counts_as_nothing_or_as_the_stall_cap(float seconds, float counted)
+    {
+        var game = new TestGame();
+        game.RunFrames(1);
+
+        // Straight to the engine: the test clock beside it cannot take such times.
+        game.Engine.RunFrame(seconds);
+
+        Assert.Equal(counted, game.Engine.Time.UnscaledDelta);
+        Assert.Equal(counted, game.Engine.Time.Delta);
+        Assert.Equal(TestGame.FrameSeconds + counted, game.Engine.Time.UnscaledElapsed, 5);
+        Assert.Equal(2, game.Engine.Time.FrameCount);
+    }
+
+    [Fact]
+    public void Stopping_one_components_sequences_leaves_the_others_running()
+    {
+        var game = new TestGame();
+        var steps = new List<string>();
+        var first = new SceneObject("first").AddComponent<StepRecorder>();
+        var second = new SceneObject("second").AddComponent<StepRecorder>();
+        first.StartSequence(Count(steps, "first"));
+        second.StartSequence(Count(steps, "second"));
+        game.RunFrames(2);
+
+        first.StopAllSequences();
+        game.RunFrames(2);
+
+        Assert.Equal(3, steps.Count(static s => s == "first"));
+        Assert.Equal(5, steps.Count(static s => s == "second"));
+    }
+
+    private static System.Collections.IEnumerator Count(List<string> steps, string name)
+    {
+        while (true)
+        {
+            steps.Add(name);
+            yield return null;
+        }
     }
 
     [Fact]

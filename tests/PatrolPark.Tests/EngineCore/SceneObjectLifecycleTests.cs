@@ -103,11 +103,80 @@ public class SceneObjectLifecycleTests
         var game = new TestGame(catalogue).Load("One");
 
         var operation = game.Engine.Scenes.LoadAsync("Two");
-        var frames = game.RunUntil(() => operation.IsDone, 30, "async load");
+        var progress = new List<float>();
+        var frames = game.RunUntil(() =>
+        {
+            progress.Add(operation.Progress);
+            return operation.IsDone;
+        }, 30, "async load");
 
         Assert.InRange(frames, 2, 10);
         Assert.Equal(1f, operation.Progress);
         Assert.NotNull(game.Engine.Scenes.FindObject("two"));
+        // Until it is done the progress climbs below 0.9, as a real loader's does before activation.
+        var before = progress[..^1];
+        Assert.Equal(before.Order(), before);
+        Assert.All(before, static p => Assert.InRange(p, 0f, 0.9f));
+        Assert.True(before[^1] > before[0]);
+    }
+
+    [Fact]
+    public void A_kept_object_keeps_its_children_and_a_child_taken_off_later_stays_kept()
+    {
+        var game = new TestGame(new SceneCatalogue().Add("One", static _ => { }).Add("Two", static _ => { })).Load("One");
+        var player = new SceneObject("player");
+        var music = new SceneObject("music");
+        music.Transform.SetParent(player.Transform);
+        player.KeepAcrossLoads();
+
+        music.Transform.SetParent(null);
+        game.Load("Two");
+
+        Assert.False(music.IsDestroyed);
+        Assert.Same(game.Engine.Scenes.KeptScene, music.Scene);
+    }
+
+    [Fact]
+    public void Switching_an_object_to_the_state_it_has_runs_no_steps()
+    {
+        var game = new TestGame();
+        var probe = new SceneObject("probe").AddComponent<StepRecorder>();
+        game.RunFrames(1);
+        probe.Journal.Clear();
+
+        probe.SceneObject.SetActive(true);
+        probe.SceneObject.SetActive(false);
+        probe.SceneObject.SetActive(false);
+        Assert.Equal(["probe:disable"], probe.Journal);
+
+        EngineObject.Destroy(probe.SceneObject);
+        game.RunFrames(1);
+        probe.Journal.Clear();
+        probe.SceneObject.SetActive(true);
+        Assert.Empty(probe.Journal);
+    }
+
+    [Fact]
+    public void A_scene_outside_the_catalogue_is_refused_at_once_and_a_later_load_replaces_an_earlier_one()
+    {
+        var catalogue = new SceneCatalogue().Add("One", static _ => { }).Add("Two", static _ => { }).Add("Three", static _ => { });
+        var game = new TestGame(catalogue).Load("One");
+        var loaded = new List<string>();
+        game.Engine.Scenes.Loaded += scene => loaded.Add(scene.Name);
+
+        Assert.Throws<ArgumentException>(() => game.Engine.Scenes.Load("Four"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => game.Engine.Scenes.Load(3));
+        Assert.Throws<ArgumentOutOfRangeException>(() => game.Engine.Scenes.LoadAsync(-1));
+        game.RunFrames(1);
+        Assert.Equal("One", game.Engine.Scenes.ActiveScene.Name);
+
+        game.Engine.Scenes.Load("One");
+        var operation = game.Engine.Scenes.LoadAsync("Three");
+        game.RunUntil(() => operation.IsDone, 30, "the later load");
+        game.RunFrames(2);
+
+        Assert.Equal(["Three"], loaded);
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

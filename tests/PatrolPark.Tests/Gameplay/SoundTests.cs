@@ -41,6 +41,8 @@ public class SoundTests
         sounds.Init();
         Assert.Equal(0.25f, sounds.SourceAudio_sounds!.Volume);
         Assert.Equal(0.5f, sounds.SourceAudio_music!.Volume);
+        Assert.True(sounds.SourceAudio_music.IsPlaying);
+        Assert.Contains(sounds.SourceAudio_music.Clip, sounds.MainMenuBGs);
 
         sounds.PlayButtonSound();
         sounds.StopNitroSound();

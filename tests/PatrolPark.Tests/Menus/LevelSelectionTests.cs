@@ -30,6 +30,8 @@ public class LevelSelectionTests
         Assert.Equal(open, menu.OpenLevels);
         // The open levels are the first ones, in order.
         Assert.All(menu.Locks.Slide_Locks.Take(open), l => Assert.False(l.ActiveSelf));
+        // Nothing fails on the page; a mode outside 1 and 2 only gets the store's range line.
+        Assert.All(menu.Game.Errors, static e => Assert.StartsWith("The stored \"Mode\"", e, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -44,6 +46,11 @@ public class LevelSelectionTests
         menu.Handler.EnableMenu(menu.Page(1));
         menu.Handler.ModeSelection(1);
         Assert.Equal(4, menu.OpenLevels);
+
+        // Away without the back button, then the other mode: its own counter, not the first mode's open levels.
+        menu.Handler.EnableMenu(menu.Page(0));
+        menu.Handler.ModeSelection(2);
+        Assert.Equal(1, menu.OpenLevels);
     }
 
     [Theory]
@@ -96,6 +103,8 @@ public class LevelSelectionTests
         Assert.Equal(0, ShownCar(menu));
         menu.Cars.PositiveCarIndex();
         Assert.Equal(1, ShownCar(menu));
+        menu.Cars.NegativeCarIndex();
+        Assert.Equal(0, ShownCar(menu));
         Assert.False(menu.Game.Store.HasKey("SelectedPlayerCarIndex"));
     }
 

@@ -17,26 +17,33 @@ public class SettingsTests
         Assert.True(settings.Recomended);
         Assert.Equal(1, menu.Game.Store.GetInt("RecomendedTiltSenstivity"));
         Assert.Equal((1f, 1f), (menu.Sounds.SourceAudio_sounds!.Volume, menu.Sounds.SourceAudio_music!.Volume));
+
+        settings.SteerSenstivityToggle.IsOn = false;
+        Assert.Equal(0, menu.Game.Store.GetInt("RecomendedTiltSenstivity", 1));
+        Assert.Equal((1f, 1f, 1f), (settings.SoundsSlider.Value, settings.MusicSlider.Value, settings.SteerSenstivitySlider.Value));
     }
 
-    [Fact]
-    public void A_moved_music_slider_is_stored_heard_and_clears_the_toggle_for_the_next_visit()
+    [Theory]
+    [InlineData("MusicVolume")]
+    [InlineData("SoundsVolume")]
+    public void A_moved_volume_slider_is_stored_heard_and_clears_the_toggle_for_the_next_visit(string key)
     {
         var store = new MemoryPreferenceStore();
         var menu = Opened(new MenuFixture(store: store));
+        var music = key == "MusicVolume";
 
-        menu.Settings.MusicSlider!.Value = 0.3f;
+        (music ? menu.Settings.MusicSlider : menu.Settings.SoundsSlider)!.Value = 0.3f;
 
-        Assert.Equal(0.3f, store.GetFloat("MusicVolume", 1f));
-        Assert.Equal(0.3f, menu.Sounds.SourceAudio_music!.Volume);
+        Assert.Equal(0.3f, store.GetFloat(key, 1f));
+        Assert.Equal(0.3f, (music ? menu.Sounds.SourceAudio_music : menu.Sounds.SourceAudio_sounds)!.Volume);
+        Assert.Equal(1f, (music ? menu.Sounds.SourceAudio_sounds : menu.Sounds.SourceAudio_music)!.Volume);
         Assert.False(menu.Settings.SteerSenstivityToggle!.IsOn);
         Assert.Equal(0, store.GetInt("RecomendedTiltSenstivity", 1));
 
         var again = Opened(new MenuFixture(store: store));
         Assert.False(again.Settings.SteerSenstivityToggle!.IsOn);
         Assert.False(again.Settings.Recomended);
-        Assert.Equal(0.3f, again.Settings.MusicSlider!.Value);
-        Assert.Equal(1f, again.Settings.SoundsSlider!.Value);
+        Assert.Equal(music ? (0.3f, 1f) : (1f, 0.3f), (again.Settings.MusicSlider!.Value, again.Settings.SoundsSlider!.Value));
     }
 
     [Fact]
@@ -118,12 +125,40 @@ public class SettingsTests
 
         Assert.Equal(0.75f, menu.Game.Store.GetFloat("SteerSenstivity"));
         Assert.Equal(0.75f, driving.SteerSensitivity);
+        Assert.False(menu.Settings.SteerSenstivityToggle!.IsOn);
+        Assert.Equal(0, menu.Game.Store.GetInt("RecomendedTiltSenstivity", 1));
         var later = Cars.At("Later", 10f, 0f);
         later.SceneObject.SetActive(false);
         later.SceneObject.AddComponent<SteeringSensitivity>();
         later.SceneObject.SetActive(true);
         Assert.Equal(0.75f, later.SteerSensitivity);
     }
+
+    [Fact]
+    public void The_quality_marks_show_the_level_in_force_and_follow_a_change()
+    {
+        var game = new PatrolPark.Tests.Support.TestGame();
+        game.Engine.App.QualityLevel = Settings.HighQuality;
+        var root = new PatrolPark.Platform.Scenes.SceneObject("Qualities");
+        root.SetActive(false);
+        var marks = new[] { Settings.LowQuality, Settings.MediumQuality, Settings.HighQuality }.Select(level =>
+        {
+            var mark = PatrolPark.Platform.Ui.UiObjects.Panel(root, "Mark" + level, default).SceneObject.AddComponent<QualityMark>();
+            mark.Level = level;
+            return mark;
+        }).ToArray();
+        root.SetActive(true);
+        var chosen = marks[0].Chosen;
+        var other = marks[0].Other;
+        Assert.Equal([other, other, chosen], Colours(marks));
+
+        game.Engine.App.QualityLevel = Settings.MediumQuality;
+
+        Assert.Equal([other, chosen, other], Colours(marks));
+    }
+
+    private static PatrolPark.Platform.Rendering.Color[] Colours(QualityMark[] marks) =>
+        [.. marks.Select(static m => m.GetComponent<PatrolPark.Platform.Ui.Image>()!.Color)];
 
     private static MenuFixture Opened(MenuFixture menu)
     {

@@ -270,6 +270,7 @@ public class QelSDKManagerTests
         var sdk = new SdkFixture();
         sdk.Game.Engine.App.Platform = platform;
         sdk.Game.RunFrames(1);
+        Assert.DoesNotContain("Exit", sdk.Backend.Calls);
 
         sdk.Game.Engine.Input.Press(Key.Escape);
         sdk.Game.Engine.Input.Press(Key.Home);

@@ -79,13 +79,42 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_data_folder_is_the_given_one_or_under_xdg_data_home()
+    public void A_data_folder_that_does_not_exist_yet_is_made_and_keeps_the_file()
     {
-        Assert.Equal(Path.GetFullPath(_folder), PreferenceStoreOpener.DataFolder(_folder));
-        Assert.EndsWith("patrolpark", PreferenceStoreOpener.DataFolder(null), StringComparison.Ordinal);
+        var folder = Path.Combine(_folder, "new", "data");
+
+        using (var store = (SqlitePreferenceStore)PreferenceStoreOpener.Open(folder, new Logger()))
+        {
+            store.SetInt("Mode", 2);
+        }
+
+        Assert.True(File.Exists(Path.Combine(folder, PreferenceStoreOpener.FileName)));
     }
 
+    [Theory]
+    [InlineData("/tmp/xdg-data", "/tmp/xdg-data/patrolpark")]
+    [InlineData("relative/data", null)]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void The_data_folder_is_the_given_one_or_under_an_absolute_xdg_data_home_or_the_home_share(string? xdg, string? expected)
+    {
+        Assert.Equal(Path.GetFullPath(_folder), PreferenceStoreOpener.DataFolder(_folder));
+        var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "patrolpark"), PreferenceStoreOpener.DataFolder(null));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+        }
+    }
+
+    // A crash test: a mutation run that times out its test process would leave the writer running.
     [Fact]
+    [Trait("Category", "Long")]
     public void Every_write_that_returned_survives_the_writer_being_killed()
     {
         var writer = Path.Combine(AppContext.BaseDirectory, "PatrolPark.StoreWriter.dll");

@@ -57,6 +57,7 @@ public class AndroidOutboundTests
         { "getBlockedWords", static b => b.getBlockedWords("a_b"), 30, "a_b" },
         { "Openforum", static b => b.Openforum(), 13, "" },
         { "setVibrator", static b => b.setVibrator(250), 28, "250" },
+        { "submitExtraData null", static b => b.submitExtraData(null), 39, null },
         {
             "submitExtraData", static b => b.submitExtraData(new QELUserExtraData { dataType = 2, roleID = "r1", roleName = "警察", roleCreateTime = 1 }), 39,
             "{\"dataType\":2,\"roleID\":\"r1\",\"roleName\":\"\\u8B66\\u5BDF\",\"roleLevel\":null,\"serverID\":0,\"serverName\":null,\"moneyNum\":0," +

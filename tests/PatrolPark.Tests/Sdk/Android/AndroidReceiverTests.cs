@@ -27,7 +27,9 @@ public class AndroidReceiverTests
     {
         { Message(0, ""), ["InitSDKSuccessful"] },
         { Message(1, "x"), ["InitSDKFail"] },
+        { Message(2, ""), ["LoginSuccess"] },
         { Message(3, ""), ["LoginFail"] },
+        { Message(9, ""), ["LoginOut"] },
         { Message(5, "{\"payResult\":0,\"productId\":\"Coin1\",\"orderId\":\"A1\"}"), ["PayResult 0 Coin1 A1"] },
         { Message("\"5\"", "{\"payResult\":0,\"productId\":\"Coin1\",\"orderId\":\"A1\"}"), ["PayResult 0 Coin1 A1"] },
         { Message(5, "{\"payResult\":\"1\",\"productId\":12,\"orderId\":\"订单\",\"more\":[1]}"), ["PayResult 1 12 订单"] },

@@ -31,6 +31,10 @@ public class DemoLogViewTests
         {
             log.Info($"第{i}行 line {i}");
         }
+        demo.Game.RunFrames(1);
+        // As many lines as rows: every row holds one, the first still at the top.
+        Assert.Equal(Enumerable.Range(0, rows).Select(static i => $"第{i}行 line {i}"), view.ShownRows);
+
         log.Info("测试" + new string('x', 200));
         demo.Game.RunFrames(1);
 
@@ -49,13 +53,15 @@ public class DemoLogViewTests
         var view = demo.LogView;
         demo.Press("LogPanel", "Btn_Clear");
         Assert.All(view.Rows, static r => Assert.Equal("", r.Content));
+        demo.Game.Engine.Logger.Info("written before the clear, not yet shown");
+        view.Clear();
 
         demo.Game.Engine.Logger.Error("登录失败！");
         demo.Game.Engine.Logger.Info("QelSDKInterface:QelSDKManager (QelSDKManager)");
-        demo.Game.Engine.Logger.Info("登录");
-        demo.Game.RunFrames(1);
+        demo.Game.Engine.Logger.Info("登录\n第二行");
+        demo.Game.RunFrames(2);
 
-        Assert.Equal(["登录失败！", "QelSDKInterface:QelSDKManager (QelSDKManager)", "登录"], view.ShownRows);
+        Assert.Equal(["登录失败！", "QelSDKInterface:QelSDKManager (QelSDKManager)", "登录 第二行"], view.ShownRows);
         Assert.Equal([view.ErrorColor, view.QuietColor, view.InfoColor], view.Rows[..3].Select(static r => r.Color));
     }
 

@@ -72,6 +72,7 @@ public class DesktopBackendTests
 
         _backend.Pay(new QELPayParams { productId = "Coin1", productName = "", productDesc = "金币", price = 6, extension = "e1" });
         _backend.Pay(new QELPayParams { productId = "Coin1", productName = "n", productDesc = "d", price = 1 });
+        _backend.Pay(new QELPayParams { productId = "Coin1", productName = "n", productDesc = "d", price = 0 });
         _backend.Pay(null);
 
         Assert.Equal(
@@ -79,6 +80,8 @@ public class DesktopBackendTests
                 "支付失败，必传参数出现错误，请检查支付订单的参数",
                 "支付/Pay==价格/Price:6  产品Id/ProductId:Coin1  产品名称/ProductName:  产品描述/ProductDesc：金币  订单号/Extension:e1",
                 "支付/Pay==价格/Price:1  产品Id/ProductId:Coin1  产品名称/ProductName:n  产品描述/ProductDesc：d  订单号/Extension:",
+                "支付失败，必传参数出现错误，请检查支付订单的参数",
+                "支付/Pay==价格/Price:0  产品Id/ProductId:Coin1  产品名称/ProductName:n  产品描述/ProductDesc：d  订单号/Extension:",
                 "支付失败，支付的信息 QELPayParams 为空",
             ],
             _game.LogTexts);

@@ -51,5 +51,8 @@ public class NoAdBackendTests
         var backend = _scene.Backend;
         Assert.True(backend.getIntersFlag() && backend.getVideoFlag() && backend.getHiddenVideoFlag() && backend.getNativeIntersFlag() && backend.getBigNativeFlag());
         Assert.Equal(0, backend.requestChannelValue());
+        // The same answers as the desktop backend's.
+        Assert.True(backend.isSupportExit() && backend.isSingleGame());
+        Assert.False(backend.getCustomSwitch());
     }
 }
