@@ -196,7 +196,8 @@ public sealed class Engine
 
     internal void OnBecameActive(Component component)
     {
-        if (_buildDepth > 0 && !component.Created)
+        // One being destroyed has had its last enable step, whatever its disable or destroy step switches on.
+        if (component.Destroying || (_buildDepth > 0 && !component.Created))
         {
             return;
         }
@@ -222,7 +223,11 @@ public sealed class Engine
     {
         if (component.Enabled)
         {
-            OnBecameActive(component);
+            // A component of an object that was never active has not been created yet, and is not by this.
+            if (component.SceneObject.ActiveInHierarchy)
+            {
+                OnBecameActive(component);
+            }
         }
         else if (component.EnableStepRan)
         {
@@ -248,23 +253,28 @@ public sealed class Engine
                 break;
             case Component component:
                 DestroyComponent(component);
-                component.SceneObject.RemoveDestroyedComponent(component);
+                if (!component.SceneObject.Destroying)
+                {
+                    // An object being destroyed walks its components by place, and they go with it.
+                    component.SceneObject.RemoveDestroyedComponent(component);
+                }
                 break;
         }
     }
 
     private void DestroyObject(SceneObject sceneObject, bool detach)
     {
-        if (sceneObject.IsDestroyed)
+        if (sceneObject.IsDestroyed || sceneObject.Destroying)
         {
             return;
         }
+        sceneObject.Destroying = true;
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             DestroyComponent(components[i]);
         }
-        using (var children = new ChildSnapshot(sceneObject.Transform))
+        using (var children = new ListSnapshot<Transform>(sceneObject.Transform.ChildList))
         {
             foreach (var child in children.Span)
             {
@@ -290,10 +300,11 @@ public sealed class Engine
 
     private void DestroyComponent(Component component)
     {
-        if (component.IsDestroyed)
+        if (component.IsDestroyed || component.Destroying)
         {
             return;
         }
+        component.Destroying = true;
         if (component.EnableStepRan)
         {
             RunDisable(component);

@@ -8,6 +8,9 @@ public abstract class EngineObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>Its destroy is under way: a destroy asked for from its own disable or destroy step has nothing left to do.</summary>
+    internal bool Destroying { get; set; }
+
     /// <summary>
     /// The liveness rule: false for null and for objects the engine has already destroyed. Objects of an engine
     /// that has since been replaced count as destroyed too.

@@ -196,9 +196,9 @@ public sealed class SceneObject : EngineObject
     public bool CallMethod(string methodName, object? argument = null)
     {
         var found = false;
-        for (var i = 0; i < _components.Count; i++)
+        using var components = new ListSnapshot<Component>(_components);
+        foreach (var component in components.Span)
         {
-            var component = _components[i];
             if (!component.IsDestroyed && MethodCaller.TryCall(component, methodName, argument))
             {
                 found = true;
@@ -295,11 +295,18 @@ public sealed class SceneObject : EngineObject
 
     private void Activate()
     {
-        for (var i = 0; i < _components.Count; i++)
+        // A step may destroy components of this object at once; the walk goes on with the ones that were here.
+        using (var components = new ListSnapshot<Component>(_components))
         {
-            Engine.OnBecameActive(_components[i]);
+            foreach (var component in components.Span)
+            {
+                if (!component.IsDestroyed && _activeInHierarchy)
+                {
+                    Engine.OnBecameActive(component);
+                }
+            }
         }
-        using var children = new ChildSnapshot(Transform);
+        using var children = new ListSnapshot<Transform>(Transform.ChildList);
         foreach (var child in children.Span)
         {
             if (child.SceneObject._activeSelf)
@@ -311,11 +318,17 @@ public sealed class SceneObject : EngineObject
 
     private void Deactivate()
     {
-        for (var i = 0; i < _components.Count; i++)
+        using (var components = new ListSnapshot<Component>(_components))
         {
-            Engine.OnBecameInactive(_components[i]);
+            foreach (var component in components.Span)
+            {
+                if (!_activeInHierarchy)
+                {
+                    Engine.OnBecameInactive(component);
+                }
+            }
         }
-        using var children = new ChildSnapshot(Transform);
+        using var children = new ListSnapshot<Transform>(Transform.ChildList);
         foreach (var child in children.Span)
         {
             if (child.SceneObject._activeSelf)

@@ -1,0 +1,13 @@
+namespace PatrolPark.Tests.EngineCore.Properties;
+
+/// <summary>The moments a probe records.</summary>
+public enum ProbeStep
+{
+    Create,
+    Enable,
+    FirstFrame,
+    EveryFrame,
+    LateFrame,
+    Disable,
+    Destroy,
+}
