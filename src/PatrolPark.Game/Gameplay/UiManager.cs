@@ -101,7 +101,11 @@ public sealed class UiManager : Component
         OnFail();
     }
 
-    public void SuccessPannel() => CompletePannel?.SetActive(true);
+    public void SuccessPannel()
+    {
+        ClosePauseForTheEnd();
+        CompletePannel?.SetActive(true);
+    }
 
     /// <summary>Keeps the parked-car count: clearing it would leave a two-car level impossible to finish after a pause.</summary>
     public void PauseButton()
@@ -192,9 +196,14 @@ public sealed class UiManager : Component
     {
         StaticVariable.count = 0;
         SetDrivingControls(false);
+        ClosePauseForTheEnd();
         FailPannel?.SetActive(true);
         Time.Scale = 1f;
     }
+
+    // The world runs on while the pause panel's overlay fills, so the car may still crash or park under it. The end
+    // panel takes over: left open, the pause would freeze the world with the end panel's own overlay half full.
+    private void ClosePauseForTheEnd() => PausePannel?.SetActive(false);
 
     private static void ShowNativeAd() => MineSDKManager.Instance.ShowNativeLucency(0.84f, 0.38f);
 

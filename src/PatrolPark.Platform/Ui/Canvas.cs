@@ -17,10 +17,10 @@ public sealed class Canvas : Component
     /// <summary>The window size the layout was made for, in canvas units.</summary>
     public Vector2 ReferenceSize { get; set; } = ReferenceCanvas.Size;
 
-    /// <summary>0 follows the window's width, 1 its height, between blends the two.</summary>
-    public float Match { get; set; } = 0.5f;
-
-    /// <summary>Window pixels per canvas unit.</summary>
+    /// <summary>
+    /// Window pixels per canvas unit: the reference size fitted into the window, so that a layout made for it has
+    /// at least its room in a window of any shape; the spare room goes to the longer side.
+    /// </summary>
     public float ScaleFactor
     {
         get
@@ -30,9 +30,7 @@ public sealed class Canvas : Component
                 return 1f;
             }
             var window = Engine.Ui.WindowSize;
-            var byWidth = MathF.Log2(window.X / ReferenceSize.X);
-            var byHeight = MathF.Log2(window.Y / ReferenceSize.Y);
-            var factor = MathF.Pow(2f, byWidth + ((byHeight - byWidth) * Math.Clamp(Match, 0f, 1f)));
+            var factor = MathF.Min(window.X / ReferenceSize.X, window.Y / ReferenceSize.Y);
             return float.IsFinite(factor) && factor > 0f ? factor : 1f;
         }
     }

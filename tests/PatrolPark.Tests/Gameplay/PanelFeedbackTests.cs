@@ -27,6 +27,17 @@ public class PanelFeedbackTests
     }
 
     [Fact]
+    public void A_crash_into_a_parked_car_says_a_car_not_the_truck()
+    {
+        var game = Started(1, 1);
+        var car = game.Engine.Scenes.FindObject("car1")!;
+        ActiveCar.Transform.Position = car.Transform.Position + new Vector3(2f, 0f, 0f);
+        game.RunUntil(() => UiManager.instance!.FailPannel!.ActiveSelf, 10, "the fail panel");
+
+        Assert.Equal("You hit a parked car.", UiManager.instance!.FailReason!.Content);
+    }
+
+    [Fact]
     public void A_time_out_says_so_on_the_fail_panel_with_the_banner_whole_above_its_box_and_drawn_over_it()
     {
         var game = Started(1, 0);

@@ -16,6 +16,8 @@ public class WheelLayoutTests
     [InlineData(1280, 800)]
     [InlineData(1024, 768)]
     [InlineData(1280, 1024)]
+    [InlineData(1280, 360)]
+    [InlineData(640, 720)]
     public void Every_control_is_in_the_window_clear_of_the_banner_and_the_others_and_every_text_fits(int width, int height)
     {
         var menu = new WheelMenu(before: static s =>

@@ -47,6 +47,7 @@ public class DemoPanelTests
 
         Assert.Equal([line], demo.Lines);
         Assert.Equal(coins, pay.CoinCount);
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), pay.CoinSum!.Content);
     }
 
     [Fact]
