@@ -14,6 +14,7 @@ namespace PatrolPark.Bench;
 /// moment after each ends), on the channel without ads. Every 10 s it prints resident memory, the managed heap (in use and committed) and the
 /// collections so far;
 /// at the end the resident growth from minute 2 to the end and the gen2 collections in frames that loaded no scene.
+/// The JIT compiles each method once, as the shipped, natively compiled game has it.
 /// </summary>
 public static class LongRunBench
 {
@@ -21,6 +22,7 @@ public static class LongRunBench
     private const double SampleSeconds = 10;
     private const double SettledAfterSeconds = 120;
     private const double PauseAfterLevelSeconds = 1.5;
+    private const string TieredCompilation = "DOTNET_TieredCompilation";
 
     public static int Run(string[] args)
     {
@@ -29,6 +31,10 @@ public static class LongRunBench
         {
             Console.Error.WriteLine($"longrun takes a number of seconds, not '{args[0]}'.");
             return 2;
+        }
+        if (Environment.GetEnvironmentVariable(TieredCompilation) != "0")
+        {
+            return RunCompiledOnce(seconds);
         }
         var (display, whyNot) = VirtualDisplay.Open();
         if (display is null)
@@ -50,6 +56,21 @@ public static class LongRunBench
             data.Delete(recursive: true);
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Runs the bench again in a process whose JIT compiles each method once, fully: the shipped game is compiled
+    /// before it starts, and the tiered JIT's later recompiling of hot code would count as growth it does not have.
+    /// </summary>
+    private static int RunCompiledOnce(double seconds)
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "PatrolPark.Bench")) { UseShellExecute = false };
+        start.ArgumentList.Add("longrun");
+        start.ArgumentList.Add(seconds.ToString(CultureInfo.InvariantCulture));
+        start.Environment[TieredCompilation] = "0";
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        return child.ExitCode;
     }
 
     private static void Play(double seconds, string dataDir)

@@ -220,8 +220,11 @@ public sealed class GameWindow : IDisposable
     /// anyway, and the memory they held goes back to the system, so play sees neither a full collection nor a
     /// heap that keeps the size of the largest level built so far.
     /// </summary>
-    private static void CollectAfterLoad(PatrolPark.Platform.Scenes.Scene scene) =>
+    private static void CollectAfterLoad(PatrolPark.Platform.Scenes.Scene scene)
+    {
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBackFreeMemory();
+    }
 
     private static void ToggleFullScreenWhenAsked()
     {
