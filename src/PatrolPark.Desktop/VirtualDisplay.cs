@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 
 namespace PatrolPark.Desktop;
@@ -38,7 +39,7 @@ public sealed partial class VirtualDisplay : IDisposable
         }
         for (var number = 90 + (Environment.ProcessId % 100); number < 400; number++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
+            if (!IsFree(number))
             {
                 continue;
             }
@@ -53,11 +54,13 @@ public sealed partial class VirtualDisplay : IDisposable
             server.BeginOutputReadLine();
             var socket = $"/tmp/.X11-unix/X{number}";
             var waited = Stopwatch.StartNew();
-            while (!File.Exists(socket) && !server.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
+            // The socket's file appears before the server takes connections; a window opened in between fails, and
+            // drawing into a window that failed ends the process.
+            while (!Accepts(socket) && !server.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
             {
                 Thread.Sleep(20);
             }
-            if (File.Exists(socket) && !server.HasExited)
+            if (!server.HasExited && Accepts(socket))
             {
                 return (new VirtualDisplay($":{number}", server), null);
             }
@@ -82,11 +85,72 @@ public sealed partial class VirtualDisplay : IDisposable
     {
         if (_server is { HasExited: false })
         {
-            _server.Kill();
-            _server.WaitForExit(5000);
+            // Asked to stop, Xvfb removes its lock and socket; killed, it leaves them behind for good.
+            _ = SendSignal(_server.Id, Terminate);
+            if (!_server.WaitForExit(5000))
+            {
+                _server.Kill();
+                _server.WaitForExit(5000);
+            }
         }
         _server?.Dispose();
     }
+
+    /// <summary>Whether an X server takes connections on <paramref name="socket"/>.</summary>
+    private static bool Accepts(string socket)
+    {
+        if (!File.Exists(socket))
+        {
+            return false;
+        }
+        try
+        {
+            using var probe = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            probe.Connect(new UnixDomainSocketEndPoint(socket));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Whether display <paramref name="number"/> can be taken. The files of a server that has died (a killed run)
+    /// are cleared, so they do not use up the numbers of every later run on the machine.
+    /// </summary>
+    private static bool IsFree(int number)
+    {
+        var socket = $"/tmp/.X11-unix/X{number}";
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return !File.Exists(socket);
+        }
+        try
+        {
+            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out var owner) && owner > 0 && !IsRunning(owner))
+            {
+                File.Delete(lockFile);
+                File.Delete(socket);
+                return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Someone else's files: leave the number to them.
+        }
+        return false;
+    }
+
+    private const int Terminate = 15;
+    private const int NoSuchProcess = 3;
+
+    /// <summary>Whether process <paramref name="pid"/> exists (one of another user's counts too).</summary>
+    private static bool IsRunning(int pid) => SendSignal(pid, 0) == 0 || Marshal.GetLastPInvokeError() != NoSuchProcess;
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int SendSignal(int pid, int signal);
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetNativeVariable(string name, string value, int overwrite);

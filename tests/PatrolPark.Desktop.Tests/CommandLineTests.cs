@@ -2,6 +2,8 @@ using PatrolPark.Desktop.Cli;
 
 namespace PatrolPark.Desktop.Tests;
 
+// One at a time with the tests that take over the console, whose lines this class's runs would land in.
+[Collection(WindowCollection.Name)]
 public sealed class CommandLineTests
 {
     [Fact]

@@ -263,7 +263,8 @@ public sealed class PhysicsWorld
 
     private void Deliver(Collider self, Collider other, bool trigger)
     {
-        if (!self.IsActiveAndEnabled || !EngineObject.IsAlive(other))
+        // An earlier handler of the step may have switched off or destroyed either side.
+        if (!self.IsActiveAndEnabled || !other.IsActiveAndEnabled)
         {
             return;
         }
@@ -279,10 +280,10 @@ public sealed class PhysicsWorld
     private void DeliverTo(SceneObject target, Collider other, bool trigger)
     {
         var step = trigger ? ComponentSteps.TriggerContact : ComponentSteps.CollisionContact;
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+        // A handler may destroy components of its object at once; the others still hear of the contact.
+        using var components = new ListSnapshot<Component>(target.ComponentList);
+        foreach (var component in components.Span)
         {
-            var component = components[i];
             if ((component.OwnSteps & step) == 0 || !component.IsActiveAndEnabled)
             {
                 continue;

@@ -2,6 +2,8 @@ using PatrolPark.Desktop.Cli;
 
 namespace PatrolPark.Desktop.Tests.Cli;
 
+// One at a time with the other tests that take over the console.
+[Collection(WindowCollection.Name)]
 public sealed class CipherCommandTests : IDisposable
 {
     private const string EnvName = "PATROLPARK_TEST_PASSPHRASE";

@@ -46,6 +46,7 @@ public sealed class GameFontTests(DisplayFixture display)
         display.Display.UseInThisProcess();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(320, 180, "font measure");
+        Assert.True(Raylib.IsWindowReady(), $"no window on the display {display.Display.Name}");
         try
         {
             using var font = new GameFont(FontRasters.Start().GetAwaiter().GetResult(), new Logger());
