@@ -17,22 +17,25 @@ namespace PatrolPark.Bench;
 /// packed into a walled yard so that they collide, through the engine and through a bare Aether world made from a
 /// copy of the engine's bodies and shapes, stepped at the same fixed rate on the same frame time, with the same drive
 /// model before each step. After settling (its frames and allocation printed as `_settling_`) the two run in
-/// alternating blocks of frames in one process; every measured frame counts; the ratio is engine over bare (`_raw_`).
+/// alternating blocks of frames in one process; every measured frame counts, and the allocation over every frame,
+/// settling included, is printed as `_all_frames_`; the ratio is engine over bare (`_raw_`).
 /// </summary>
 public static class ScalingBench
 {
     private const float FrameSeconds = 1f / 60f;
     private const int Block = 60;
+    private const int MeasuredFrames = 3000;
 
     /// <summary>
-    /// Frames before measuring: at least 30 s, then on until ten blocks of frames in a row allocate nothing (the
-    /// packed yard's jam has settled and the library's contact pool has grown to it), at most 180 s.
+    /// Frames before measuring: at least 30 s, then on until a minute of frames in a row allocates nothing in either
+    /// world, at most 240 s. The library grows its contact pool and its contact solver's arrays to the most contacts
+    /// and the largest island it has seen; the packed yard's jam of 1,000 cars makes its last growth about 47 s in.
     /// </summary>
     private const int SettleFrames = 30 * 60;
 
-    private const int QuietBlocks = 10;
+    private const int QuietBlocks = 60;
 
-    private const int MaxSettleFrames = 180 * 60;
+    private const int MaxSettleFrames = 240 * 60;
     private const float ApartSpacing = 40f;
     private const float PackedSpacingX = 3f;
     private const float PackedSpacingZ = 6f;
@@ -55,29 +58,33 @@ public static class ScalingBench
     {
         var engine = Build(packed, count);
         var bare = new BareCars(engine);
-        var frames = count >= 1000 ? 1200 : 3000;
         var settling = 0L;
+        var bareSettling = 0L;
         var settled = 0;
         var quietBlocks = 0;
         while (settled < MaxSettleFrames && (settled < SettleFrames || quietBlocks < QuietBlocks))
         {
             var blockBytes = 0L;
+            var bareBlockBytes = 0L;
             for (var i = 0; i < Block; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 engine.RunFrame(FrameSeconds);
-                blockBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                var between = GC.GetAllocatedBytesForCurrentThread();
                 bare.Frame(FrameSeconds);
+                blockBytes += between - before;
+                bareBlockBytes += GC.GetAllocatedBytesForCurrentThread() - between;
             }
             settling += blockBytes;
+            bareSettling += bareBlockBytes;
             settled += Block;
-            quietBlocks = blockBytes == 0 ? quietBlocks + 1 : 0;
+            quietBlocks = blockBytes == 0 && bareBlockBytes == 0 ? quietBlocks + 1 : 0;
         }
-        var engineTimes = new List<double>(frames);
-        var bareTimes = new List<double>(frames);
+        var engineTimes = new List<double>(MeasuredFrames);
+        var bareTimes = new List<double>(MeasuredFrames);
         var bytes = 0L;
         var bareBytes = 0L;
-        while (engineTimes.Count < frames)
+        while (engineTimes.Count < MeasuredFrames)
         {
             for (var i = 0; i < Block; i++)
             {
@@ -103,8 +110,12 @@ public static class ScalingBench
         PatrolPark.Bench.Measure.Print(name + "_raw_us", bareFigure);
         PatrolPark.Bench.Measure.Print(name + "_alloc_bytes", bytes / (double)engineTimes.Count);
         PatrolPark.Bench.Measure.Print(name + "_raw_alloc_bytes", bareBytes / (double)bareTimes.Count);
-        PatrolPark.Bench.Measure.Print(name + "_settling_alloc_bytes", settling / (double)settled);
         PatrolPark.Bench.Measure.Print(name + "_settling_frames", settled);
+        PatrolPark.Bench.Measure.Print(name + "_settling_s", settled * FrameSeconds);
+        PatrolPark.Bench.Measure.Print(name + "_settling_alloc_bytes", settling / (double)settled);
+        PatrolPark.Bench.Measure.Print(name + "_raw_settling_alloc_bytes", bareSettling / (double)settled);
+        PatrolPark.Bench.Measure.Print(name + "_all_frames_alloc_bytes", (settling + bytes) / (double)(settled + engineTimes.Count));
+        PatrolPark.Bench.Measure.Print(name + "_raw_all_frames_alloc_bytes", (bareSettling + bareBytes) / (double)(settled + bareTimes.Count));
         PatrolPark.Bench.Measure.PrintRatio(name + "_ratio", engineFigure.Median / bareFigure.Median);
         PatrolPark.Bench.Measure.Print(name + "_contacts", bare.Contacts / (double)bareTimes.Count);
     }

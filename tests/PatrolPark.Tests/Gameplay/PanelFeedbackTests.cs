@@ -12,29 +12,20 @@ namespace PatrolPark.Tests.Gameplay;
 /// <summary>What the gameplay screen shows the player: why a level failed, panels that hide their buttons while they wait, a still camera, the bay.</summary>
 public class PanelFeedbackTests
 {
-    [Fact]
-    public void A_crash_into_the_truck_names_it_on_the_fail_panel_and_a_later_time_out_does_not_change_the_reason()
+    [Theory]
+    [InlineData(4, "truck", "You hit the parked truck.")]
+    [InlineData(1, "car1", "You hit a parked car.")]
+    public void A_crash_names_what_was_hit_on_the_fail_panel_and_a_later_time_out_does_not_change_the_reason(int level, string obstacle, string reason)
     {
-        var game = Started(1, 4);
-        var truck = game.Engine.Scenes.FindObject("truck")!;
-        ActiveCar.Transform.Position = truck.Transform.Position + new Vector3(2f, 0f, 0f);
+        var game = Started(1, level);
+        var hit = game.Engine.Scenes.FindObject(obstacle)!;
+        ActiveCar.Transform.Position = hit.Transform.Position + new Vector3(2f, 0f, 0f);
         game.RunUntil(() => UiManager.instance!.FailPannel!.ActiveSelf, 10, "the fail panel");
 
-        Assert.Equal("You hit the parked truck.", UiManager.instance!.FailReason!.Content);
+        Assert.Equal(reason, UiManager.instance!.FailReason!.Content);
         game.Engine.Scenes.FindFirst<TimeController>()!.timeToCompleteLevel = 0f;
         game.RunFrames(2);
-        Assert.Equal("You hit the parked truck.", UiManager.instance.FailReason.Content);
-    }
-
-    [Fact]
-    public void A_crash_into_a_parked_car_says_a_car_not_the_truck()
-    {
-        var game = Started(1, 1);
-        var car = game.Engine.Scenes.FindObject("car1")!;
-        ActiveCar.Transform.Position = car.Transform.Position + new Vector3(2f, 0f, 0f);
-        game.RunUntil(() => UiManager.instance!.FailPannel!.ActiveSelf, 10, "the fail panel");
-
-        Assert.Equal("You hit a parked car.", UiManager.instance!.FailReason!.Content);
+        Assert.Equal(reason, UiManager.instance.FailReason.Content);
     }
 
     [Fact]
