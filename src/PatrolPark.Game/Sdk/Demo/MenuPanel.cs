@@ -1,3 +1,5 @@
+using PatrolPark.Platform.App;
+using PatrolPark.Platform.Input;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
 
@@ -17,14 +19,7 @@ public class MenuPanel : Component
     public Button? Btn_Ios;
     public Button? Btn_Others;
 
-    protected override void OnCreate()
-    {
-        ObjLoginPanel?.SetActive(false);
-        ObjAdsPanel?.SetActive(false);
-        ObjPayPanel?.SetActive(false);
-        ObjIosPanel?.SetActive(false);
-        ObjOthersPanel?.SetActive(false);
-    }
+    protected override void OnCreate() => CloseAll();
 
     protected override void OnFirstFrame()
     {
@@ -33,5 +28,26 @@ public class MenuPanel : Component
         DemoButton.Bind(this, Btn_Pay, () => ObjPayPanel?.SetActive(true));
         DemoButton.Bind(this, Btn_Ios, () => ObjIosPanel?.SetActive(true));
         DemoButton.Bind(this, Btn_Others, () => ObjOthersPanel?.SetActive(true));
+    }
+
+    /// <summary>
+    /// Escape on the desktop closes the open panel, as its back button does (as on the game's own pages); not while
+    /// a full-screen ad holds the game, whose key it is then.
+    /// </summary>
+    protected override void OnEveryFrame()
+    {
+        if (Engine.App.Platform == RuntimePlatform.Desktop && Engine.Input.WentDown(Key.Escape) && !Engine.Time.IsHeld)
+        {
+            CloseAll();
+        }
+    }
+
+    private void CloseAll()
+    {
+        ObjLoginPanel?.SetActive(false);
+        ObjAdsPanel?.SetActive(false);
+        ObjPayPanel?.SetActive(false);
+        ObjIosPanel?.SetActive(false);
+        ObjOthersPanel?.SetActive(false);
     }
 }
