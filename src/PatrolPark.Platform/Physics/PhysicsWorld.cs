@@ -284,6 +284,10 @@ public sealed class PhysicsWorld
         using var components = new ListSnapshot<Component>(target.ComponentList);
         foreach (var component in components.Span)
         {
+            if (!other.IsActiveAndEnabled)
+            {
+                return;
+            }
             if ((component.OwnSteps & step) == 0 || !component.IsActiveAndEnabled)
             {
                 continue;

@@ -330,13 +330,11 @@ public sealed class SceneObject : EngineObject
                 }
             }
         }
+        // Every child, even one switched off by a disable step above: its components may still be enabled.
         using var children = new ListSnapshot<Transform>(Transform.ChildList);
         foreach (var child in children.Span)
         {
-            if (child.SceneObject._activeSelf)
-            {
-                child.SceneObject.Deactivate();
-            }
+            child.SceneObject.Deactivate();
         }
     }
 

@@ -103,6 +103,12 @@ public class FrameOrderTests
         Assert.Equal(6, probe.Journal.Count(static s => s == "q:ping"));
         Assert.False(probe.IsInvoking(nameof(StepRecorder.Ping)));
         Assert.True(other.IsInvoking(nameof(StepRecorder.Ping)));
+
+        // Without a name every call of the component goes.
+        other.CancelInvoke();
+        game.RunFrames(60);
+        Assert.Equal(6, probe.Journal.Count(static s => s == "q:ping"));
+        Assert.False(other.IsInvoking(nameof(StepRecorder.Ping)));
     }
 
     [Theory]

@@ -1,5 +1,9 @@
+using PatrolPark.Platform.Rendering;
+using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Storage;
+using PatrolPark.Platform.Ui;
 using PatrolPark.Platform.Vehicles;
+using PatrolPark.Tests.Support;
 using PatrolPark.Tests.Vehicles;
 
 namespace PatrolPark.Tests.Menus;
@@ -137,13 +141,13 @@ public class SettingsTests
     [Fact]
     public void The_quality_marks_show_the_level_in_force_and_follow_a_change()
     {
-        var game = new PatrolPark.Tests.Support.TestGame();
+        var game = new TestGame();
         game.Engine.App.QualityLevel = Settings.HighQuality;
-        var root = new PatrolPark.Platform.Scenes.SceneObject("Qualities");
+        var root = new SceneObject("Qualities");
         root.SetActive(false);
         var marks = new[] { Settings.LowQuality, Settings.MediumQuality, Settings.HighQuality }.Select(level =>
         {
-            var mark = PatrolPark.Platform.Ui.UiObjects.Panel(root, "Mark" + level, default).SceneObject.AddComponent<QualityMark>();
+            var mark = UiObjects.Panel(root, "Mark" + level, default).SceneObject.AddComponent<QualityMark>();
             mark.Level = level;
             return mark;
         }).ToArray();
@@ -157,8 +161,8 @@ public class SettingsTests
         Assert.Equal([other, chosen, other], Colours(marks));
     }
 
-    private static PatrolPark.Platform.Rendering.Color[] Colours(QualityMark[] marks) =>
-        [.. marks.Select(static m => m.GetComponent<PatrolPark.Platform.Ui.Image>()!.Color)];
+    private static Color[] Colours(QualityMark[] marks) =>
+        [.. marks.Select(static m => m.GetComponent<Image>()!.Color)];
 
     private static MenuFixture Opened(MenuFixture menu)
     {

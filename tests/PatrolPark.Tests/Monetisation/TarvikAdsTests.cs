@@ -1,3 +1,4 @@
+using PatrolPark.Platform.Native;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Tests.Support;
 
@@ -90,21 +91,21 @@ public class TarvikAdsTests
     }
 
     /// <summary>The Android mail plug-in: its class, the static "instance" and the object's "sendEmail".</summary>
-    private sealed class MailPlugin : PatrolPark.Platform.Native.IJavaBridge, PatrolPark.Platform.Native.IJavaObject
+    private sealed class MailPlugin : IJavaBridge, IJavaObject
     {
         public List<string> Calls { get; } = [];
 
         public bool IsAvailable => true;
 
-        public PatrolPark.Platform.Native.IJavaObject OpenClass(string className)
+        public IJavaObject OpenClass(string className)
         {
             Calls.Add("open " + className);
             return this;
         }
 
-        public PatrolPark.Platform.Native.IJavaObject GetStaticObject(string fieldName) => throw new NotSupportedException(fieldName);
+        public IJavaObject GetStaticObject(string fieldName) => throw new NotSupportedException(fieldName);
 
-        public PatrolPark.Platform.Native.IJavaObject CallObject(string methodName, params object?[] arguments)
+        public IJavaObject CallObject(string methodName, params object?[] arguments)
         {
             Calls.Add(methodName + string.Concat(arguments));
             return this;

@@ -27,6 +27,24 @@ public sealed class ContactHandlerTests
     }
 
     [Fact]
+    public void A_shape_switched_off_by_the_handler_on_the_collider_object_is_not_reported_to_the_body_object()
+    {
+        var pad = Bodies.FixedBox("Pad", 0f, 0f, new Vector3(20f, 1f, 20f), trigger: true);
+        var car = new SceneObject("Car");
+        car.AddComponent<RigidBody>();
+        var carRecorder = car.AddComponent<ContactRecorder>();
+        var bumper = new SceneObject("Bumper");
+        bumper.Transform.SetParent(car.Transform);
+        bumper.AddComponent<ContactAction>().OnContact = other => other.SceneObject.SetActive(false);
+        bumper.AddComponent<BoxCollider>();
+
+        _game.RunFrames(3);
+
+        Assert.False(pad.SceneObject.ActiveSelf);
+        Assert.Empty(carRecorder.Heard);
+    }
+
+    [Fact]
     public void A_handler_destroyed_at_once_by_itself_leaves_the_next_component_its_contact()
     {
         var pad = new SceneObject("Pad");

@@ -44,6 +44,7 @@ public static class SimulatedAdCanvases
         panel.Rect.SizeDelta = new Vector2(0f, 96f);
         var ad = UiObjects.Panel(panel.SceneObject, "AD", Sponsored);
         ad.Rect.Fill(6f);
+        ad.SceneObject.AddComponent<Button>();
         UiObjects.Text(ad.SceneObject, "Title", "模拟横幅广告 · Banner", 30f).Rect.Fill(8f);
         UiObjects.Text(ad.SceneObject, "Badge", "广告 AD", 18f).Rect.At(UiAnchor.TopLeft, new Vector2(8f, 6f), new Vector2(60f, 26f));
         CloseButton(ad.SceneObject, 52f, new Vector2(-14f, 0f), UiAnchor.Right);
@@ -85,7 +86,9 @@ public static class SimulatedAdCanvases
         var artwork = UiObjects.Panel(ad.SceneObject, "Artwork", AdArtwork);
         artwork.Rect.At(UiAnchor.Top, new Vector2(0f, 80f), new Vector2(640f, 300f));
         UiObjects.Text(artwork.SceneObject, "Label", "大图素材 · Artwork", 34f).Color = Color.White;
+        artwork.SceneObject.AddComponent<Button>();
         var action = UiObjects.Panel(ad.SceneObject, "Action", Sponsored);
+        action.SceneObject.AddComponent<Button>();
         action.Rect.At(UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(280f, 70f));
         UiObjects.Text(action.SceneObject, "Label", "立即体验 · Try it", 28f);
         CloseButton(ad.SceneObject, 56f, new Vector2(-12f, 12f), UiAnchor.TopRight);
@@ -97,6 +100,7 @@ public static class SimulatedAdCanvases
     {
         var root = CanvasObject("UiCanvas_Icon", 95);
         var icon = UiObjects.Panel(root, "Icon", Sponsored);
+        icon.SceneObject.AddComponent<Button>();
         icon.Rect.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(IconSize, IconSize));
         UiObjects.Text(icon.SceneObject, "Label", "广告\nAD", 26f).Rect.Fill(6f);
         var close = CloseButton(icon.SceneObject, 34f, new Vector2(-4f, 4f), UiAnchor.TopRight);
@@ -153,6 +157,7 @@ public static class SimulatedAdCanvases
         var artwork = UiObjects.Panel(ad, "Artwork", AdArtwork);
         artwork.Rect.At(UiAnchor.Top, new Vector2(0f, 80f), new Vector2(880f, 330f));
         UiObjects.Text(artwork.SceneObject, "Label", content, 34f).Color = Color.White;
+        artwork.SceneObject.AddComponent<Button>();
     }
 
     /// <summary>A progress bar and a seconds-left line under the artwork; <paramref name="counting"/> has {0} for the seconds.</summary>

@@ -8,7 +8,7 @@ namespace PatrolPark.Game.Content.SdkDemo;
 
 /// <summary>
 /// The SDK demo: the log first (so it shows every line from the start), the channel, the menu with its five
-/// panels on the stage, the demo's entry that logs in, the simulated ads above it all and the toast panel on top.
+/// panels on the stage, the simulated ads above it all, the demo's entry that logs in and the toast panel on top.
 /// </summary>
 public static class SdkDemoScene
 {
@@ -21,8 +21,9 @@ public static class SdkDemoScene
         // Without a Java activity the Android channel runs the desktop simulation backend.
         new SceneObject("GameSetting").AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.Android;
         Menu(canvas.SceneObject);
-        new SceneObject("FirstIn").AddComponent<FirstIn>();
+        // Before the demo's entry: the splash it asks for as it starts needs its canvas listening.
         SimulatedAdCanvases.Build();
+        new SceneObject("FirstIn").AddComponent<FirstIn>();
         ToastPanelContent.Build();
     }
 

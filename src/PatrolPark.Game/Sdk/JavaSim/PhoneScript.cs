@@ -70,6 +70,9 @@ public sealed class PhoneScript(JavaSimProfile profile) : IJavaLayerScript
         }
     }
 
+    /// <summary>The player clicked an ad this layer showed.</summary>
+    internal void AdClicked(ShownAd ad) => AdEvents(ad.ShowCall, profile.LatencyOf(ad.Operation), ad.AdType, AdParams.AD_CLICK);
+
     private object Query(string method)
     {
         if (JavaSimProfiles.ReadyFlags.TryGetValue(method, out var operation))

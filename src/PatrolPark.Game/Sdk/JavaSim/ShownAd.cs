@@ -21,4 +21,12 @@ internal sealed class ShownAd(PhoneScript phone, int adType, int showCall, strin
             phone.AdClosed(this, playedThrough);
         }
     }
+
+    public void OnAdClicked()
+    {
+        if (!Hidden)
+        {
+            phone.AdClicked(this);
+        }
+    }
 }

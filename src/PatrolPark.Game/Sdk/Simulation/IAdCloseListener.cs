@@ -8,4 +8,7 @@ public interface IAdCloseListener
 {
     /// <summary>The ad closed; <paramref name="playedThrough"/> is false when its play-through was cut short.</summary>
     void OnAdClosed(bool playedThrough);
+
+    /// <summary>The player clicked the ad itself, not its close.</summary>
+    void OnAdClicked();
 }

@@ -54,6 +54,13 @@ public abstract class SimulatedAdCanvas : Component, IClientEventListener
             ?? throw new InvalidOperationException($"The simulated ad canvas '{Name}' has no close button.");
         GetComponent<CanvasGroup>()!.Alpha = 1f;
         BtnClose.OnClick.AddListener(OnClickClose);
+        foreach (var body in SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            if (body != BtnClose)
+            {
+                body.OnClick.AddListener(() => ShownBy?.OnAdClicked());
+            }
+        }
         SceneObject.SetActive(false);
     }
 

@@ -11,7 +11,7 @@ namespace PatrolPark.Tests.EngineCore.Properties;
 /// </summary>
 public sealed class LifecycleProgram
 {
-    private const int OpKinds = 14;
+    private const int OpKinds = 15;
     private static readonly ProbeStep[] HookSteps = [ProbeStep.Enable, ProbeStep.Disable, ProbeStep.FirstFrame, ProbeStep.EveryFrame, ProbeStep.LateFrame, ProbeStep.Destroy];
     private readonly List<SceneObject> _objects = [];
     private readonly List<Probe> _probes = [];
@@ -19,6 +19,7 @@ public sealed class LifecycleProgram
     private readonly Dictionary<Probe, ProbeModel> _models = [];
     private readonly Engine _engine;
     private readonly ProbeBook _book;
+    private readonly Template _copy;
     private int _checked;
 
     public LifecycleProgram()
@@ -28,6 +29,16 @@ public sealed class LifecycleProgram
         var bookObject = new SceneObject("ProbeBook");
         bookObject.KeepAcrossLoads();
         _book = bookObject.AddComponent<ProbeBook>();
+        _copy = new Template("Copy", () =>
+        {
+            var root = NewObject(null);
+            AddProbe(root);
+            var child = NewObject(root);
+            AddProbe(child);
+            child.SetActive(false);
+            AddProbe(NewObject(root));
+            return root;
+        });
     }
 
     /// <summary>Runs the operations, then a few frames more; returns the first broken rule, or null.</summary>
@@ -98,7 +109,7 @@ public sealed class LifecycleProgram
                 return Frame() is { } broken ? throw new RuleBroken(broken) : "frame";
             case 10 when !fromStep && Prb(a) is { } p:
                 var step = HookSteps[b % HookSteps.Length];
-                var inner = (Kind: c % 9, A: c / 9, B: c / 81);
+                var inner = (Kind: c % 9 == 8 ? 14 : c % 9, A: c / 9, B: c / 81);
                 p.Hook = (step, () => Apply(inner.Kind, inner.A, inner.B, 0, fromStep: true));
                 return $"in the {step} step of probe {_order[p]}: op {inner}";
             case 11 when !fromStep:
@@ -110,6 +121,10 @@ public sealed class LifecycleProgram
             case 13 when !fromStep:
                 _engine.Scenes.LoadAsync(a % 2);
                 return $"LoadAsync({a % 2})";
+            case 14:
+                var copy = _copy.Instantiate();
+                copy.Transform.SetParent(a % 2 == 0 ? null : Obj(a)?.Transform);
+                return $"copy {copy.Name} under {copy.Transform.Parent?.SceneObject.Name ?? "root"}";
             default:
                 return "nothing";
         }

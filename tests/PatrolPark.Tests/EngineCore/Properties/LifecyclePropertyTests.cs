@@ -6,7 +6,7 @@ namespace PatrolPark.Tests.EngineCore.Properties;
 public sealed class LifecyclePropertyTests
 {
     private static readonly Gen<(int, int, int, int)> Operation =
-        Gen.Select(Gen.Frequency((3, Gen.Int[0, 8]), (3, Gen.Const(9)), (2, Gen.Const(10)), (1, Gen.Int[11, 13])), Gen.Int[0, 50], Gen.Int[0, 50], Gen.Int[0, 800]);
+        Gen.Select(Gen.Frequency((3, Gen.Int[0, 8]), (3, Gen.Const(9)), (2, Gen.Const(10)), (1, Gen.Int[11, 14])), Gen.Int[0, 50], Gen.Int[0, 50], Gen.Int[0, 800]);
 
     [Fact]
     public void Every_probe_gets_its_steps_by_the_rules()
@@ -26,7 +26,7 @@ public sealed class LifecyclePropertyTests
                 Assert.True(broken is null, broken);
             },
             seed: "0N0XIzNsQ0O2",
-            iter: 2000,
+            iter: 5000,
             threads: 1);
     }
 }

@@ -74,5 +74,21 @@ public sealed class LifecycleRegressionTests
         Assert.Equal([ProbeStep.Create, ProbeStep.Enable, ProbeStep.Disable, ProbeStep.Destroy], StepsOf(probe));
     }
 
+    [Fact]
+    public void A_child_switched_off_by_a_disable_step_of_its_parent_being_switched_off_still_gets_its_disable_step()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var parentProbe = parent.AddComponent<Probe>();
+        var childProbe = child.AddComponent<Probe>();
+        parentProbe.Hook = (ProbeStep.Disable, () => child.SetActive(false));
+
+        parent.SetActive(false);
+        _game.RunFrames(1);
+
+        Assert.Equal([ProbeStep.Create, ProbeStep.Enable, ProbeStep.Disable], StepsOf(childProbe));
+    }
+
     private List<ProbeStep> StepsOf(Probe probe) => _book.Events.Where(e => e.Probe == probe).Select(e => e.Step).ToList();
 }
