@@ -17,6 +17,12 @@ public static class QelJsonReader
     public static string LogForm(string? text) =>
         text is null ? "(absent)" : new QelJsonWriter().String(text.Length <= LoggedTextLength ? text : text[..LoggedTextLength] + "…").ToString();
 
+    /// <summary>
+    /// Whether <paramref name="e"/> is what the JSON library throws over text it cannot decode: malformed text, a lone
+    /// surrogate (raw or escaped), too deep a nesting.
+    /// </summary>
+    public static bool CannotDecode(Exception e) => e is JsonException or ArgumentException or InvalidOperationException;
+
     /// <summary>Parses text that must be one JSON object.</summary>
     public static JsonDocument ParseObject(string? text, string what)
     {
@@ -25,7 +31,7 @@ public static class QelJsonReader
         {
             document = JsonDocument.Parse(text ?? throw new QelMessageFormatException($"the {what} is absent"));
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (CannotDecode(e))
         {
             throw new QelMessageFormatException($"the {what} is not JSON: {e.Message}", e);
         }

@@ -70,7 +70,7 @@ public static class WireText
             msg = msgValue.ValueKind == JsonValueKind.String ? msgValue.GetString() ?? "" : msgValue.GetRawText();
             return true;
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (QelJsonReader.CannotDecode(e))
         {
             return false;
         }
@@ -94,7 +94,7 @@ public static class WireText
             }
             return Encoding.UTF8.GetString(buffer.WrittenSpan);
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (QelJsonReader.CannotDecode(e))
         {
             return text;
         }
