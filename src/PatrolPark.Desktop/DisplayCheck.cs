@@ -11,33 +11,41 @@ public static partial class DisplayCheck
     /// <summary>Exit code of a run that wanted a window and found no display.</summary>
     public const int NoDisplayExitCode = Cli.ExitCodes.NoDisplay;
 
-    /// <summary>Null when a window can open, else what is missing and what to do instead.</summary>
-    public static string? WhyNoWindow()
+    /// <summary>
+    /// The display's connection when a window can open there (hold it until the window is open), else null and in
+    /// <paramref name="why"/> what is missing and what to do instead.
+    /// </summary>
+    public static DisplayConnection? Connect(out string? why)
     {
+        why = null;
         if (!OperatingSystem.IsLinux())
         {
-            return null;
+            return new DisplayConnection(IntPtr.Zero);
         }
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
-            return Advice("no display: DISPLAY is not set (over SSH without X forwarding, or outside a desktop session).");
+            why = Advice("no display: DISPLAY is not set (over SSH without X forwarding, or outside a desktop session).");
+            return null;
         }
         try
         {
             var display = OpenDisplay(name);
             if (display == IntPtr.Zero)
             {
-                return Advice($"no display: the X display '{name}' cannot be reached.");
+                why = Advice($"no display: the X display '{name}' cannot be reached.");
+                return null;
             }
-            _ = CloseDisplay(display);
-            return null;
+            return new DisplayConnection(display);
         }
         catch (DllNotFoundException)
         {
-            return Advice("no X11 library: install libx11-6 (and the OpenGL libraries libgl1 and libgl1-mesa-dri).");
+            why = Advice("no X11 library: install libx11-6 (and the OpenGL libraries libgl1 and libgl1-mesa-dri).");
+            return null;
         }
     }
+
+    internal static void Close(IntPtr display) => _ = CloseDisplay(display);
 
     private static string Advice(string problem) =>
         $"PatrolPark cannot open its window: {problem}{Environment.NewLine}" +

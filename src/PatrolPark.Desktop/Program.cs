@@ -63,13 +63,14 @@ public static class Program
         {
             return HeadlessRun.Run(Prepare(options, startScene, javaSim, inWindow: false), options);
         }
-        if (DisplayCheck.WhyNoWindow() is { } why)
+        using var display = DisplayCheck.Connect(out var why);
+        if (display is null)
         {
             Console.Error.WriteLine(why);
             return DisplayCheck.NoDisplayExitCode;
         }
         // Opening the preference file and building the engine take as long as opening the window: both at once.
-        return WindowRun.Run(Task.Run(() => Prepare(options, startScene, javaSim, inWindow: true)), options);
+        return WindowRun.Run(Task.Run(() => Prepare(options, startScene, javaSim, inWindow: true)), options, display);
     }
 
     /// <summary>The engine of this run, with its Java layer and wire inspector if asked for, and its first scene asked for.</summary>
@@ -91,6 +92,11 @@ public static class Program
             AutoplayRun.Prepare(host.Engine, options);
         }
         host.Engine.Scenes.Load(startScene);
+        if (inWindow)
+        {
+            // Built here, while the window opens, not in the first frame.
+            host.Engine.LoadRequestedScene();
+        }
         return host.Engine;
     }
 

@@ -15,12 +15,16 @@ public static class WindowRun
         return Run(Task.FromResult(engine), options);
     }
 
-    /// <summary>As <see cref="Run(Engine, Options)"/>, for an engine still being made while the window opens.</summary>
-    public static int Run(Task<Engine> engineReady, Options options)
+    /// <summary>
+    /// As <see cref="Run(Engine, Options)"/>, for an engine still being made while the window opens;
+    /// <paramref name="checkedDisplay"/>, the display check's connection, is closed once the window has opened.
+    /// </summary>
+    public static int Run(Task<Engine> engineReady, Options options, DisplayConnection? checkedDisplay = null)
     {
         ArgumentNullException.ThrowIfNull(engineReady);
         ArgumentNullException.ThrowIfNull(options);
         using var window = GameWindow.Open(engineReady);
+        checkedDisplay?.Dispose();
         if (window is null)
         {
             Console.Error.WriteLine("The window could not be opened; is there a display? Use --headless to run without one.");

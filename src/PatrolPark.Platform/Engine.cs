@@ -142,6 +142,13 @@ public sealed class Engine
         Input.EndFrame();
     }
 
+    /// <summary>
+    /// Applies a requested scene load now, between frames, as the first step of a frame would: a host builds its
+    /// first scene while its window opens. Call it on the thread that then runs the frames, or before handing the
+    /// engine over to that thread.
+    /// </summary>
+    public void LoadRequestedScene() => Guard("scene load", _applyPendingLoad);
+
     /// <summary>Holds creation steps of objects made until the returned scope ends, so a whole build is complete first.</summary>
     internal BuildScope BeginBuild()
     {

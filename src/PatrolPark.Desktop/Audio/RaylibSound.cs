@@ -12,28 +12,24 @@ public sealed class RaylibSound : IDisposable
 {
     private readonly Dictionary<AudioSource, (Voice Voice, int PlayCount, bool Playing)> _voices = [];
     private readonly List<AudioSource> _gone = [];
+    private readonly Logger _log;
     private bool _paused;
+    private bool _opened;
 
     public RaylibSound(Logger log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        // Raylib and ALSA warn at length when there is no device; the one line below says it.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        QuietStandardError.Run(Raylib.InitAudioDevice);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        IsReady = Raylib.IsAudioDeviceReady();
-        if (!IsReady)
-        {
-            log.Info("No sound device found; the game runs silent.");
-        }
+        _log = log;
     }
 
-    public bool IsReady { get; }
+    /// <summary>Whether the sound device is open; it opens at the first update.</summary>
+    public bool IsReady { get; private set; }
 
     /// <summary>Brings what is heard in line with the sources after a frame.</summary>
     public void Update(AudioSystem audio)
     {
         ArgumentNullException.ThrowIfNull(audio);
+        OpenOnce();
         if (!IsReady)
         {
             return;
@@ -57,6 +53,28 @@ public sealed class RaylibSound : IDisposable
         if (IsReady)
         {
             Raylib.CloseAudioDevice();
+        }
+    }
+
+    /// <summary>
+    /// Opens the device after the first frame is on screen, not before: a sound server can take tens of
+    /// milliseconds to hand one over, and nothing is heard before the first update anyway.
+    /// </summary>
+    private void OpenOnce()
+    {
+        if (_opened)
+        {
+            return;
+        }
+        _opened = true;
+        // Raylib and ALSA warn at length when there is no device; the one line below says it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        QuietStandardError.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        IsReady = Raylib.IsAudioDeviceReady();
+        if (!IsReady)
+        {
+            _log.Info("No sound device found; the game runs silent.");
         }
     }
 

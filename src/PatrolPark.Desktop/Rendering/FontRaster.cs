@@ -56,7 +56,26 @@ public sealed unsafe class FontRaster
             }
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            CropToGlyphs(&atlas, recs, codepoints.Length);
             return new FontRaster(size, glyphs, recs, codepoints.Length, atlas);
+        }
+    }
+
+    /// <summary>
+    /// Cuts the empty rows off the foot of an atlas: it is made a power of two high, often with a third or more
+    /// unused, and every row costs at upload. Glyphs are found by their pixel rectangles, which stay as they are.
+    /// </summary>
+    private static void CropToGlyphs(Image* atlas, Rectangle* recs, int count)
+    {
+        var bottom = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        }
+        var height = Math.Min(atlas->Height, (int)MathF.Ceiling(bottom) + GlyphPadding);
+        if (height < atlas->Height)
+        {
+            Raylib.ImageCrop(atlas, new Rectangle(0f, 0f, atlas->Width, height));
         }
     }
 

@@ -1,7 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 using Org.BouncyCastle.Crypto;
+using Org.BouncyCastle.Crypto.Digests;
 using Org.BouncyCastle.Crypto.Engines;
+using Org.BouncyCastle.Crypto.Generators;
 using Org.BouncyCastle.Crypto.Modes;
 using Org.BouncyCastle.Crypto.Paddings;
 using Org.BouncyCastle.Crypto.Parameters;
@@ -79,10 +81,14 @@ public static class StringCipher
         {
             throw new ArgumentException("The salt and the vector must be 32 bytes each.");
         }
-        // The file format fixes HMAC-SHA1 and 1000 iterations.
-        var key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(passPhrase), salt, DerivationIterations, HashAlgorithmName.SHA1, SizeBytes);
+        // The file format fixes HMAC-SHA1 and 1000 iterations. Derived here rather than by the runtime's crypto,
+        // which loads the system's OpenSSL on first use: a few milliseconds of the first frame, and a library a
+        // machine may lack.
+        var keys = new Pkcs5S2ParametersGenerator(new Sha1Digest());
+        keys.Init(Encoding.UTF8.GetBytes(passPhrase), salt, DerivationIterations);
+        var key = keys.GenerateDerivedMacParameters(Keysize);
         var cipher = new PaddedBufferedBlockCipher(new CbcBlockCipher(new RijndaelEngine(Keysize)), new Pkcs7Padding());
-        cipher.Init(forEncryption, new ParametersWithIV(new KeyParameter(key), iv));
+        cipher.Init(forEncryption, new ParametersWithIV(key, iv));
         return cipher;
     }
 }

@@ -41,6 +41,26 @@ public sealed class GameFontTests(DisplayFixture display)
         }, threads: 1));
     }
 
+    [WindowFact]
+    public unsafe void Every_atlas_holds_all_its_glyphs_with_no_empty_rows_below_them()
+    {
+        WithFont(font =>
+        {
+            foreach (var size in FontRasters.Sizes)
+            {
+                var atlas = font.For(size);
+                var bottom = 0f;
+                for (var i = 0; i < atlas.GlyphCount; i++)
+                {
+                    var glyph = atlas.Recs[i];
+                    Assert.True(glyph.X >= 0f && glyph.Y >= 0f && glyph.X + glyph.Width <= atlas.Texture.Width && glyph.Y + glyph.Height <= atlas.Texture.Height, $"glyph {i} at {size} px lies outside its atlas");
+                    bottom = MathF.Max(bottom, glyph.Y + glyph.Height);
+                }
+                Assert.InRange(atlas.Texture.Height - bottom, 0f, atlas.GlyphPadding + 1f);
+            }
+        });
+    }
+
     private void WithFont(Action<GameFont> check)
     {
         display.Display.UseInThisProcess();

@@ -24,6 +24,33 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public async Task A_scene_built_before_the_first_frame_on_another_thread_gets_its_first_frame_steps_in_that_frame_once()
+    {
+        var journal = new List<string>();
+        var catalogue = new SceneCatalogue().Add("Empty", static _ => { }).Add("Two", _ =>
+        {
+            new SceneObject("a").AddComponent<StepRecorder>().Journal = journal;
+            new SceneObject("b").AddComponent<StepRecorder>().Journal = journal;
+        });
+        var game = new TestGame(catalogue);
+        var loads = 0;
+        game.Engine.Scenes.Loaded += _ => loads++;
+
+        // As the window host does: requested and built on a worker while the window opens.
+        await Task.Run(() =>
+        {
+            game.Engine.Scenes.Load("Two");
+            game.Engine.LoadRequestedScene();
+        });
+        Assert.Equal(["a:create", "b:create", "a:enable", "b:enable"], journal);
+        Assert.Equal("Two", game.Engine.Scenes.ActiveScene.Name);
+        game.RunFrames(1);
+
+        Assert.Equal(["a:create", "b:create", "a:enable", "b:enable", "a:first", "b:first", "a:every", "b:every", "a:late", "b:late"], journal);
+        Assert.Equal(1, loads);
+    }
+
+    [Fact]
     public void Delayed_calls_run_after_every_frame_steps_and_before_late_steps()
     {
         var game = new TestGame();
