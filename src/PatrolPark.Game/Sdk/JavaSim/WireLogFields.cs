@@ -102,7 +102,8 @@ public static class WireLogFields
                 json.WriteBooleanValue(b);
                 break;
             default:
-                json.WriteStringValue(Convert.ToString(argument, System.Globalization.CultureInfo.InvariantCulture));
+                // As the message is: a lone surrogate would be written as an escape here but read back as U+FFFD.
+                json.WriteStringValue(WireText.WellFormed(Convert.ToString(argument, System.Globalization.CultureInfo.InvariantCulture) ?? ""));
                 break;
         }
     }
