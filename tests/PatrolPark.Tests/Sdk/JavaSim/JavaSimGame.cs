@@ -28,6 +28,11 @@ internal sealed class JavaSimGame
 
     public TestGame Game { get; }
 
+    /// <summary>A built-in profile by name, or a profile file's "operations" object given as JSON.</summary>
+    public static JavaSimProfile Profile(string profile) => profile.StartsWith('{')
+        ? JavaSimProfileFile.Parse(System.Text.Encoding.UTF8.GetBytes("{\"operations\":" + profile + "}"), "test.json")
+        : JavaSimProfiles.Get(profile);
+
     public SimulatedJavaLayer Layer { get; }
 
     public Wire Wire => Layer.Wire;

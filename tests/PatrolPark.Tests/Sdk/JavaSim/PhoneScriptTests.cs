@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using PatrolPark.Platform.Native;
 using PatrolPark.Tests.Support;
@@ -183,16 +182,12 @@ public sealed class PhoneScriptTests : IClientEventListener
         {
             EventManager.Instance.RegisterClientEventListener(type, this);
         }
-        _layer = SimulatedJavaLayer.Install(_game.Engine, new PhoneScript(Profile(profile)));
+        _layer = SimulatedJavaLayer.Install(_game.Engine, new PhoneScript(JavaSimGame.Profile(profile)));
         // The Java side starts when the game first reaches the activity, some time into the run.
         _game.RunFrames(30);
         using var player = _layer.OpenClass(JavaPlayer.ClassName);
         _activity = player.GetStaticObject(JavaPlayer.CurrentActivityField);
     }
-
-    private static JavaSimProfile Profile(string profile) => profile.StartsWith('{')
-        ? JavaSimProfileFile.Parse(Encoding.UTF8.GetBytes("{\"operations\":" + profile + "}"), "test.json")
-        : JavaSimProfiles.Get(profile);
 
     /// <summary>Makes the command and runs until every answer has been handed over; returns the call's number.</summary>
     private int Command(int code, string? text)

@@ -26,47 +26,56 @@ public class SimulatedJavaLayerTests
         Assert.Equal((WireDirection.In, """{"type":0,"msg":""}""", 0), (report.Direction, report.Message, report.Cause));
     }
 
-    public static TheoryData<string, string, object?[]> WrongCalls => new()
+    public static TheoryData<string, string, object?[], string> WrongCalls => new()
     {
-        { "getVideoFlag", "V", [] },
-        { "getVideoFlag", "I", [] },
-        { "requestChannelValue", "Z", [] },
-        { "ReciveMessageFromGame", "V", ["5", ""] },
-        { "ReciveMessageFromGame", "V", [5] },
-        { "ReciveMessageFromGame", "Z", [5, ""] },
-        { "reciveMessageFromGame", "V", [5, ""] },
-        { "getVideoFlag", "Z", [1] },
-        { "showToast", "V", ["hi"] },
+        { "getVideoFlag", "V", [], "()V" },
+        { "getVideoFlag", "I", [], "()I" },
+        { "requestChannelValue", "Z", [], "()Z" },
+        { "ReciveMessageFromGame", "V", ["5", ""], "(Ljava/lang/String;Ljava/lang/String;)V" },
+        { "ReciveMessageFromGame", "V", [5], "(I)V" },
+        { "ReciveMessageFromGame", "Z", [5, ""], "(ILjava/lang/String;)Z" },
+        { "reciveMessageFromGame", "V", [5, ""], "(ILjava/lang/String;)V" },
+        { "getVideoFlag", "Z", [1], "(I)Z" },
+        { "getVideoFlag", "Z", [true, 1.5f, 2L, 2.5d, 'c', null], "(ZFJDLjava/lang/Object;Ljava/lang/String;)Z" },
+        { "getVideoFlag", "L", [], "()Ljava/lang/Object;" },
+        { "showToast", "V", ["hi"], "(Ljava/lang/String;)V" },
     };
 
     [Theory]
     [MemberData(nameof(WrongCalls))]
-    public void A_call_with_a_wrong_name_or_signature_fails_as_java_does_and_still_crosses(string method, string result, object?[] arguments)
+    public void A_call_with_a_wrong_name_or_signature_fails_as_java_does_and_still_crosses(string method, string result, object?[] arguments, string signature)
     {
         var (game, layer, activity) = Activity();
 
         var failure = Assert.Throws<JavaBridgeException>(() => Call(activity, method, result, arguments));
 
-        Assert.StartsWith("java.lang.NoSuchMethodError: no non-static method \"Lcom/patrolpark/engine/PlayerActivity;." + method + "(", failure.Message, StringComparison.Ordinal);
+        Assert.Equal($"java.lang.NoSuchMethodError: no non-static method \"Lcom/patrolpark/engine/PlayerActivity;.{method}{signature}\"", failure.Message);
         var crossing = layer.Wire.Recent(layer.Wire.Count - 1);
-        Assert.Equal((method, failure.Message, (string?)null), (crossing.Method, crossing.Error, crossing.Result));
+        Assert.Equal((method, signature, failure.Message, (string?)null), (crossing.Method, crossing.Signature, crossing.Error, crossing.Result));
         game.RunFrames(30);
-        Assert.Equal(0, layer.PendingCount);
+        Assert.DoesNotContain(Enumerable.Range(0, layer.Wire.Count).Select(layer.Wire.Recent), c => c.Cause == crossing.Number);
     }
 
     [Theory]
-    [InlineData("getIntersFlag", "Z", "true")]
-    [InlineData("getVideoFlag", "Z", "true")]
-    [InlineData("getHiddenVideoFlag", "Z", "true")]
-    [InlineData("getNativeIntersFlag", "Z", "true")]
-    [InlineData("getBigNativeFlag", "Z", "true")]
-    [InlineData("isSupportExit", "Z", "true")]
-    [InlineData("isSingleGame", "Z", "true")]
-    [InlineData("getCustomSwitch", "Z", "false")]
-    [InlineData("requestChannelValue", "I", "0")]
-    public void Each_query_of_the_activity_answers_at_once(string method, string result, string answer)
+    [InlineData("ok", "getIntersFlag", "Z", "true")]
+    [InlineData("ok", "getVideoFlag", "Z", "true")]
+    [InlineData("ok", "getHiddenVideoFlag", "Z", "true")]
+    [InlineData("ok", "getNativeIntersFlag", "Z", "true")]
+    [InlineData("ok", "getBigNativeFlag", "Z", "true")]
+    [InlineData("ok", "isSupportExit", "Z", "true")]
+    [InlineData("ok", "isSingleGame", "Z", "true")]
+    [InlineData("ok", "getCustomSwitch", "Z", "false")]
+    [InlineData("ok", "requestChannelValue", "I", "0")]
+    [InlineData("nofill", "getVideoFlag", "Z", "false")]
+    [InlineData("nofill", "getBigNativeFlag", "Z", "false")]
+    [InlineData("""{"ShowInterVideo":{"ready":false}}""", "getIntersFlag", "Z", "false")]
+    [InlineData("""{"isSupportExit":{"answer":true}}""", "isSupportExit", "Z", "true")]
+    [InlineData("""{"isSingleGame":{"answer":false}}""", "isSingleGame", "Z", "false")]
+    [InlineData("""{"getCustomSwitch":{"answer":true}}""", "getCustomSwitch", "Z", "true")]
+    [InlineData("""{"requestChannelValue":{"answer":7}}""", "requestChannelValue", "I", "7")]
+    public void Each_query_of_the_activity_answers_at_once_as_the_profile_says(string profile, string method, string result, string answer)
     {
-        var (_, layer, activity) = Activity();
+        var (_, layer, activity) = Activity(profile);
 
         var value = Call(activity, method, result, []);
 
@@ -80,13 +89,16 @@ public class SimulatedJavaLayerTests
     {
         var game = new TestGame();
         new SceneObject("GameSetting").AddComponent<GameSetting>();
-        SimulatedJavaLayer.Install(game.Engine, new ReplayScript(EmptyRecording()));
+        var layer = SimulatedJavaLayer.Install(game.Engine, new ReplayScript(EmptyRecording()));
         var backend = QelSDKManager._qelSDKInterface;
 
         Assert.False(backend.getVideoFlag());
+        Assert.Equal(0, backend.requestChannelValue());
         backend.Login();
         game.RunFrames(60);
 
+        // Stopped, the activity still answers what Java would: false, 0.
+        Assert.Equal(["false", "0", null], Enumerable.Range(0, layer.Wire.Count).Select(layer.Wire.Recent).Select(static c => c.Result));
         var error = Assert.Single(game.Errors);
         Assert.StartsWith("Wire replay stopped: the game called getVideoFlag()Z [], but the recording ", error, StringComparison.Ordinal);
         Assert.EndsWith(" has no more calls.", error, StringComparison.Ordinal);
@@ -101,8 +113,12 @@ public class SimulatedJavaLayerTests
         Assert.True(layer.IsAvailable);
         Assert.StartsWith("java.lang.ClassNotFoundException", Assert.Throws<JavaBridgeException>(() => layer.OpenClass("com.example.Mail")).Message, StringComparison.Ordinal);
         using var player = layer.OpenClass(JavaPlayer.ClassName);
-        Assert.Throws<JavaBridgeException>(() => player.GetStaticObject("mainActivity"));
-        Assert.Same(player.GetStaticObject(JavaPlayer.CurrentActivityField), player.GetStaticObject(JavaPlayer.CurrentActivityField));
+        const string inClass = " in class \"com.patrolpark.engine.PlayerActivity\"";
+        Assert.Equal("java.lang.NoSuchFieldError: no static field \"mainActivity\"" + inClass, Assert.Throws<JavaBridgeException>(() => player.GetStaticObject("mainActivity")).Message);
+        Assert.Equal("java.lang.NoSuchMethodError: no static method \"getVideoFlag\"" + inClass, Assert.Throws<JavaBridgeException>(() => player.CallBool("getVideoFlag")).Message);
+        var activity = player.GetStaticObject(JavaPlayer.CurrentActivityField);
+        Assert.Same(activity, player.GetStaticObject(JavaPlayer.CurrentActivityField));
+        Assert.Equal("java.lang.NoSuchFieldError: no static field \"mainActivity\"" + inClass, Assert.Throws<JavaBridgeException>(() => activity.GetStaticObject("mainActivity")).Message);
     }
 
     [Fact]
@@ -141,10 +157,10 @@ public class SimulatedJavaLayerTests
         Assert.Equal(Enumerable.Range(735, 500), Enumerable.Range(0, 500).Select(i => wire.Recent(i).Number));
     }
 
-    private static (TestGame Game, SimulatedJavaLayer Layer, IJavaObject Activity) Activity()
+    private static (TestGame Game, SimulatedJavaLayer Layer, IJavaObject Activity) Activity(string profile = JavaSimProfiles.Ok)
     {
         var game = new TestGame();
-        var layer = SimulatedJavaLayer.Install(game.Engine, new PhoneScript(JavaSimProfiles.Get(JavaSimProfiles.Ok)));
+        var layer = SimulatedJavaLayer.Install(game.Engine, new PhoneScript(JavaSimGame.Profile(profile)));
         using var player = layer.OpenClass(JavaPlayer.ClassName);
         return (game, layer, player.GetStaticObject(JavaPlayer.CurrentActivityField));
     }
@@ -157,6 +173,8 @@ public class SimulatedJavaLayerTests
                 return activity.CallBool(method, arguments);
             case "I":
                 return activity.CallInt(method, arguments);
+            case "L":
+                return activity.CallObject(method, arguments);
             default:
                 activity.Call(method, arguments);
                 return null;

@@ -13,12 +13,15 @@ public sealed class WireReplayTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
-    public void A_recorded_unlock_replays_to_the_same_preferences_and_log()
+    [Theory]
+    [InlineData(JavaSimProfiles.Ok, 9)]
+    [InlineData("nofill", 0)]
+    [InlineData("offline", 0)]
+    public void A_recorded_unlock_replays_to_the_same_preferences_and_log(string profile, int unlocked)
     {
         var log = Path.Combine(_folder, "unlock.jsonl");
-        var recorded = new JavaSimGame();
-        using (WireLogWriter.Start(log, recorded.Wire, JavaSimProfiles.Ok, true, recorded.Game.Log))
+        var recorded = new JavaSimGame(profile);
+        using (WireLogWriter.Start(log, recorded.Wire, profile, JavaSimProfiles.Get(profile).Reachable, recorded.Game.Log))
         {
             PlayUnlock(recorded);
         }
@@ -27,7 +30,8 @@ public sealed class WireReplayTests : IDisposable
         var replayed = new JavaSimGame(new ReplayScript(recording));
         PlayUnlock(replayed);
 
-        Assert.Equal(9, replayed.Game.Store.GetInt("UnlockedLevels2"));
+        Assert.Equal(unlocked, replayed.Game.Store.GetInt("UnlockedLevels2"));
+        Assert.Equal(recorded.Game.Engine.App.InternetReachability, replayed.Game.Engine.App.InternetReachability);
         Assert.Equal(Preferences(recorded.Game.Store), Preferences(replayed.Game.Store));
         Assert.Equal(recorded.Game.LogTexts, replayed.Game.LogTexts);
         Assert.Equal(recording.Crossings.Count, replayed.Wire.Total);
@@ -93,6 +97,27 @@ public sealed class WireReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_closed_log_takes_no_more_lines_and_lets_go_of_its_file()
+    {
+        var log = Path.Combine(_folder, "closed.jsonl");
+        var sim = new JavaSimGame();
+        var writer = WireLogWriter.Start(log, sim.Wire, JavaSimProfiles.Ok, true, sim.Game.Log);
+        sim.Load(GameScenes.MainMenu).Settle();
+        var lines = File.ReadAllLines(log);
+
+        writer.Dispose();
+        sim.Click("UnlockAllLevels");
+        sim.Game.RunFrames(30);
+
+        Assert.True(sim.Wire.Total > lines.Length - 1);
+        Assert.Equal(lines, File.ReadAllLines(log));
+        using (new FileStream(log, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+        }
+        Assert.Empty(sim.Game.Errors);
+    }
+
+    [Fact]
     public void A_log_cut_short_in_its_last_line_replays_what_was_written_before()
     {
         var path = Path.Combine(_folder, "killed.jsonl");
@@ -106,6 +131,9 @@ public sealed class WireReplayTests : IDisposable
         Assert.Equal("getVideoFlag()Z []", Assert.Single(recording.Crossings).CallText);
         File.WriteAllText(path, whole + "{\"n\":2,\"frame\":9,\"ti\n");
         Assert.StartsWith($"{path} line 3: not a wire log line", Assert.Throws<FormatException>(() => WireRecording.Read(path)).Message, StringComparison.Ordinal);
+        // Only the last line may be unfinished: a damaged line before it is still refused.
+        File.WriteAllText(path, "{\"dir\":\"start\"}\n{\"n\":1,garbage\n" + whole + "{\"n\":2,\"frame\":9,\"ti");
+        Assert.StartsWith($"{path} line 2: not a wire log line", Assert.Throws<FormatException>(() => WireRecording.Read(path)).Message, StringComparison.Ordinal);
     }
 
     [Theory]
