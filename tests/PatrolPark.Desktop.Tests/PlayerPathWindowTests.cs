@@ -71,7 +71,7 @@ public sealed class PlayerPathWindowTests(DisplayFixture display) : IDisposable
         Step(5);
         Shot("06-tutorial");
 
-        Click("Close");
+        ClickAt(Engine.Scenes.FindObject("Tutorial")!.Find("Close")!);
         Assert.False(Showing("Tutorial"));
         Step(4 * 60);
         Shot("07-drive");
@@ -83,7 +83,7 @@ public sealed class PlayerPathWindowTests(DisplayFixture display) : IDisposable
         StepUntil(() => Showing("Tutorial") && UiManager.instance is { LevelIndex: 1 }, 60, "level 2's tutorial");
         Step(5);
         Shot("09-level-2");
-        Click("Close");
+        ClickAt(Engine.Scenes.FindObject("Tutorial")!.Find("Close")!);
         Step(60);
         PressKey("Escape");
         StepUntil(() => Showing("Pause Panel") && !Showing("Panel Delay"), 120, "the pause panel after Escape");
