@@ -157,7 +157,7 @@ public class AndroidReceiverTests
 
         var line = Assert.Single(_game.Errors);
         // The message is quoted in the line; what is wrong with it must be said besides.
-        Assert.Contains(named, line.Replace(QelJsonReader.LogForm(message), "", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Contains(named, ReceiverRig.Reason(line, message), StringComparison.Ordinal);
         Assert.Equal(["RewardVideo 1", "IntersClose 1"], _slots.Fired);
     }
 

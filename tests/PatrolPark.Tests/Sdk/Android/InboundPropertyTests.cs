@@ -59,7 +59,7 @@ public class InboundPropertyTests
         Assert.Empty(fired);
         var line = _rig.Game.Errors.Single();
         Assert.DoesNotContain('\n', line);
-        Assert.Contains(named, line.Replace(QelJsonReader.LogForm(message), "", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Contains(named, ReceiverRig.Reason(line, message), StringComparison.Ordinal);
         Assert.Equal(ReceiverRig.FollowerFired, _rig.Deliver(ReceiverRig.Follower, out _));
     }
 

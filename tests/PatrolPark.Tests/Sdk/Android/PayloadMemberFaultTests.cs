@@ -112,8 +112,7 @@ public class PayloadMemberFaultTests
         Assert.Empty(fired);
         var line = Assert.Single(_rig.Game.Errors);
         // The message is quoted in the line; the member must be named besides.
-        var reason = line.Replace(QelJsonReader.LogForm(sent), "", StringComparison.Ordinal);
-        Assert.True(reason.Contains($"\"{member}\"", StringComparison.Ordinal), $"{entry}, {member} {fault}: the line does not name it: {line}");
+        Assert.True(ReceiverRig.Reason(line, sent).Contains($"\"{member}\"", StringComparison.Ordinal), $"{entry}, {member} {fault}: the line does not name it: {line}");
     }
 
     /// <summary>The payload with one member given <paramref name="value"/>, or left out when it is null.</summary>

@@ -97,7 +97,7 @@ public class IosBridgeTests
 
         var line = Assert.Single(_game.Errors);
         Assert.Contains(handler, line, StringComparison.Ordinal);
-        Assert.Contains(named, line.Replace(QelJsonReader.LogForm(msg), "", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Contains(named, ReceiverRig.Reason(line, msg), StringComparison.Ordinal);
         Assert.Equal(["RewardVideo 1"], _slots.Fired);
     }
 
