@@ -53,6 +53,7 @@ public class WireInspectorTests
         Press(sim, Key.F12);
 
         Assert.Contains("--java-sim", inspector.Header!.Content, StringComparison.Ordinal);
+        Assert.Empty(sim.Game.Errors);
     }
 
     private static void Press(JavaSimGame sim, Key key)

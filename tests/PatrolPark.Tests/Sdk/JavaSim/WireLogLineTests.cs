@@ -24,8 +24,8 @@ public sealed class WireLogLineTests : IDisposable
             wire.Record(new WireCrossing { Number = 2, Frame = 4, Time = 1d / 15, Direction = WireDirection.Out, Method = JavaMethods.Command, Signature = JavaMethods.CommandSignature, Arguments = [25, "1_存档"] });
             wire.Record(new WireCrossing
             {
-                Number = 3, Frame = 5, Time = 0.1, Direction = WireDirection.Out, Method = JavaMethods.Command, Signature = "(ILjava/lang/String;)Z",
-                Arguments = [26, null], Error = $"java.lang.NoSuchMethodError: no non-static method \"{Activity}.ReciveMessageFromGame(ILjava/lang/String;)Z\"",
+                Number = 3, Frame = 5, Time = 0.1, Direction = WireDirection.Out, Method = JavaMethods.Command, Signature = "(ZLjava/lang/String;)V",
+                Arguments = [true, null], Error = $"java.lang.NoSuchMethodError: no non-static method \"{Activity}.ReciveMessageFromGame(ZLjava/lang/String;)V\"",
             });
             wire.Record(new WireCrossing
             {
@@ -40,7 +40,7 @@ public sealed class WireLogLineTests : IDisposable
             """{"dir":"start","profile":"offline","reachable":false}""",
             """{"n":1,"frame":3,"time":0.05,"dir":"out","method":"getVideoFlag","sig":"()Z","args":[],"result":"false"}""",
             """{"n":2,"frame":4,"time":0.066667,"dir":"out","method":"ReciveMessageFromGame","sig":"(ILjava/lang/String;)V","args":[25,"1_存档"],"name":"setGameArchive"}""",
-            """{"n":3,"frame":5,"time":0.1,"dir":"out","method":"ReciveMessageFromGame","sig":"(ILjava/lang/String;)Z","args":[26,null],"name":"getGameArchive","error":"java.lang.NoSuchMethodError: no non-static method \"Lcom/patrolpark/engine/PlayerActivity;.ReciveMessageFromGame(ILjava/lang/String;)Z\""}""",
+            """{"n":3,"frame":5,"time":0.1,"dir":"out","method":"ReciveMessageFromGame","sig":"(ZLjava/lang/String;)V","args":[true,null],"error":"java.lang.NoSuchMethodError: no non-static method \"Lcom/patrolpark/engine/PlayerActivity;.ReciveMessageFromGame(ZLjava/lang/String;)V\""}""",
             """{"n":4,"frame":16,"time":0.25,"dir":"in","method":"recieveMessageFromAndroid","cause":2,"after":0.183333,"message":"{\"type\":12,\"msg\":\"{\\\"gameArchive\\\":\\\"\\u5b58\\u6863\\\"}\"}","type":12,"name":"getGameArchive","msg":"{\"gameArchive\":\"存档\"}"}""",
             """{"n":5,"frame":17,"time":0.3,"dir":"in","method":"recieveMessageFromAndroid","cause":0,"after":0,"message":"not json"}""",
         ],
