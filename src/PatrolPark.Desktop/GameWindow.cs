@@ -19,6 +19,10 @@ public sealed class GameWindow : IDisposable
     public const int DefaultWidth = ReferenceCanvas.Width;
     public const int DefaultHeight = ReferenceCanvas.Height;
 
+    /// <summary>The smallest window the player can size it to.</summary>
+    public const int MinWidth = 640;
+    public const int MinHeight = 360;
+
     /// <summary>Logged when the first frame, every text drawn from its own font atlas, is on screen; a cold start ends there.</summary>
     public const string FirstFullFrameLine = "First frame on screen, every text in its own font atlas";
 
@@ -90,7 +94,7 @@ public sealed class GameWindow : IDisposable
         var icon = WindowIcon.Make();
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape belongs to the game (back, pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         return new GameWindow(engineReady.GetAwaiter().GetResult(), fonts.GetAwaiter().GetResult());

@@ -1,4 +1,5 @@
 using PatrolPark.Desktop.Cli;
+using PatrolPark.Desktop.Driving;
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform;
 using PatrolPark.Platform.Storage;
@@ -70,7 +71,8 @@ public static class Program
             return DisplayCheck.NoDisplayExitCode;
         }
         // Opening the preference file and building the engine take as long as opening the window: both at once.
-        return WindowRun.Run(Task.Run(() => Prepare(options, startScene, javaSim, inWindow: true)), options, display);
+        var engine = Task.Run(() => Prepare(options, startScene, javaSim, inWindow: true));
+        return options.Drive ? DrivenRun.Run(engine, options, display) : WindowRun.Run(engine, options, display);
     }
 
     /// <summary>The engine of this run, with its Java layer and wire inspector if asked for, and its first scene asked for.</summary>
@@ -113,10 +115,9 @@ public static class Program
             {
                 return "--wire-log would overwrite the preference file; name another file.";
             }
-            // A screenshot goes only into a folder that is there: a typo must not make folders anywhere on the disk.
-            if (options.Screenshot is { } shot && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } folder && !Directory.Exists(folder))
+            if (options.Screenshot is { } shot && ScreenshotPath.Problem(shot) is { } problem)
             {
-                return $"--screenshot: the folder {folder} does not exist.";
+                return "--screenshot: " + problem;
             }
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)

@@ -23,11 +23,9 @@ public static class WindowRun
     {
         ArgumentNullException.ThrowIfNull(engineReady);
         ArgumentNullException.ThrowIfNull(options);
-        using var window = GameWindow.Open(engineReady);
-        checkedDisplay?.Dispose();
+        using var window = Open(engineReady, checkedDisplay);
         if (window is null)
         {
-            Console.Error.WriteLine("The window could not be opened; is there a display? Use --headless to run without one.");
             return ExitCodes.Failed;
         }
         while (!window.Closing && (options.Frames is not { } limit || window.Frames < limit))
@@ -39,5 +37,17 @@ public static class WindowRun
             return ExitCodes.Failed;
         }
         return ExitCodes.Done;
+    }
+
+    /// <summary>The window for the engine, or null after saying in one line that it could not open.</summary>
+    public static GameWindow? Open(Task<Engine> engineReady, DisplayConnection? checkedDisplay)
+    {
+        var window = GameWindow.Open(engineReady);
+        checkedDisplay?.Dispose();
+        if (window is null)
+        {
+            Console.Error.WriteLine("The window could not be opened; is there a display? Use --headless to run without one.");
+        }
+        return window;
     }
 }

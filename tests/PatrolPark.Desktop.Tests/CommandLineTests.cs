@@ -14,6 +14,7 @@ public sealed class CommandLineTests
         Assert.Null(error);
         Assert.Equal(new Options { Frames = 30, Screenshot = "out/a.png", DataDir = "d", Scene = "2", Channel = "NoAd" }, options);
         Assert.True(OptionsParser.Parse(["--headless", "--help"]).Options is { Headless: true, Help: true });
+        Assert.True(OptionsParser.Parse(["--drive", "--scene", "0"]).Options is { Drive: true, Scene: "0" });
     }
 
     [Theory]
@@ -24,6 +25,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot needs", "--screenshot", "shot.bmp")]
     [InlineData("--scene needs", "--scene", "--headless")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--drive runs the window", "--drive", "--headless")]
+    [InlineData("--drive runs the window", "--frames", "3", "--drive")]
+    [InlineData("--drive runs the window", "--drive", "--screenshot", "a.png")]
     public void A_mistake_is_named_in_one_line(string expected, params string[] args)
     {
         var (options, error) = OptionsParser.Parse(args);

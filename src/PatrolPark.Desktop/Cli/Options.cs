@@ -7,6 +7,9 @@ public sealed record Options
 
     public bool Headless { get; init; }
 
+    /// <summary>The window runs a frame only when told, by commands on standard input.</summary>
+    public bool Drive { get; init; }
+
     /// <summary>Frames to run before quitting; null runs until the game or the player quits.</summary>
     public int? Frames { get; init; }
 

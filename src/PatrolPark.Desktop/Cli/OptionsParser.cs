@@ -15,6 +15,10 @@ public static class OptionsParser
           --data-dir DIR         keep the preferences in DIR instead of the user's data folder
           --scene NAME_OR_INDEX  start in this scene (a name or a build index)
           --headless             run without a window or sound
+          --drive                run frames only when told: one command a line on standard input, each
+                                 answered in one line starting "drive> " on standard output; the commands:
+                                 step N, find NAME|A/B/C, where, text NAME|A/B/C, selected, scene, pref KEY,
+                                 shot PATH, resize W H, seed N (the game's random numbers), autopilot, quit
           --channel NAME         the SDK channel for this run: Android, Ios, WeiXin, TiKTok or NoAd
           --autoplay             the autopilot drives the level's cars
           --mode M               play mode M (1 or 2)
@@ -52,6 +56,9 @@ public static class OptionsParser
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--drive":
+                    options = options with { Drive = true };
                     break;
                 case "--frames":
                     if (!TryValue(args, ref i, out var text) || !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
@@ -132,6 +139,10 @@ public static class OptionsParser
         if (options.Headless && options.Screenshot is not null)
         {
             return (null, "--screenshot needs a window; leave out --headless.");
+        }
+        if (options.Drive && (options.Headless || options.Frames is not null || options.Screenshot is not null))
+        {
+            return (null, "--drive runs the window frame by frame as told; it takes no --headless, --frames or --screenshot.");
         }
         if ((options.Mode is not null || options.Level is not null || options.AllLevels) && !options.Autoplay)
         {

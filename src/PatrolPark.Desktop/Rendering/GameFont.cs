@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using PatrolPark.Platform.App;
 using Raylib_cs;
 
@@ -45,11 +46,18 @@ public sealed class GameFont : IDisposable
         var index = IndexFor(pixelSize);
         if (!_uploaded[index])
         {
-            _atlases[index] = _rasters[index].Upload();
-            Raylib.SetTextureFilter(_atlases[index].Texture, TextureFilter.Bilinear);
-            _uploaded[index] = true;
+            Upload(index);
         }
         return _atlases[index];
+    }
+
+    /// <summary>Sends an atlas to the GPU; compiled apart from <see cref="For"/> for the reason given at <see cref="TextureCache"/>'s upload.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
+    private void Upload(int index)
+    {
+        _atlases[index] = _rasters[index].Upload();
+        Raylib.SetTextureFilter(_atlases[index].Texture, TextureFilter.Bilinear);
+        _uploaded[index] = true;
     }
 
     /// <summary>The drawn size of a text, as Raylib measures it with the atlas <see cref="For"/> gives.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Texture = PatrolPark.Platform.Assets.Texture;
 
@@ -25,9 +26,22 @@ public sealed unsafe class TextureCache : IDisposable
             _uploaded[texture] = entry with { LastUsed = _frame };
             return entry.Gpu;
         }
-        if (entry.Gpu.Id != 0)
+        var gpu = Upload(texture, entry.Gpu);
+        _uploaded[texture] = (gpu, texture.Version, _frame);
+        return gpu;
+    }
+
+    /// <summary>
+    /// Sends the pixels to the GPU in place of <paramref name="previous"/>. Compiled fully optimised, without the
+    /// tiered compiler's profile: that profile would put these native calls on a cold branch of <see cref="For"/>,
+    /// where they go through a stub the runtime binds on its first use mid-play, allocating the library's name.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
+    private Texture2D Upload(Texture texture, Texture2D previous)
+    {
+        if (previous.Id != 0)
         {
-            Raylib.UnloadTexture(entry.Gpu);
+            Raylib.UnloadTexture(previous);
         }
         Texture2D gpu;
         fixed (byte* pixels = texture.Pixels)
@@ -47,7 +61,6 @@ public sealed unsafe class TextureCache : IDisposable
             Raylib.GenTextureMipmaps(ref gpu);
         }
         Raylib.SetTextureFilter(gpu, Filter);
-        _uploaded[texture] = (gpu, texture.Version, _frame);
         return gpu;
     }
 

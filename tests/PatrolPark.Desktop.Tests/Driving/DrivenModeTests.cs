@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Text;
+using PatrolPark.Desktop.Driving;
+
+namespace PatrolPark.Desktop.Tests.Driving;
+
+/// <summary>The driven mode as a program (published or built) fed lines a script might send, junk among them.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DrivenModeTests(DisplayFixture display) : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("patrolpark-drive").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void Every_line_gets_one_answer_and_junk_changes_nothing()
+    {
+        var shot = Path.Combine(_folder, "frame.png");
+        (string Line, string Answer)[] script =
+        [
+            ("scene", "ok \"Showcase\""),
+            ("step 3", "ok"),
+            ("", "error An empty command"),
+            ("bogus 1", "error Unknown command 'bogus'"),
+            ("\0\u001b[2J\u0007", "error Unknown command '??[2J?'"),
+            (new string('x', 100_000), "error A line longer than 4096"),
+            ("step", "error step needs"),
+            ("step 0", "error step needs"),
+            ("step 3601", "error step needs"),
+            ("step -1", "error step needs"),
+            ("step 1 2", "error step needs"),
+            ("find", "error find needs"),
+            ("find No such thing", "none"),
+            ("text No/such/path", "none"),
+            ("where now", "error where takes nothing"),
+            ("pref NoSuchKey", "none"),
+            ("seed x", "error seed needs"),
+            ("resize 100 100", "error resize needs"),
+            ("shot " + Path.Combine(_folder, "missing", "a.png"), "error shot: the folder"),
+            ("shot " + Path.Combine(_folder, "a.bmp"), "error shot: a screenshot needs"),
+            ("STEP 1\r", "error Unknown command 'STEP'"),
+            ("step 1\r", "ok"),
+            ("scene", "ok \"Showcase\""),
+            ("shot " + shot, "ok"),
+            ("quit", "ok"),
+            ("step 1", ""),
+        ];
+
+        var (code, answers, errors) = Drive(string.Concat(script.Select(static s => s.Line + "\n")));
+
+        Assert.Equal(0, code);
+        Assert.Equal(script.Length - 1, answers.Count);
+        for (var i = 0; i < answers.Count; i++)
+        {
+            Assert.StartsWith(script[i].Answer, answers[i], StringComparison.Ordinal);
+            Assert.DoesNotContain(answers[i], char.IsControl);
+        }
+        Assert.Empty(errors);
+        Assert.True(new Picture(shot).ColourCount() > 200, "The shot shows no drawn frame.");
+        Assert.False(Directory.Exists(Path.Combine(_folder, "missing")));
+    }
+
+    [WindowFact]
+    public void The_end_of_the_input_quits_as_quit_does()
+    {
+        var (code, answers, errors) = Drive("step 2\nwhere");
+
+        Assert.Equal(0, code);
+        Assert.Equal("ok", answers[0]);
+        Assert.Matches(@"^ok \d+ \d+ 1280 720$", answers[1]);
+        Assert.Empty(errors);
+    }
+
+    /// <summary>Runs the driven showcase with the whole input at once; its exit code, its answers and its standard error's lines.</summary>
+    private (int Code, List<string> Answers, string[] Errors) Drive(string input)
+    {
+        var start = GameProgram.Start("--drive", "--scene", "Showcase", "--data-dir", _folder);
+        start.RedirectStandardInput = true;
+        start.StandardInputEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+        start.Environment["DISPLAY"] = display.Display.Name;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        process.StandardInput.Write(input);
+        process.StandardInput.Close();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The driven game did not end within two minutes of its input's end.");
+        }
+        var answers = stdout.Result.Split('\n').Where(static l => l.StartsWith(Driver.AnswerPrefix, StringComparison.Ordinal)).Select(static l => l[Driver.AnswerPrefix.Length..]).ToList();
+        return (process.ExitCode, answers, stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+}
