@@ -13,8 +13,11 @@ namespace PatrolPark.Bench;
 /// Window steps of a scene at a quality level, at 1280 × 720 under one display: the game's (input, engine frame,
 /// drawing, sound) beside <see cref="BareLoop"/> playing back the same frame's draw calls through the same window
 /// step, in alternating rounds. Prints both frame times, their ratio, and the bytes allocated per frame while
-/// drawing and over the whole step. In the gameplay scene the autopilot drives the cars. Without a scene every
-/// scene is run; without a quality, LOW, MEDIUM and HIGH.
+/// drawing and over the whole step. The ratio is the median over rounds of each round's ratio of medians: frame
+/// times under a software renderer on a shared machine cluster round a few values, and the median of all frames
+/// jumps between clusters as the mix shifts, where a round and the bare round beside it share their surroundings.
+/// In the gameplay scene the autopilot drives the cars. Without a scene every scene is run; without a quality,
+/// LOW, MEDIUM and HIGH.
 /// </summary>
 public static class RenderBench
 {
@@ -25,8 +28,8 @@ public static class RenderBench
     private const int Level = 6;
     // Long enough for the start screen's simulated banner to have come up.
     private const int WarmUpFrames = 600;
-    private const int Rounds = 16;
-    private const int FramesPerRound = 40;
+    private const int Rounds = 64;
+    private const int FramesPerRound = 10;
     private static readonly (string Name, int Level)[] Qualities = [("LOW", Settings.LowQuality), ("MEDIUM", Settings.MediumQuality), ("HIGH", Settings.HighQuality)];
 
     public static int Run(string[] args)
@@ -166,12 +169,24 @@ public static class RenderBench
         }
         var name = $"render_{sceneName.ToLowerInvariant()}";
         var frames = (double)gameTimes.Count;
+        var paired = PairedRatio(gameTimes, bareTimes);
         var ours = PrintTimes($"{name}_frame_us", gameTimes, quality.Name);
         var theirs = PrintTimes($"{name}_bare_frame_us", bareTimes, quality.Name);
-        Console.WriteLine(FormattableString.Invariant($"{name}_ratio {ours / theirs:F3} ({quality.Name})"));
+        Console.WriteLine(FormattableString.Invariant($"{name}_ratio {paired:F3} ({quality.Name}; median over {Rounds} rounds of {FramesPerRound} frames each; of all frames' medians {ours / theirs:F3})"));
         Console.WriteLine(FormattableString.Invariant($"{name}_alloc_bytes {drawBytes / frames:F1} ({quality.Name}; drawing; {allocatingDraws} of {frames} frames allocated)"));
         stepBytes.Sort();
         Console.WriteLine(FormattableString.Invariant($"{name}_step_alloc_bytes {stepBytes.Sum() / frames:F1} ({quality.Name}; the whole step with the engine frame, median {stepBytes[stepBytes.Count / 2]}, max {stepBytes[^1]})"));
+    }
+
+    /// <summary>The median over rounds of the game's median frame time in a round over the bare loop's in the round after it.</summary>
+    private static double PairedRatio(List<double> gameTimes, List<double> bareTimes)
+    {
+        var ratios = new List<double>(Rounds);
+        for (var start = 0; start < gameTimes.Count; start += FramesPerRound)
+        {
+            ratios.Add(Percentiles.Of(gameTimes.GetRange(start, FramesPerRound)).Median / Percentiles.Of(bareTimes.GetRange(start, FramesPerRound)).Median);
+        }
+        return Percentiles.Of(ratios).Median;
     }
 
     private static double PrintTimes(string figure, List<double> times, string quality)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using PatrolPark.Desktop.Cli;
@@ -199,7 +200,9 @@ public sealed class Driver
     private static string Numbers(params float[] values) =>
         string.Join(' ', values.Select(static v => v.ToString("0.###", CultureInfo.InvariantCulture)));
 
-    private static string Quoted(string text) => "\"" + JsonEncodedText.Encode(text, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"";
+    /// <summary>A JSON string; a lone surrogate, which JSON cannot hold, goes through UTF-8 as U+FFFD.</summary>
+    private static string Quoted(string text) =>
+        "\"" + JsonEncodedText.Encode(Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text)), JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"";
 
     /// <summary>Outside text as it may be echoed in an answer: control characters as "?", at most 40 characters.</summary>
     private static string Echo(string text) => OptionsParser.Shown(text.Length > 40 ? text[..40] + "…" : text);

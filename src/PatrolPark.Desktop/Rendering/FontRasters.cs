@@ -1,3 +1,4 @@
+using System.Text;
 using PatrolPark.Platform.Assets;
 
 namespace PatrolPark.Desktop.Rendering;
@@ -11,6 +12,14 @@ public sealed class FontRasters
     /// <summary>Pixel sizes of the atlases, smallest first: each text is drawn from the smallest at least its size.</summary>
     public static readonly int[] Sizes = [16, 24, 32, 48, 64, 96];
     private const int MaxGlyphListBytes = 1024 * 1024;
+
+    // Every glyph is rasterised at every size; the game shows a few hundred.
+    private const int MaxGlyphs = 8192;
+
+    // The game's own texts are Latin: a list without all of printable ASCII is not the one the cut wrote.
+    private const int FirstPrintableAscii = 0x20;
+    private const int LastPrintableAscii = 0x7E;
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private FontRasters(string fontPath, FontRaster[] rasters, string? problem)
     {
@@ -38,10 +47,14 @@ public sealed class FontRasters
 
     private static FontRasters Make(string fontPath, string glyphListPath)
     {
-        var codepoints = ReadCodepoints(glyphListPath);
-        if (codepoints is null || !File.Exists(fontPath))
+        if (!File.Exists(fontPath))
         {
-            return Failed(fontPath, "the font or its glyph list is missing");
+            return Failed(fontPath, "it is missing");
+        }
+        var (codepoints, listProblem) = ReadCodepoints(glyphListPath);
+        if (codepoints is null)
+        {
+            return Failed(fontPath, $"its glyph list {glyphListPath} {listProblem}");
         }
         byte[] file;
         try
@@ -71,22 +84,58 @@ public sealed class FontRasters
 
     private static FontRasters Failed(string fontPath, string problem) => new(fontPath, [], problem);
 
-    private static int[]? ReadCodepoints(string path)
+    /// <summary>The characters the list names, or why it cannot be used: a list the cut did not write would leave texts blank or drawn with other glyphs.</summary>
+    private static (int[]? Codepoints, string? Problem) ReadCodepoints(string path)
     {
         string text;
         try
         {
-            text = WholeFile.ReadAllText(path, MaxGlyphListBytes).TrimEnd('\n', '\r');
+            text = StrictUtf8.GetString(WholeFile.ReadAllBytes(path, MaxGlyphListBytes)).TrimStart('\uFEFF');
+        }
+        catch (FileTooLargeException)
+        {
+            return (null, $"is larger than {MaxGlyphListBytes / 1024 / 1024} MB");
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return (null, "is missing");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return (null, "cannot be read: " + e.Message);
+        }
+        catch (DecoderFallbackException)
+        {
+            return (null, "is not UTF-8 text");
         }
         var codepoints = new List<int>();
-        for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+        var seen = new HashSet<int>();
+        foreach (var rune in text.EnumerateRunes())
         {
-            codepoints.Add(char.ConvertToUtf32(text, i));
+            if (rune.Value is '\n' or '\r')
+            {
+                continue;
+            }
+            if (Rune.IsControl(rune))
+            {
+                return (null, $"holds a control character (U+{rune.Value:X4})");
+            }
+            if (seen.Add(rune.Value))
+            {
+                codepoints.Add(rune.Value);
+            }
         }
-        return [.. codepoints.Distinct()];
+        if (codepoints.Count > MaxGlyphs)
+        {
+            return (null, $"names more than {MaxGlyphs} characters");
+        }
+        for (var c = FirstPrintableAscii; c <= LastPrintableAscii; c++)
+        {
+            if (!seen.Contains(c))
+            {
+                return (null, $"lacks Latin characters the game's texts need, U+{c:X4} first: it is damaged or cut short");
+            }
+        }
+        return ([.. codepoints], null);
     }
 }

@@ -55,7 +55,7 @@ public sealed class KeyboardNavigation
         }
         else
         {
-            Selected = Nearest(_candidates[current].Rect.Center, direction) ?? Selected;
+            Selected = Nearest(_candidates[current].Rect, direction) ?? Selected;
         }
     }
 
@@ -138,16 +138,21 @@ public sealed class KeyboardNavigation
         });
     }
 
-    /// <summary>The candidate closest in <paramref name="direction"/>, where being off to the side counts double.</summary>
-    private Control? Nearest(Vector2 from, Vector2 direction)
+    /// <summary>
+    /// The candidate closest in <paramref name="direction"/>, where being off to the side counts double. Only controls
+    /// whose middle lies past the selected one's edge on that side count, so a control below that sticks out a few
+    /// pixels to the right is not "to the right".
+    /// </summary>
+    private Control? Nearest(UiRect from, Vector2 direction)
     {
         Control? best = null;
         var bestScore = float.MaxValue;
+        var edge = Vector2.Dot(from.Size / 2f, Vector2.Abs(direction));
         foreach (var (control, rect) in _candidates)
         {
-            var offset = rect.Center - from;
+            var offset = rect.Center - from.Center;
             var along = Vector2.Dot(offset, direction);
-            if (along <= 1f)
+            if (along <= edge)
             {
                 continue;
             }

@@ -1,8 +1,12 @@
+using System.Globalization;
 using System.Text;
 
 namespace PatrolPark.Platform.Ui;
 
-/// <summary>Breaks a text into lines that fit a width: at spaces, and between any two Chinese characters.</summary>
+/// <summary>
+/// Breaks a text into lines that fit a width: at spaces, between any two Chinese characters, and inside a word only
+/// when the word alone is wider than the line.
+/// </summary>
 public static class TextLayout
 {
     // Advances of a Latin glyph and of a Chinese one, in font sizes: a little above the game font's average.
@@ -34,14 +38,18 @@ public static class TextLayout
                 continue;
             }
             var line = new StringBuilder();
-            foreach (var piece in Pieces(paragraph))
+            foreach (var whole in Pieces(paragraph))
             {
-                var candidate = line.ToString() + piece;
-                if (line.Length > 0 && measure(candidate.TrimEnd()) > maxWidth)
+                var piece = whole;
+                if (line.Length > 0 && measure((line.ToString() + piece).TrimEnd()) > maxWidth)
                 {
                     lines.Add(line.ToString().TrimEnd());
                     line.Clear();
-                    line.Append(piece.TrimStart());
+                    piece = piece.TrimStart();
+                }
+                if (line.Length == 0 && measure(piece.TrimEnd()) > maxWidth)
+                {
+                    BreakWord(piece, maxWidth, measure, lines, line);
                 }
                 else
                 {
@@ -51,6 +59,68 @@ public static class TextLayout
             lines.Add(line.ToString().TrimEnd());
         }
         return lines;
+    }
+
+    /// <summary>
+    /// A word wider than the line, broken between its characters (never inside one, such as a letter and its accent):
+    /// each full line goes to <paramref name="lines"/>, the rest, with the piece's trailing spaces, into
+    /// <paramref name="line"/>. A line holds at least one character however narrow it is.
+    /// </summary>
+    private static void BreakWord(string piece, float maxWidth, Func<string, float> measure, List<string> lines, StringBuilder line)
+    {
+        var word = piece.TrimEnd();
+        var starts = StringInfo.ParseCombiningCharacters(word);
+        if (starts.Length == 0)
+        {
+            line.Append(piece);
+            return;
+        }
+        var first = 0;
+        while (true)
+        {
+            var count = FittingCharacters(word, starts, first, maxWidth, measure);
+            var end = first + count == starts.Length ? word.Length : starts[first + count];
+            var part = word[starts[first]..end];
+            first += count;
+            if (first == starts.Length)
+            {
+                line.Append(part).Append(piece, word.Length, piece.Length - word.Length);
+                return;
+            }
+            lines.Add(part);
+        }
+    }
+
+    /// <summary>How many characters from <paramref name="first"/> fit the width, at least one: doubling, then halving, so a long word costs few measures.</summary>
+    private static int FittingCharacters(string word, int[] starts, int first, float maxWidth, Func<string, float> measure)
+    {
+        var left = starts.Length - first;
+        bool Fits(int count) => measure(word[starts[first]..(first + count == starts.Length ? word.Length : starts[first + count])]) <= maxWidth;
+        var fits = 1;
+        var tooMany = -1;
+        for (var step = 1; fits < left; step *= 2)
+        {
+            var next = Math.Min(fits + step, left);
+            if (!Fits(next))
+            {
+                tooMany = next;
+                break;
+            }
+            fits = next;
+        }
+        while (tooMany - fits > 1)
+        {
+            var middle = fits + ((tooMany - fits) / 2);
+            if (Fits(middle))
+            {
+                fits = middle;
+            }
+            else
+            {
+                tooMany = middle;
+            }
+        }
+        return fits;
     }
 
     /// <summary>Words with their trailing spaces, and each wide character on its own.</summary>

@@ -92,8 +92,9 @@ public sealed class GameAsProgram : IGameUnderTest
         if (!_process.HasExited)
         {
             _process.Kill(entireProcessTree: true);
-            _process.WaitForExit();
         }
+        // Until the output is read to its end, its handler may still add to the answers.
+        _process.WaitForExit();
         _process.Dispose();
         _answers.Dispose();
     }
@@ -138,7 +139,15 @@ public sealed class GameAsProgram : IGameUnderTest
 
     private string Answer(string command)
     {
-        _process.StandardInput.WriteLine(command);
+        try
+        {
+            _process.StandardInput.WriteLine(command);
+        }
+        catch (IOException)
+        {
+            _process.WaitForExit();
+            throw new InvalidOperationException($"The game ended (code {_process.ExitCode}) before it was asked '{command}'.{Tail()}");
+        }
         if (_answers.TryTake(out var answer, AnswerWait))
         {
             return answer;

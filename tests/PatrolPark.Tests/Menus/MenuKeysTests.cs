@@ -62,6 +62,28 @@ public sealed class MenuKeysTests
         Assert.Equal(0, _menu.Game.Store.GetInt(PreferenceKeys.SelectedLevelIndex, -1));
     }
 
+    [Theory]
+    [InlineData("Play", Key.Right, "RemoveAds")]
+    [InlineData("Garage", Key.Right, "WheelButton")]
+    [InlineData("PrivacyButton", Key.Right, "WheelButton")]
+    [InlineData("WheelButton", Key.Left, "Garage")]
+    [InlineData("Play", Key.Down, "Settings")]
+    [InlineData("Quit", Key.Down, "RateUsButton")]
+    [InlineData("RateUsButton", Key.Up, "Quit")]
+    [InlineData("SoundButton", Key.Right, "VibrationButton")]
+    public void An_arrow_on_the_first_page_goes_to_the_control_seen_next_that_way(string from, Key arrow, string to)
+    {
+        for (var i = 0; i < 30 && _menu.Game.Engine.Ui.Selected?.Name != from; i++)
+        {
+            Press(Key.Tab);
+        }
+        Assert.Equal(from, _menu.Game.Engine.Ui.Selected?.Name);
+
+        Press(arrow);
+
+        Assert.Equal(to, _menu.Game.Engine.Ui.Selected?.Name);
+    }
+
     private void Press(Key key)
     {
         _menu.Game.Engine.Input.Press(key);

@@ -22,7 +22,9 @@ public class QelJsonWriterTests
     [InlineData(0f, "0.0")]
     [InlineData(-2.5f, "-2.5")]
     [InlineData(1e20f, "1.00000002004088E+20")]
-    public void Floats_have_fifteen_digits_and_always_a_point_or_exponent(float value, string expected) =>
+    [InlineData(float.NaN, "null")]
+    [InlineData(float.NegativeInfinity, "null")]
+    public void Floats_have_fifteen_digits_and_always_a_point_or_exponent_and_non_finite_ones_are_null(float value, string expected) =>
         Assert.Equal(expected, new QelJsonWriter().Number(value).ToString());
 
     [Fact]

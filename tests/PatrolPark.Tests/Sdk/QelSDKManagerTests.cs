@@ -140,14 +140,14 @@ public class QelSDKManagerTests
     }
 
     [Theory]
-    [InlineData("not json")]
-    [InlineData("{\"other\":1}")]
-    [InlineData("{\"gameArchive\":null}")]
-    [InlineData("[1,2]")]
-    [InlineData(null)]
-    [InlineData("{\"gameArchive\":\"\\udeee\"}")]
-    [InlineData("{\"gameArchive\":\"LONE\"}")]
-    public void An_archive_answer_without_its_member_is_logged_as_an_error_and_not_passed_on(string? answer)
+    [InlineData("not json", "not JSON")]
+    [InlineData("{\"other\":1}", "\"gameArchive\"")]
+    [InlineData("{\"gameArchive\":null}", "\"gameArchive\"")]
+    [InlineData("[1,2]", "not a JSON object")]
+    [InlineData(null, "absent")]
+    [InlineData("{\"gameArchive\":\"\\udeee\"}", "\"gameArchive\"")]
+    [InlineData("{\"gameArchive\":\"LONE\"}", "not JSON")]
+    public void An_archive_answer_without_its_member_is_logged_as_an_error_that_says_why_and_not_passed_on(string? answer, string named)
     {
         var sdk = new SdkFixture();
         var called = false;
@@ -157,7 +157,7 @@ public class QelSDKManagerTests
         sdk.Backend.OnGameArchiveResult!(answer?.Replace("LONE", "\udeee", StringComparison.Ordinal));
 
         Assert.False(called);
-        Assert.Single(sdk.Game.Errors);
+        Assert.Contains(named, Assert.Single(sdk.Game.Errors), StringComparison.Ordinal);
     }
 
     [Fact]

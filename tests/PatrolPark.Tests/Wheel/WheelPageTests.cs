@@ -224,6 +224,29 @@ public class WheelPageTests
     }
 
     [Fact]
+    public void The_prize_card_is_opaque_and_the_exchanges_under_it_take_no_click()
+    {
+        var menu = new WheelMenu(before: static s => s.SetInt("first_time", 1)).Open();
+        menu.Click("Spin");
+        menu.RunUntilRest();
+        Assert.True(menu.CardShows);
+        var box = menu.Menu.Find("PrizeBox");
+        Assert.Equal(1f, box.GetComponent<PatrolPark.Platform.Ui.Image>()!.Color.A);
+        var balances = (menu.Coins, menu.Diamonds, menu.Gems);
+
+        foreach (var button in new[] { "BuyDiamond", "BuyGem" })
+        {
+            var under = menu.Menu.Find(button).GetComponent<PatrolPark.Platform.Ui.RectTransform>()!.ScreenRect;
+            Assert.True(box.GetComponent<PatrolPark.Platform.Ui.RectTransform>()!.ScreenRect.Contains(under.Center), $"{button} is not under the card.");
+            menu.Click(button);
+        }
+
+        Assert.True(menu.CardShows);
+        Assert.Equal(balances, (menu.Coins, menu.Diamonds, menu.Gems));
+        Assert.Equal("", menu.Toast);
+    }
+
+    [Fact]
     public void The_wheel_turns_in_real_time_while_game_time_stands_still_and_ticks_at_each_segment()
     {
         var menu = new WheelMenu().Open();

@@ -15,6 +15,9 @@ namespace PatrolPark.Game.Content.Common;
 /// </summary>
 public static class SimulatedAdCanvases
 {
+    /// <summary>Canvas units at the bottom of the window that the banner covers; the screens keep their controls out of them.</summary>
+    public const float BannerHeight = 96f;
+
     private const float IconSize = 112f;
     private static readonly Color Dim = new(0f, 0f, 0f, 0.78f);
     private static readonly Color AdFace = Color.FromHex("#1E2A3A");
@@ -41,7 +44,7 @@ public static class SimulatedAdCanvases
         panel.Rect.AnchorMin = UiAnchor.BottomLeft;
         panel.Rect.AnchorMax = UiAnchor.BottomRight;
         panel.Rect.Pivot = UiAnchor.Bottom;
-        panel.Rect.SizeDelta = new Vector2(0f, 96f);
+        panel.Rect.SizeDelta = new Vector2(0f, BannerHeight);
         var ad = UiObjects.Panel(panel.SceneObject, "AD", Sponsored);
         ad.Rect.Fill(6f);
         ad.SceneObject.AddComponent<Button>();

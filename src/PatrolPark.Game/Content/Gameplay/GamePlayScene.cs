@@ -25,6 +25,8 @@ public static class GamePlayScene
         var timer = manager.AddComponent<TimeController>();
         new SceneObject(nameof(VehicleSceneManager)).AddComponent<VehicleSceneManager>();
 
+        // The ad canvases come first so that they listen before the driving dashboard asks for its banner.
+        SimulatedAdCanvases.Build();
         var layout = BuildLevels();
         Configure(game, layout);
         ui.Messages = [.. LevelTables.Messages];
@@ -39,7 +41,6 @@ public static class GamePlayScene
         // The build's channel, for a run that starts in this scene.
         new SceneObject(nameof(GameSetting)).AddComponent<GameSetting>();
         new SceneObject(nameof(TarvikAds)).AddComponent<TarvikAds>();
-        SimulatedAdCanvases.Build();
         ToastPanelContent.Build();
     }
 

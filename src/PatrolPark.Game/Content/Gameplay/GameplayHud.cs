@@ -126,7 +126,7 @@ public static class GameplayHud
         Pedal(inputs.BrakeControl!, Red, null);
         Pedal(inputs.HandbrakeControl!, Grey, null);
         var speed = UiObjects.Text(controls, "Speed", "0 km/h", 30f).Styled(30f, Color.White);
-        speed.Rect.At(UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(220f, 50f));
+        speed.Rect.At(UiAnchor.Bottom, new Vector2(0f, -DrivingControls.Bottom), new Vector2(220f, 50f));
         var sound = GameStyle.Button(controls, "Sound", "", Grey, UiAnchor.TopLeft, new Vector2(248f, 20f),
             new Vector2(84f, 64f));
         var dashboard = controls.AddComponent<DrivingDashboard>();

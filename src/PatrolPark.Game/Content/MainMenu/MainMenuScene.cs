@@ -24,7 +24,7 @@ public static class MainMenuScene
     public const int WheelPage = 10;
 
     /// <summary>Canvas units at the bottom of the window that the banner ad covers; the pages keep out of them.</summary>
-    public const float BannerHeight = 96f;
+    public const float BannerHeight = SimulatedAdCanvases.BannerHeight;
 
     public static void Build(Scene scene)
     {

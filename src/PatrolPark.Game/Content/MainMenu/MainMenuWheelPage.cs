@@ -111,8 +111,9 @@ public static class MainMenuWheelPage
     {
         var card = UiObjects.Group(page, "PrizeCard").SceneObject;
         Shade(card, Night.WithAlpha(0.55f));
-        // Over the right-hand column, so the wheel stays in sight with its pointer on the prize.
-        var box = Panel(card, "PrizeBox", PanelColor, UiAnchor.Center, new Vector2(ColumnX, WheelCentre.Y), new Vector2(ColumnWidth + 40f, 360f), 24).SceneObject;
+        // Over the right-hand column, so the wheel stays in sight with its pointer on the prize; opaque, as a modal card
+        // hides the exchanges it covers.
+        var box = Panel(card, "PrizeBox", PanelColor.WithAlpha(1f), UiAnchor.Center, new Vector2(ColumnX, WheelCentre.Y), new Vector2(ColumnWidth + 40f, 360f), 24).SceneObject;
         Label(box, "Won", "YOU WON", 36f, Gold, UiAnchor.Top, new Vector2(0f, 28f), new Vector2(ColumnWidth, 46f));
         var icon = UiObjects.Panel(box, "PrizeIcon", Color.White);
         icon.PreserveAspect = true;

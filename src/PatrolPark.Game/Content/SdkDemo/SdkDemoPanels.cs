@@ -59,7 +59,8 @@ public static class SdkDemoPanels
         panel.GetGiftInputField = UiObjects.TextInput(card, "GetGiftInputField", "兑换码 Gift code", 22f);
         SdkDemoStyle.Place(panel.GetGiftInputField.Rect, 0, 2, top);
         panel.ExchangeButton = SdkDemoStyle.Cell(card, "ExchangeButton", "兑换 Redeem", 1, 2, SdkDemoStyle.ShowButton, top);
-        SdkDemoStyle.Note(card, "Coin1 成功后加 5 金币，Coin8 不加；模拟后端不返回支付结果。\nA paid Coin1 adds 5 coins, Coin8 none; the simulation reports no payment.", top + (3f * (SdkDemoStyle.CellHeight + SdkDemoStyle.CellGap)) + 8f);
+        panel.PayNote = SdkDemoStyle.Note(card, "Coin1 成功后加 5 金币，Coin8 不加；模拟后端不返回支付结果。\nA paid Coin1 adds 5 coins, Coin8 none; the simulation reports no payment.", top + (3f * (SdkDemoStyle.CellHeight + SdkDemoStyle.CellGap)) + 8f);
+        panel.PayNoteOverTheWire = "Coin1 成功后加 5 金币，Coin8 不加；Java 后端返回支付结果。\nA paid Coin1 adds 5 coins, Coin8 none; the Java layer answers paid, failed or cancelled.";
         return panel;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.Rendering;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Ui;
@@ -13,7 +14,7 @@ namespace PatrolPark.Game.Content.SdkDemo;
 public static class SdkDemoStyle
 {
     public const float StageWidth = 790f;
-    public const float BannerSpace = 96f;
+    public const float BannerSpace = SimulatedAdCanvases.BannerHeight;
     public const float Margin = 20f;
     public const float CardPadding = 22f;
     public const float CellHeight = 62f;

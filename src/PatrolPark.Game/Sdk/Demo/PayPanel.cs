@@ -20,6 +20,12 @@ public class PayPanel : Component
     public Text? CoinSum;
     public int CoinCount;
 
+    /// <summary>The hint under the buttons; it says what a purchase gets back from the backend.</summary>
+    public Text? PayNote;
+
+    /// <summary>The hint when the Android backend's Java layer answers purchases.</summary>
+    public string? PayNoteOverTheWire;
+
     /// <summary>Credits a paid product to the coin count.</summary>
     public void PayResults(string? productId)
     {
@@ -43,6 +49,10 @@ public class PayPanel : Component
         var backend = QelSDKManager._qelSDKInterface;
         backend.OnPayResult = OnPayResult;
         backend.OnRedeemResult = OnRedeemResult;
+        if (backend is QelSDKInterfaceAndroid && IsAlive(PayNote) && PayNoteOverTheWire is not null)
+        {
+            PayNote!.Content = PayNoteOverTheWire;
+        }
         DemoButton.Bind(this, Btn_Back, () => SceneObject.SetActive(false));
         DemoButton.Bind(this, BtnBuyCoin1, () => Buy(1, "Coin1", "1金币", "获得1金币"));
         DemoButton.Bind(this, BtnBuyCoin2, () => Buy(8, "Coin8", "8金币", "获得8金币"));

@@ -2,7 +2,8 @@ namespace QelSDK.JavaSim;
 
 /// <summary>
 /// What the simulated Java layer answers. Operations are named as the outbound type codes (Login, Pay,
-/// ShowRewardedVideo, …) or as the Java queries (isSingleGame, requestChannelValue, …). Answers:
+/// ShowRewardedVideo, …) or as the Java queries (isSingleGame, requestChannelValue, …); an ad's readiness flag
+/// (getVideoFlag, …) answers its show operation's <see cref="JavaSimOperation.Ready"/>. Answers:
 /// Login "success" or "fail"; Pay "paid", "failed" or "cancelled"; Gift "success" or "fail"; ShowRewardedVideo and
 /// showHiddenVideo the result sent after a full play-through ("1", "0", "2", …); ShowInterVideo the close code
 /// ("106"); getBlockedWords the reply text ("true_false"); getGameObbRes the reply text; the queries their value

@@ -8,8 +8,8 @@ namespace QelSDK.JavaSim;
 /// <summary>
 /// Reads a profile of the simulated Java layer from a JSON file:
 /// {"latency": seconds, "reachable": bool, "operations": {"Login": {"answer": "fail", "latency": 1.5}, "ShowRewardedVideo": {"ready": false}}}.
-/// Operations are the outbound type names and the Java queries; a mistake fails with <see cref="FormatException"/>
-/// naming the file and the line.
+/// Operations are the outbound type names and the Java queries other than the ad readiness flags, which answer the
+/// "ready" of their show operation; a mistake fails with <see cref="FormatException"/> naming the file and the line.
 /// </summary>
 public static class JavaSimProfileFile
 {
@@ -100,6 +100,11 @@ public static class JavaSimProfileFile
             var name = reader.GetString()!;
             var at = Line(text, reader);
             var isQuery = Queries.Contains(name);
+            if (JavaSimProfiles.ReadyFlags.TryGetValue(name, out var show))
+            {
+                // One setting answers both the flag and the show, so the two can never disagree.
+                throw Mistake(source, at, $"no operation \"{name}\": the readiness query answers what its show operation's \"ready\" says; set \"{show}\": {{ \"ready\": false }}");
+            }
             if (!isQuery && !WireNames.TryOutboundCode(name, out _))
             {
                 throw Mistake(source, at, $"no operation \"{name}\"; name an outbound type (Login, Pay, ShowRewardedVideo, …) or a query ({string.Join(", ", Queries)}); set an ad's \"ready\" on its show operation");

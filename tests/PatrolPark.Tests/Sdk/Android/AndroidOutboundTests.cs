@@ -48,8 +48,8 @@ public class AndroidOutboundTests
         { "UmCustomEvent without data", static b => b.UmCustomEvent("level_start", null), 20, "{\"eventId\":\"level_start\"}" },
         { "UmCustomEvent empty data", static b => b.UmCustomEvent("level_start", ""), 20, "{\"eventId\":\"level_start\"}" },
         {
-            "UmCustomEvent with data", static b => b.UmCustomEvent("关卡", "{ \"level\" : \"3\", \"n\": [1, 2.50] }"), 20,
-            "{\"eventId\":\"\\u5173\\u5361\",\"data\":{\"level\":\"3\",\"n\":[1,2.50]}}"
+            "UmCustomEvent with data", static b => b.UmCustomEvent("关卡", "{ \"level\" : \"3\", \"n\": [1, 2.50, true, false, null] }"), 20,
+            "{\"eventId\":\"\\u5173\\u5361\",\"data\":{\"level\":\"3\",\"n\":[1,2.50,true,false,null]}}"
         },
         { "UmRegisterEvent", static b => b.UmRegisterEvent("signup"), 24, "signup" },
         { "OpenMoreGame", static b => b.OpenMoreGame(), 18, "" },
@@ -161,7 +161,7 @@ public class AndroidOutboundTests
         }
 
         Assert.False(_backend.getVideoFlag());
-        Assert.Single(_game.Errors);
+        Assert.Contains("getVideoFlag", Assert.Single(_game.Errors), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -172,7 +172,10 @@ public class AndroidOutboundTests
         Assert.Equal(0, _backend.requestChannelValue());
         _backend.ShowReward();
 
-        Assert.Equal(2, _game.Errors.Count());
+        Assert.Collection(
+            _game.Errors,
+            static e => Assert.Contains("requestChannelValue", e, StringComparison.Ordinal),
+            static e => Assert.Contains(FakeJavaActivity.CommandMethod, e, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -33,6 +33,7 @@ public class AndroidReceiverTests
         { Message(5, "{\"payResult\":0,\"productId\":\"Coin1\",\"orderId\":\"A1\"}"), ["PayResult 0 Coin1 A1"] },
         { Message("\"5\"", "{\"payResult\":0,\"productId\":\"Coin1\",\"orderId\":\"A1\"}"), ["PayResult 0 Coin1 A1"] },
         { Message(5, "{\"payResult\":\"1\",\"productId\":12,\"orderId\":\"订单\",\"more\":[1]}"), ["PayResult 1 12 订单"] },
+        { Message(5, "{\"payResult\":0,\"productId\":true,\"orderId\":false}"), ["PayResult 0 True False"] },
         { Message(6, "{\"propNumber\":3,\"propType\":\"coin\",\"msg\":\"ok\"}"), ["RedeemResult 3 coin ok"] },
         { Message(7, "1"), ["RewardVideo 1", "IntersClose 1"] },
         { Message(7, "106"), ["RewardVideo 106", "IntersClose 106"] },
@@ -77,6 +78,19 @@ public class AndroidReceiverTests
         Assert.Empty(_game.Errors);
     }
 
+    [Theory]
+    [InlineData(0, "InitSDKSuccessful", "调用成功")]
+    [InlineData(1, "InitSDKFail", "调用失败")]
+    [InlineData(2, "LoginSuccess", "调用成功")]
+    [InlineData(3, "LoginFail", "调用失败")]
+    public void Init_and_login_messages_write_a_line_naming_the_event_and_its_outcome(int code, string name, string outcome)
+    {
+        _java.Send(code, "");
+        _game.RunFrames(1);
+
+        Assert.Contains(_game.LogTexts, t => t.Contains(name, StringComparison.Ordinal) && t.EndsWith(outcome, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Login_and_logout_messages_keep_the_login_flag_even_without_handlers()
     {
@@ -107,48 +121,43 @@ public class AndroidReceiverTests
         Assert.Contains("插屏关闭的回调：106", _game.LogTexts);
     }
 
-    public static TheoryData<string> Malformed => new()
+    /// <summary>Messages broken above the payload's members, each with what its drop line must name.</summary>
+    public static TheoryData<string, string> Malformed => new()
     {
-        "",
-        "not json",
-        "[7,\"1\"]",
-        "\"just text\"",
-        "{\"type\":7}",
-        "{\"msg\":\"1\"}",
-        "{\"type\":null,\"msg\":\"1\"}",
-        "{\"type\":7,\"msg\":null}",
-        "{\"type\":\"seven\",\"msg\":\"1\"}",
-        "{\"type\":7.5,\"msg\":\"1\"}",
-        "{\"type\":1e1,\"msg\":\"1\"}",
-        "{\"type\":99999999999,\"msg\":\"1\"}",
-        "{\"type\":true,\"msg\":\"1\"}",
-        "{\"type\":7,\"msg\":1}",
-        "{\"type\":5,\"msg\":{\"payResult\":0,\"productId\":\"Coin1\",\"orderId\":\"A1\"}}",
-        Message(5, "{\"payResult\":0,\"productId\":\"Coin1\"}"),
-        Message(5, "{\"payResult\":null,\"productId\":\"Coin1\",\"orderId\":\"A1\"}"),
-        Message(5, "{\"payResult\":\"paid\",\"productId\":\"Coin1\",\"orderId\":\"A1\"}"),
-        Message(5, "{\"payResult\":0,\"productId\":{\"id\":1},\"orderId\":\"A1\"}"),
-        Message(5, "[0,\"Coin1\",\"A1\"]"),
-        Message(6, "{\"propNumber\":\"3\",\"propType\":\"coin\",\"msg\":\"ok\"}"),
-        Message(6, "{\"propNumber\":3.5,\"propType\":\"coin\",\"msg\":\"ok\"}"),
-        Message(6, "{\"propNumber\":3,\"propType\":null,\"msg\":\"ok\"}"),
-        Message(13, "TrueFalse"),
-        Message(13, "yes_no"),
-        Message(13, " true_false"),
-        Message(14, "{\"adCode\":\"v\",\"adSource\":2,\"adType\":4,\"adStatus\":509}"),
-        Message(14, "{\"adCode\":\"v\",\"adSource\":2,\"adType\":\"video\",\"adStatus\":509,\"error\":null}"),
-        Message(14, "{\"adCode\":\"v\",\"adSource\":2,\"adType\":4,\"adStatus\":509,\"error\":null"),
+        { "", "not JSON" },
+        { "not json", "not JSON" },
+        { "[7,\"1\"]", "not a JSON object" },
+        { "\"just text\"", "not a JSON object" },
+        { "{\"type\":7}", "\"msg\"" },
+        { "{\"msg\":\"1\"}", "\"type\"" },
+        { "{\"type\":null,\"msg\":\"1\"}", "\"type\"" },
+        { "{\"type\":7,\"msg\":null}", "\"msg\"" },
+        { "{\"type\":\"seven\",\"msg\":\"1\"}", "\"type\"" },
+        { "{\"type\":7.5,\"msg\":\"1\"}", "\"type\"" },
+        { "{\"type\":1e1,\"msg\":\"1\"}", "\"type\"" },
+        { "{\"type\":99999999999,\"msg\":\"1\"}", "\"type\"" },
+        { "{\"type\":true,\"msg\":\"1\"}", "\"type\"" },
+        { "{\"type\":7,\"msg\":1}", "\"msg\"" },
+        { "{\"type\":5,\"msg\":{\"payResult\":0,\"productId\":\"Coin1\",\"orderId\":\"A1\"}}", "\"msg\"" },
+        { Message(5, "[0,\"Coin1\",\"A1\"]"), "purchase" },
+        { Message(6, "{\"propNumber\":3"), "redemption" },
+        { Message(13, "TrueFalse"), "\"_\"" },
+        { Message(13, "yes_no"), "\"yes\"" },
+        { Message(13, " true_false"), "\" true\"" },
+        { Message(14, "{\"adCode\":\"v\",\"adSource\":2,\"adType\":4,\"adStatus\":509,\"error\":null"), "ad event" },
     };
 
     [Theory]
     [MemberData(nameof(Malformed))]
-    public void A_malformed_message_is_dropped_with_one_error_and_the_next_is_handled(string message)
+    public void A_malformed_message_is_dropped_with_one_line_naming_the_fault_and_the_next_is_handled(string message, string named)
     {
         _java.Send(message);
         _java.Send(7, "1");
         _game.RunFrames(1);
 
-        Assert.Single(_game.Errors);
+        var line = Assert.Single(_game.Errors);
+        // The message is quoted in the line; what is wrong with it must be said besides.
+        Assert.Contains(named, ReceiverRig.Reason(line, message), StringComparison.Ordinal);
         Assert.Equal(["RewardVideo 1", "IntersClose 1"], _slots.Fired);
     }
 
@@ -169,7 +178,10 @@ public class AndroidReceiverTests
         _java.Send(new string('[', 100_000));
         _game.RunFrames(1);
 
-        Assert.True(_game.Errors.Single().Length < 1000);
+        var line = _game.Errors.Single();
+        Assert.True(line.Length < 1000);
+        // The start of the message is shown, and marked as cut.
+        Assert.EndsWith("[[[[[[[[[[\\u2026\"", line, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -41,22 +41,25 @@ public class InboundPropertyTests
     private readonly ReceiverRig _rig = new();
 
     [Theory]
-    [InlineData("{\"type\":7,\"msg\":\"\\udeee\"}")]
-    [InlineData("{\"type\":7,\"msg\":\"LONE\"}")]
-    [InlineData("{\"type\":7,\"msg\":\"1LONE\"}")]
-    [InlineData("{\"type\":5,\"msg\":\"{\\\"payResult\\\":0,\\\"productId\\\":\\\"\\\\udeee\\\",\\\"orderId\\\":\\\"A1\\\"}\"}")]
-    [InlineData("{\"ty\\udeeepe\":7,\"msg\":\"1\"}")]
-    [InlineData("{\"type\":7,\"msg\":\"1\",\"deep\":[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}")]
-    [InlineData("{\"type\":99999999999999999999999999,\"msg\":\"1\"}")]
-    [InlineData("{\"type\":1e400,\"msg\":\"1\"}")]
-    public void Text_the_library_cannot_decode_is_dropped_with_one_line_and_fires_nothing(string message)
+    [InlineData("{\"type\":7,\"msg\":\"\\udeee\"}", "\"msg\"")]
+    [InlineData("{\"type\":7,\"msg\":\"LONE\"}", "not JSON")]
+    [InlineData("{\"type\":7,\"msg\":\"1LONE\"}", "not JSON")]
+    [InlineData("{\"type\":5,\"msg\":\"{\\\"payResult\\\":0,\\\"productId\\\":\\\"\\\\udeee\\\",\\\"orderId\\\":\\\"A1\\\"}\"}", "\"productId\"")]
+    [InlineData("{\"ty\\udeeepe\":7,\"msg\":\"1\"}", "member name")]
+    [InlineData("{\"type\":7,\"msg\":\"1\",\"deep\":[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}", "not JSON")]
+    [InlineData("{\"type\":99999999999999999999999999,\"msg\":\"1\"}", "\"type\"")]
+    [InlineData("{\"type\":1e400,\"msg\":\"1\"}", "\"type\"")]
+    public void Text_the_library_cannot_decode_is_dropped_with_one_line_that_says_why_and_fires_nothing(string message, string named)
     {
         // A lone surrogate cannot stand in attribute data, so the raw one is put in here.
-        var fired = _rig.Deliver(message.Replace("LONE", "\udeee", StringComparison.Ordinal), out var errors);
+        message = message.Replace("LONE", "\udeee", StringComparison.Ordinal);
+        var fired = _rig.Deliver(message, out var errors);
 
         Assert.Equal(1, errors);
         Assert.Empty(fired);
-        Assert.DoesNotContain('\n', _rig.Game.Errors.Single());
+        var line = _rig.Game.Errors.Single();
+        Assert.DoesNotContain('\n', line);
+        Assert.Contains(named, ReceiverRig.Reason(line, message), StringComparison.Ordinal);
         Assert.Equal(ReceiverRig.FollowerFired, _rig.Deliver(ReceiverRig.Follower, out _));
     }
 

@@ -25,6 +25,9 @@ public sealed class ReceiverRig
 
     public SlotRecorder Slots { get; }
 
+    /// <summary>A drop line without its quote of the message, so that only what it says about the message is left.</summary>
+    public static string Reason(string line, string message) => line.Replace(QelJsonReader.LogForm(message), "", StringComparison.Ordinal);
+
     /// <summary>Hands the text straight to the receiver, so any exception fails the test; gives what fired.</summary>
     public List<string> Deliver(string message, out int errors)
     {

@@ -32,6 +32,27 @@ public class DemoPanelTests
     }
 
     [Theory]
+    [InlineData(null, false, "the simulation reports no payment")]
+    [InlineData(GameSetting.ChannelType.NoAd, false, "the simulation reports no payment")]
+    [InlineData(GameSetting.ChannelType.Android, true, "the Java layer answers paid, failed or cancelled")]
+    public void The_pay_note_says_whether_a_purchase_is_answered(GameSetting.ChannelType? channel, bool javaLayer, string says)
+    {
+        var demo = new DemoFixture(channel, game =>
+        {
+            if (javaLayer)
+            {
+                QelSDK.JavaSim.SimulatedJavaLayer.Install(game.Engine, new QelSDK.JavaSim.PhoneScript(QelSDK.JavaSim.JavaSimProfiles.Get(QelSDK.JavaSim.JavaSimProfiles.Ok)));
+            }
+        });
+        // The Java layer opens with its splash over the demo.
+        demo.Game.RunUntil(() => demo.Game.Engine.Scenes.FindObject("UiCanvas_Splash") is null, 900, "the splash gone");
+
+        demo.Open("Btn_Pay");
+
+        Assert.EndsWith(says + ".", demo.Find<PayPanel>().SceneObject.Find("Note")!.GetComponent<PatrolPark.Platform.Ui.Text>()!.Content, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(30, "golds", "success", 30, "道具下放成功")]
     [InlineData(30, "gems", "success", 0, "道具下放成功")]
     [InlineData(30, "golds", "fail", 0, "道具下放失败")]

@@ -14,7 +14,9 @@ public class IosBridgeTests
     public IosBridgeTests()
     {
         new SceneObject("GameSetting").AddComponent<GameSetting>();
-        _callback = IOSSDKManager.Instance.GetComponent<IosAppCallBack>() ?? IosAppCallBack.InitCallback();
+        _ = IOSSDKManager.Instance;
+        // The native side calls by object name, so the bridge alone must have made the receiver.
+        _callback = _game.Engine.Scenes.FindObject(IosAppCallBack.ObjectName)!.GetComponent<IosAppCallBack>()!;
         _slots = new SlotRecorder(QelSDKManager._qelSDKInterface);
         _game.Log.ClearCaptured();
     }
@@ -84,20 +86,18 @@ public class IosBridgeTests
     }
 
     [Theory]
-    [InlineData(nameof(IosAppCallBack.PayCallBack), "not json")]
-    [InlineData(nameof(IosAppCallBack.PayCallBack), "{\"payResult\":\"paid\",\"productId\":\"Coin1\",\"orderId\":\"A1\"}")]
-    [InlineData(nameof(IosAppCallBack.PayCallBack), "{\"payResult\":0,\"productId\":\"Coin1\"}")]
-    [InlineData(nameof(IosAppCallBack.OnAdStatusResult), "[]")]
-    [InlineData(nameof(IosAppCallBack.OnAdStatusResult), "{\"adCode\":\"v\",\"adSource\":2,\"adType\":4}")]
-    [InlineData(nameof(IosAppCallBack.OnAdStatusResult), "{\"adCode\":\"v\",\"adSource\":null,\"adType\":4,\"adStatus\":509}")]
-    [InlineData(nameof(IosAppCallBack.OnAdStatusResult), "{\"adCode\":\"v\",\"adSource\":2,\"adType\":\"video\",\"adStatus\":509}")]
-    public void A_malformed_pay_or_ad_message_reports_nothing(string handler, string msg)
+    [InlineData(nameof(IosAppCallBack.PayCallBack), "not json", "not JSON")]
+    [InlineData(nameof(IosAppCallBack.PayCallBack), "{\"payResult\":0,\"productId\":\"Coin1\"}", "\"orderId\"")]
+    [InlineData(nameof(IosAppCallBack.OnAdStatusResult), "[]", "not a JSON object")]
+    public void A_malformed_pay_or_ad_message_reports_nothing_and_its_line_says_why(string handler, string msg, string named)
     {
         _game.Engine.Native.Post("OSEvent", handler, msg);
         _game.Engine.Native.Post("OSEvent", nameof(IosAppCallBack.ShowVideoCallBack), "");
         _game.RunFrames(1);
 
-        Assert.Single(_game.Errors);
+        var line = Assert.Single(_game.Errors);
+        Assert.Contains(handler, line, StringComparison.Ordinal);
+        Assert.Contains(named, ReceiverRig.Reason(line, msg), StringComparison.Ordinal);
         Assert.Equal(["RewardVideo 1"], _slots.Fired);
     }
 

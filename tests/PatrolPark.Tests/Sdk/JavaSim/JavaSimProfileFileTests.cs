@@ -53,6 +53,20 @@ public class JavaSimProfileFileTests
         Assert.DoesNotContain('\n', error.Message);
     }
 
+    [Theory]
+    [InlineData("getVideoFlag", nameof(SendAndroid.ShowRewardedVideo))]
+    [InlineData("getIntersFlag", nameof(SendAndroid.ShowInterVideo))]
+    [InlineData("getHiddenVideoFlag", nameof(SendAndroid.showHiddenVideo))]
+    [InlineData("getNativeIntersFlag", nameof(SendAndroid.showNativeInters))]
+    [InlineData("getBigNativeFlag", nameof(SendAndroid.showBigNative))]
+    public void A_readiness_query_is_refused_naming_the_show_operation_that_sets_it(string query, string show)
+    {
+        var error = Assert.Throws<FormatException>(() => Parse($"{{ \"operations\": {{ \"{query}\": {{ \"answer\": false }} }} }}"));
+
+        Assert.Contains($"set \"{show}\": {{ \"ready\": false }}", error.Message, StringComparison.Ordinal);
+        Assert.False(Parse($"{{ \"operations\": {{ \"{show}\": {{ \"ready\": false }} }} }}").IsReady(show));
+    }
+
     [Fact]
     public void Any_text_either_reads_as_a_profile_or_fails_with_one_line()
     {

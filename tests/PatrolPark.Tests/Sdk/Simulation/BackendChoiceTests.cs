@@ -28,16 +28,18 @@ public class BackendChoiceTests
         Assert.IsType(backend, QelSDKManager._qelSDKInterface);
     }
 
-    [Fact]
-    public void A_build_without_the_mini_game_class_runs_without_ads_after_one_line()
+    [Theory]
+    [InlineData("NoSuchInterfaceMini")]
+    [InlineData("PatrolPark.Tests.Sdk.Simulation.BackendChoiceTests+MiniWithoutDefaultConstructor")]
+    public void A_build_without_a_usable_mini_game_class_runs_without_ads_after_one_line(string className)
     {
         var game = new TestGame();
 
-        var backend = QelSDKBackends.CreateMiniGame("NoSuchInterfaceMini");
+        var backend = QelSDKBackends.CreateMiniGame(className);
 
         Assert.IsType<QelSDKInterfaceNoAd>(backend);
         var line = Assert.Single(game.Errors);
-        Assert.Contains("NoSuchInterfaceMini", line, StringComparison.Ordinal);
+        Assert.Contains(className, line, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", line, StringComparison.Ordinal);
     }
 
@@ -85,5 +87,11 @@ public class BackendChoiceTests
         public bool IsAvailable => false;
 
         public IJavaObject OpenClass(string className) => throw new JavaBridgeException("no Java here");
+    }
+
+    /// <summary>A mini-game backend the SDK cannot make: it needs an argument.</summary>
+    public sealed class MiniWithoutDefaultConstructor(int level) : QelSDKInterfaceNoAd
+    {
+        public int Level { get; } = level;
     }
 }
