@@ -2,6 +2,7 @@ using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Input;
 using PatrolPark.Tests.Support;
+using QelSDK;
 
 namespace PatrolPark.Tests.Menus;
 
@@ -173,6 +174,19 @@ public class MainMenuHandlerTests
         Assert.Equal(after, menu.Game.Store.GetInt("UnlockedLevels"));
         Assert.Equal(offerShows ? 0 : 9, menu.Game.Store.GetInt("UnlockedLevels2"));
         Assert.Equal(offerShows, menu.Offer.ActiveSelf);
+    }
+
+    [Fact]
+    public void Remove_ads_asks_the_store_for_its_product_in_a_form_the_sdk_lets_through()
+    {
+        var menu = new MenuFixture();
+        QelSDKManager.Instance.IsLogin = true;
+
+        menu.Handler.removeAds();
+
+        var product = menu.Backend.LastPay!;
+        Assert.Equal((MainMenuHandler.RemoveAdsProduct, MainMenuHandler.RemoveAdsPrice, 1), (product.productId, product.price, product.buyNum));
+        Assert.True(menu.Backend.CheckPayParams(product));
     }
 
     [Fact]

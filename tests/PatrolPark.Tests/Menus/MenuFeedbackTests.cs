@@ -1,4 +1,5 @@
 using PatrolPark.Game.Content.MainMenu;
+using PatrolPark.Platform.Input;
 using PatrolPark.Platform.Ui;
 using PatrolPark.Tests.Sdk;
 using QelSDK;
@@ -14,20 +15,51 @@ public class MenuFeedbackTests
         var menu = new RealMenu(before: static store => store.SetInt("UnlockedLevels", 1));
         menu.Click("Play");
         menu.Click("Mode1");
-        var cover = menu.Find("Lock4");
-        var rest = cover.GetComponent<RectTransform>()!.AnchoredPosition;
-        var label = cover.Find("Locked")!.GetComponent<Text>()!;
+        var cover = menu.Find("Lock4").GetComponent<RectTransform>()!;
+        var rest = cover.AnchoredPosition;
+        var label = cover.SceneObject.Find("Locked")!.GetComponent<Text>()!;
 
         menu.Click("Lock4");
-        menu.Game.RunFrames(3);
+        var halfNote = (int)(LockedLevelNote.NoteSeconds * 30f);
+        var offsets = new List<float>();
+        for (var frame = 0; frame < halfNote; frame++)
+        {
+            menu.Game.RunFrames(1);
+            offsets.Add(cover.AnchoredPosition.X - rest.X);
+        }
         Assert.Equal("FINISH LEVEL 3", label.Content);
-        Assert.NotEqual(rest, cover.GetComponent<RectTransform>()!.AnchoredPosition);
         Assert.Equal(1, menu.Game.Store.GetInt("SelectedLevelIndex", 1));
+        // A shake one can see, that dies away and is over well before the note goes.
+        Assert.True(offsets.Max(MathF.Abs) >= 5f, $"the cover moved at most {offsets.Max(MathF.Abs)} px");
+        Assert.True(MathF.Abs(offsets.Last(static x => x != 0f)) < 1f, $"the shake stopped short at {offsets.Last(static x => x != 0f)} px");
+        Assert.Equal(0f, offsets[^1]);
+        Assert.Equal(rest, cover.AnchoredPosition);
 
-        menu.Game.RunFrames((int)(LockedLevelNote.NoteSeconds * 60f) + 2);
+        menu.Game.RunFrames(halfNote + 2);
         Assert.Equal("LOCKED", label.Content);
-        Assert.Equal(rest, cover.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(rest, cover.AnchoredPosition);
         Assert.True(menu.Showing(MainMenuScene.LevelPage));
+    }
+
+    [Fact]
+    public void Quick_clicks_then_escape_during_the_note_leave_every_tile_reading_locked_on_return()
+    {
+        var menu = new RealMenu(before: static store => store.SetInt("UnlockedLevels", 1));
+        menu.Click("Play");
+        menu.Click("Mode1");
+        var nudged = menu.Find("Lock4").Find("Locked")!.GetComponent<Text>()!;
+        var untouched = menu.Find("Lock5").Find("Locked")!.GetComponent<Text>()!;
+
+        menu.Click("Lock4");
+        menu.Click("Lock4");
+        menu.Game.Engine.Input.Press(Key.Escape);
+        menu.Game.RunFrames(1);
+        menu.Game.Engine.Input.Release(Key.Escape);
+        Assert.True(menu.Showing(MainMenuScene.ModePage));
+        menu.Click("Mode1");
+
+        Assert.Equal(("LOCKED", "LOCKED"), (nudged.Content, untouched.Content));
+        Assert.Equal(untouched.Color, nudged.Color);
     }
 
     [Theory]

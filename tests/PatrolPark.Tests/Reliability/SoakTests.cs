@@ -1,7 +1,8 @@
-using System.Runtime.CompilerServices;
 using PatrolPark.Game.Content.Common;
+using PatrolPark.Game.Content.MainMenu;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Vehicles;
+using PatrolPark.Tests.Support;
 
 namespace PatrolPark.Tests.Reliability;
 
@@ -21,7 +22,7 @@ public class SoakTests
         var soak = new SoakGame();
         soak.Game.Store.SetInt(PreferenceKeys.Mode, 2);
         soak.LoadAndSettle(() => soak.Game.Engine.Scenes.Load(GameScenes.GamePlay));
-        var firstScene = Weakly(static () => GameController.instance!.SceneObject);
+        var firstScene = Freed.Watch(static () => GameController.instance!.SceneObject);
         for (var i = 0; i < 50; i++)
         {
             Restart(soak);
@@ -43,7 +44,7 @@ public class SoakTests
     {
         var soak = new SoakGame();
         soak.LoadAndSettle(() => soak.Game.Engine.Scenes.Load(GameScenes.MainMenu));
-        var firstMenu = Weakly(() => soak.Game.Engine.Scenes.FindFirst<MainMenuHandler>()!.SceneObject);
+        var firstMenu = Freed.Watch(() => soak.Game.Engine.Scenes.FindFirst<MainMenuHandler>()!.SceneObject);
         for (var i = 0; i < 10; i++)
         {
             Trip(soak, i);
@@ -71,9 +72,11 @@ public class SoakTests
         Assert.NotNull(VehicleSceneManager.Instance.ActivePlayerVehicle);
     }
 
-    /// <summary>Menu to a level of alternating mode, a moment of play, and home again.</summary>
+    /// <summary>A look at the settings, then a level of alternating mode, a moment of play, and home again.</summary>
     private static void Trip(SoakGame soak, int trip)
     {
+        var menu = MainMenuHandler.Instance!;
+        menu.EnableMenu(menu.Menus[MainMenuScene.SettingsPage]);
         soak.Game.Store.SetInt(PreferenceKeys.Mode, 1 + (trip % 2));
         soak.Game.Store.SetInt(PreferenceKeys.SelectedLevelIndex, trip % 10);
         soak.LoadAndSettle(() => soak.Game.Engine.Scenes.Load(GameScenes.GamePlay));
@@ -81,10 +84,6 @@ public class SoakTests
         soak.LoadAndSettle(UiManager.instance.HomeButton);
         Assert.Equal(GameScenes.MainMenu, soak.Game.Engine.Scenes.ActiveScene.Name);
     }
-
-    // Made in a method of its own so that no local of the test keeps the object alive.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static WeakReference Weakly(Func<object> target) => new(target());
 
     private static void AssertFlat(SoakGame.Figures warm, SoakGame.Figures after)
     {

@@ -33,7 +33,14 @@ public sealed class TiTokInterfaceMini : QelSDKInterface
 
     public override void Exit() => Calls.Add("Exit");
 
-    public override void Pay(QELPayParams? payParams) => Calls.Add($"Pay({payParams?.productId})");
+    /// <summary>The record of the last <see cref="Pay"/> call.</summary>
+    public QELPayParams? LastPay { get; private set; }
+
+    public override void Pay(QELPayParams? payParams)
+    {
+        LastPay = payParams;
+        Calls.Add($"Pay({payParams?.productId})");
+    }
 
     public override void SetPropDeliveredComplete(string? orderId) => Calls.Add($"SetPropDeliveredComplete({orderId})");
 

@@ -1,5 +1,6 @@
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.App;
+using PatrolPark.Tests.Support;
 using QelSDK;
 
 namespace PatrolPark.Tests.Sdk.Demo;
@@ -81,16 +82,18 @@ public class DemoLogViewTests
     }
 
     [Fact]
-    public void A_destroyed_view_stops_listening()
+    public void A_destroyed_view_stops_listening_and_is_freed()
     {
         // The menu it moves on to needs the game's resources, its sound player among them.
         var demo = new DemoFixture(beforeLoad: static game => GameTemplates.Register(game.Engine.Templates));
-        var view = demo.LogView;
+        var view = Freed.Watch(() => demo.LogView);
 
         demo.Game.Load(GameScenes.MainMenu);
         demo.Game.Engine.Logger.Info("after");
+        demo.Game.RunFrames(1);
 
-        Assert.True(view.IsDestroyed);
+        // The game's logger lives on; a view it still held would gather every later line.
+        Assert.True(Freed.Collected(view), "the log view of the unloaded demo is still held");
         Assert.DoesNotContain(demo.Game.Engine.Logger.Lines, static l => l.Level == LogLevel.Error);
     }
 }

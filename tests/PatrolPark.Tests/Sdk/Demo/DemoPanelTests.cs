@@ -176,9 +176,13 @@ public class DemoPanelTests
     public void Opening_the_other_panel_shows_page_one_and_a_tab_moves_the_page_and_its_marker()
     {
         var demo = Recording();
-        demo.Open("Btn_Others");
         var pages = demo.All<Page>().OrderBy(static p => p.Index).ToList();
         var tabs = demo.All<BtnPage>().OrderBy(static t => t.Index).ToList();
+        demo.Press("MenuPanel", "Btn_Others");
+        // The frame the panel opens in is drawn before its first page is chosen: no pages on top of each other.
+        Assert.DoesNotContain(pages, static p => p.SceneObject.ActiveInHierarchy);
+
+        demo.Game.RunFrames(1);
         Assert.Equal([true, false, false, false], pages.Select(static p => p.SceneObject.ActiveSelf));
         Assert.Equal([true, false, false, false], tabs.Select(static t => t.ObjSelected!.ActiveSelf));
 

@@ -86,8 +86,31 @@ public class SimulatedAdCanvasTests
 
         _scene.Click(_scene.Canvas<UiCanvas_RewardVideo>().BtnClose!);
         Sdk.ShowReward(null, null, null, null, null, null, null, null, null, null, null);
+        // Shown again, it starts over at once, not after a frame of the finished one.
+        Assert.Equal(0f, bar.FillAmount);
+        Assert.Contains("剩余 5 秒", countdown.Label.Content, StringComparison.Ordinal);
         _scene.Game.RunFrames(1);
         Assert.InRange(bar.FillAmount, 0f, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(ClientEventType.OpenInters, true)]
+    [InlineData(ClientEventType.OpenRewardVideo, true)]
+    [InlineData(ClientEventType.OpenBigNative, true)]
+    [InlineData(ClientEventType.OpenSplash, true)]
+    [InlineData(ClientEventType.OpenBanner, false)]
+    [InlineData(ClientEventType.OpenSettingPanel, false)]
+    public void A_canvas_over_the_whole_screen_holds_the_game_until_its_close(ClientEventType open, bool holds)
+    {
+        EventManager.Instance.DispatchClientEvent(open, []);
+        var canvas = _scene.Game.Engine.Scenes.FindFirst<SimulatedAdCanvas>()!;
+        _scene.Game.RunFrames(1);
+        Assert.Equal(holds, _scene.Game.Engine.Time.IsHeld);
+
+        _scene.Click(canvas.BtnClose!);
+
+        Assert.False(canvas.SceneObject.ActiveSelf);
+        Assert.False(_scene.Game.Engine.Time.IsHeld);
     }
 
     [Fact]
