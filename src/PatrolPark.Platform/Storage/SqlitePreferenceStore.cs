@@ -137,8 +137,9 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     private static bool TryLoadFromCopy(string path, Dictionary<string, (PreferenceKind Kind, string Value)> into)
     {
         var log = path + "-wal";
+        var budget = 4L * MaxValueBytes;
         var size = new FileInfo(path).Length + (File.Exists(log) ? new FileInfo(log).Length : 0);
-        if (size > 4L * MaxValueBytes)
+        if (size > budget)
         {
             return false;
         }
@@ -146,10 +147,9 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         try
         {
             var copy = System.IO.Path.Combine(folder.FullName, System.IO.Path.GetFileName(path));
-            File.Copy(path, copy);
-            if (File.Exists(log))
+            if (!CopyWithin(path, copy, ref budget) || (File.Exists(log) && !CopyWithin(log, copy + "-wal", ref budget)))
             {
-                File.Copy(log, copy + "-wal");
+                return false;
             }
             using var connection = new SqliteConnection(ConnectionString(copy, immutable: false));
             connection.Open();
@@ -165,6 +165,28 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         {
             Delete(folder);
         }
+    }
+
+    /// <summary>
+    /// Copies the file while it stays within <paramref name="budget"/> bytes; false when it holds more. Its length is
+    /// no guide: a device (a link to /dev/zero) says 0 and never ends, a file another program writes keeps growing.
+    /// </summary>
+    private static bool CopyWithin(string from, string to, ref long budget)
+    {
+        using var source = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var target = new FileStream(to, FileMode.CreateNew, FileAccess.Write);
+        var buffer = new byte[81920];
+        int read;
+        while ((read = source.Read(buffer)) > 0)
+        {
+            budget -= read;
+            if (budget < 0)
+            {
+                return false;
+            }
+            target.Write(buffer, 0, read);
+        }
+        return true;
     }
 
     private static void Delete(DirectoryInfo folder)

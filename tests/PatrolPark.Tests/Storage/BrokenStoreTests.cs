@@ -111,6 +111,26 @@ public sealed class BrokenStoreTests : IDisposable
         store.Dispose();
     }
 
+    [Fact]
+    public void A_preference_file_linked_to_a_device_that_never_ends_opens_empty_with_one_line()
+    {
+        // /dev/full refuses every write and reads as endless zeros: a copy of it would fill the temporary folder.
+        File.CreateSymbolicLink(FilePath, "/dev/full");
+
+        var readBefore = BytesReadByThisProcess();
+        var store = PreferenceStoreOpener.Open(_folder, _log);
+        var read = BytesReadByThisProcess() - readBefore;
+        store.SetInt("UnlockedLevels", 3);
+
+        Assert.InRange(read, 0, 2 * 4L * SqlitePreferenceStore.MaxValueBytes);
+        Assert.False(store.HasKey("Mode"));
+        Assert.Equal(3, store.GetInt("UnlockedLevels"));
+        AssertOneNotKeptLine();
+    }
+
+    private static long BytesReadByThisProcess() =>
+        long.Parse(File.ReadLines("/proc/self/io").First(static line => line.StartsWith("rchar:", StringComparison.Ordinal))[6..], System.Globalization.CultureInfo.InvariantCulture);
+
     private SqlitePreferenceStore OpenWithProgress()
     {
         var store = new SqlitePreferenceStore(FilePath, _log);
