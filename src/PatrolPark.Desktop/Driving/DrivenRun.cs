@@ -20,10 +20,30 @@ public static class DrivenRun
         }
         var driver = new Driver(window, autopilotOn: options.Autoplay);
         var input = new BoundedLineReader(Console.In);
-        while (!driver.Finished && input.Read() is { } line)
+        string? unreadable = null;
+        while (!driver.Finished && Next(input, ref unreadable) is { } line)
         {
             Console.Out.WriteLine(Driver.AnswerPrefix + driver.Answer(line.Text, line.TooLong));
         }
+        if (unreadable is not null)
+        {
+            Console.Error.WriteLine($"The driven game's standard input cannot be read ({unreadable}); the game quits.");
+            return ExitCodes.Failed;
+        }
         return ExitCodes.Done;
+    }
+
+    /// <summary>The next line; null at the end of the input, or when it fails (standard input given as a folder, a failing device).</summary>
+    private static (string Text, bool TooLong)? Next(BoundedLineReader input, ref string? unreadable)
+    {
+        try
+        {
+            return input.Read();
+        }
+        catch (IOException e)
+        {
+            unreadable = e.Message;
+            return null;
+        }
     }
 }

@@ -71,6 +71,32 @@ public sealed class DrivenModeTests(DisplayFixture display) : IDisposable
         Assert.Empty(errors);
     }
 
+    [WindowFact]
+    public void A_standard_input_that_cannot_be_read_ends_the_run_with_one_line()
+    {
+        // A folder given as standard input opens but fails on the first read.
+        var game = GameProgram.Start("--drive", "--scene", "Showcase", "--data-dir", _folder);
+        var start = new ProcessStartInfo("/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { "-c", "exec \"$@\" < /", "sh", game.FileName }.Concat(game.ArgumentList))
+        {
+            start.ArgumentList.Add(argument);
+        }
+        start.Environment["DISPLAY"] = display.Display.Name;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The driven game did not end within two minutes.");
+        }
+
+        Assert.Equal(1, process.ExitCode);
+        Assert.DoesNotContain(Driver.AnswerPrefix, stdout.Result, StringComparison.Ordinal);
+        var line = Assert.Single(stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("standard input cannot be read", line, StringComparison.Ordinal);
+    }
+
     /// <summary>Runs the driven showcase with the whole input at once; its exit code, its answers and its standard error's lines.</summary>
     private (int Code, List<string> Answers, string[] Errors) Drive(string input)
     {
