@@ -81,20 +81,12 @@ public sealed class DrivenModeTests(DisplayFixture display) : IDisposable
         {
             start.ArgumentList.Add(argument);
         }
-        start.Environment["DISPLAY"] = display.Display.Name;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The driven game did not end within two minutes.");
-        }
 
-        Assert.Equal(1, process.ExitCode);
-        Assert.DoesNotContain(Driver.AnswerPrefix, stdout.Result, StringComparison.Ordinal);
-        var line = Assert.Single(stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("standard input cannot be read", line, StringComparison.Ordinal);
+        var (code, answers, errors) = Finish(start, input: null);
+
+        Assert.Equal(1, code);
+        Assert.Empty(answers);
+        Assert.Contains("standard input cannot be read", Assert.Single(errors), StringComparison.Ordinal);
     }
 
     /// <summary>Runs the driven showcase with the whole input at once; its exit code, its answers and its standard error's lines.</summary>
@@ -103,12 +95,20 @@ public sealed class DrivenModeTests(DisplayFixture display) : IDisposable
         var start = GameProgram.Start("--drive", "--scene", "Showcase", "--data-dir", _folder);
         start.RedirectStandardInput = true;
         start.StandardInputEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+        return Finish(start, input);
+    }
+
+    private (int Code, List<string> Answers, string[] Errors) Finish(ProcessStartInfo start, string? input)
+    {
         start.Environment["DISPLAY"] = display.Display.Name;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        process.StandardInput.Write(input);
-        process.StandardInput.Close();
+        if (input is not null)
+        {
+            process.StandardInput.Write(input);
+            process.StandardInput.Close();
+        }
         if (!process.WaitForExit(120_000))
         {
             process.Kill(entireProcessTree: true);
