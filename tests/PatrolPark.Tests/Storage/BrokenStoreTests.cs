@@ -94,6 +94,52 @@ public sealed class BrokenStoreTests : IDisposable
     }
 
     [MountFact]
+    public void A_read_only_folder_without_a_preference_file_opens_empty_with_one_line()
+    {
+        using var readOnly = HostileFolder.ReadOnly(_folder);
+
+        var store = PreferenceStoreOpener.Open(_folder, _log);
+        store.SetInt("UnlockedLevels", 7);
+
+        Assert.False(store.HasKey("Mode"));
+        Assert.Equal(7, store.GetInt("UnlockedLevels"));
+        AssertOneNotKeptLine();
+    }
+
+    [MountFact]
+    public void A_read_only_file_too_large_to_copy_is_read_in_place()
+    {
+        OpenWithProgress().Dispose();
+        // Room past the pages the file's header counts, as another program might leave: the header's size holds.
+        using (var file = new FileStream(FilePath, FileMode.Open))
+        {
+            file.SetLength(4L * SqlitePreferenceStore.MaxValueBytes + 1);
+        }
+        using var readOnly = HostileFolder.ReadOnly(_folder);
+
+        var store = PreferenceStoreOpener.Open(_folder, _log);
+
+        Assert.Equal(2, store.GetInt("Mode"));
+        AssertOneNotKeptLine();
+    }
+
+    [MountFact]
+    public void A_damaged_file_that_cannot_be_moved_aside_is_left_as_it_is_and_play_goes_on_from_the_defaults()
+    {
+        const string damaged = "this is not a database, it is a damaged preference file of some length";
+        File.WriteAllText(FilePath, damaged);
+        using var readOnly = HostileFolder.ReadOnly(_folder);
+
+        var store = PreferenceStoreOpener.Open(_folder, _log);
+        store.SetInt("UnlockedLevels", 3);
+
+        Assert.Equal(3, store.GetInt("UnlockedLevels"));
+        Assert.Equal(damaged, File.ReadAllText(FilePath));
+        Assert.Equal([FilePath], Directory.GetFiles(_folder));
+        AssertOneNotKeptLine();
+    }
+
+    [MountFact]
     public void A_full_disk_keeps_the_write_in_memory_with_one_line()
     {
         var disk = Path.Combine(_folder, "disk");

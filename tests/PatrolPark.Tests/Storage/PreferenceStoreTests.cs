@@ -21,6 +21,9 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("Mode", 2);
         store.SetFloat("SoundsVolume", 0.84f);
         store.SetString("GameId", "Police 警察");
+        // The same text under another kind is a new value, not a repeat of the old one.
+        store.SetInt("Code", 12);
+        store.SetString("Code", "12");
 
         Assert.Equal(2, store.GetInt("Mode"));
         Assert.Equal(0.84f, store.GetFloat("SoundsVolume", 1f));
@@ -29,6 +32,8 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("", store.GetString("Missing"));
         Assert.Equal(7, store.GetInt("SoundsVolume", 7));
         Assert.Equal(1f, store.GetFloat("Mode", 1f));
+        Assert.Equal("12", store.GetString("Code"));
+        Assert.Equal(7, store.GetInt("Code", 7));
     }
 
     [Fact]
