@@ -209,17 +209,23 @@ public class FrameOrderTests
         Assert.Contains(game.Errors, e => e.Contains("boom", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_component_added_during_every_frame_steps_starts_next_frame()
+    [Theory]
+    [InlineData("first")]
+    [InlineData("every")]
+    public void A_component_added_during_first_frame_or_every_frame_steps_starts_next_frame(string step)
     {
         var game = new TestGame();
         StepRecorder? added = null;
         var host = new SceneObject("host").AddComponent<StepRecorder>();
-        host.OnEvery = h =>
+        Action<StepRecorder> add = _ => added ??= new SceneObject("late").AddComponent<StepRecorder>();
+        if (step == "first")
         {
-            h.OnEvery = null;
-            added = new SceneObject("late").AddComponent<StepRecorder>();
-        };
+            host.OnFirst = add;
+        }
+        else
+        {
+            host.OnEvery = add;
+        }
         game.RunFrames(1);
         Assert.Equal(["late:create", "late:enable"], added!.Journal);
 

@@ -7,6 +7,8 @@ public sealed class StepRecorder : Component
 {
     public List<string> Journal { get; set; } = [];
 
+    public Action<StepRecorder>? OnFirst { get; set; }
+
     public Action<StepRecorder>? OnEvery { get; set; }
 
     /// <summary>Runs after an echo is noted, with its text.</summary>
@@ -16,7 +18,11 @@ public sealed class StepRecorder : Component
 
     protected override void OnEnable() => Note("enable");
 
-    protected override void OnFirstFrame() => Note("first");
+    protected override void OnFirstFrame()
+    {
+        Note("first");
+        OnFirst?.Invoke(this);
+    }
 
     protected override void OnEveryFrame()
     {
