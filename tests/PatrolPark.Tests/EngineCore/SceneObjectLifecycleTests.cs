@@ -183,20 +183,26 @@ public class SceneObjectLifecycleTests
     public void Finding_uses_paths_ancestors_and_active_objects()
     {
         _ = new TestGame();
+        var kept = new SceneObject("Sounds");
+        kept.KeepAcrossLoads();
+        var keptProbe = kept.AddComponent<StepRecorder>();
         var root = new SceneObject("Panel");
         var ad = new SceneObject("AD");
         ad.Transform.SetParent(root.Transform);
         var close = new SceneObject("Close");
         close.Transform.SetParent(ad.Transform);
+        new SceneObject("Close").Transform.SetParent(ad.Transform);
         var probe = root.AddComponent<StepRecorder>();
 
         Assert.Same(close, root.Find("AD/Close"));
         Assert.Null(root.Find("AD/Open"));
+        Assert.Null(root.Find("Missing/Close"));
         Assert.Same(probe, close.GetComponentInParent<StepRecorder>());
+        // The active scene is searched before the objects kept across loads.
         Assert.Same(probe, PatrolPark.Platform.Engine.Require().Scenes.FindFirst<StepRecorder>());
 
         root.SetActive(false);
-        Assert.Null(PatrolPark.Platform.Engine.Require().Scenes.FindFirst<StepRecorder>());
+        Assert.Same(keptProbe, PatrolPark.Platform.Engine.Require().Scenes.FindFirst<StepRecorder>());
     }
 
     [Fact]
