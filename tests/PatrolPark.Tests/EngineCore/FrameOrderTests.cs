@@ -110,6 +110,21 @@ public class FrameOrderTests
         Assert.Contains("p:ping", probe.Journal);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    public void A_time_scale_that_is_no_number_counts_as_normal_speed_and_a_negative_one_as_stopped(float set, float expected)
+    {
+        var game = new TestGame();
+        game.Engine.Time.Scale = set;
+        game.RunFrames(60);
+
+        Assert.Equal(expected, game.Engine.Time.Scale);
+        Assert.Equal(expected, game.Engine.Time.Elapsed, 3);
+    }
+
     [Fact]
     public void Repeating_calls_repeat_in_game_time_until_cancelled()
     {
