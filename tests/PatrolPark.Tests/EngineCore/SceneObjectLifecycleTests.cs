@@ -22,6 +22,12 @@ public class SceneObjectLifecycleTests
         Assert.False(EngineObject.IsAlive(null));
         Assert.Equal(["p:disable", "p:destroy"], probe.Journal.TakeLast(2));
         Assert.Empty(game.Engine.Scenes.ActiveScene.RootObjects);
+
+        // A class-wide reference kept from an engine that has since been replaced reads as empty too.
+        var held = new SceneObject("held").AddComponent<StepRecorder>();
+        _ = new TestGame();
+        Assert.False(EngineObject.IsAlive(held));
+        Assert.False(EngineObject.IsAlive(held.SceneObject));
     }
 
     [Fact]
