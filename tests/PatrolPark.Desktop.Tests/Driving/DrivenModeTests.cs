@@ -21,6 +21,7 @@ public sealed class DrivenModeTests(DisplayFixture display) : IDisposable
             ("scene", "ok \"Showcase\""),
             ("step 3", "ok"),
             ("", "error An empty command"),
+            (" step 1", "error A line that starts with a space"),
             ("bogus 1", "error Unknown command 'bogus'"),
             ("\0\u001b[2J\u0007", "error Unknown command '??[2J?'"),
             (new string('x', 100_000), "error A line longer than 4096"),
