@@ -13,7 +13,8 @@ namespace PatrolPark.Bench;
 /// </summary>
 public static class StartupBench
 {
-    private const int Rounds = 12;
+    // At 12 rounds the medians on a shared machine moved the ratio by about ±0.08 from one run to the next.
+    private const int Rounds = 24;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     public static int Run()

@@ -27,7 +27,15 @@ public static class AutoplayRun
         var allCompleted = true;
         foreach (var run in runs)
         {
-            Console.WriteLine(GameplayRun.ToJson(run));
+            try
+            {
+                Console.WriteLine(GameplayRun.ToJson(run));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The autopilot's results cannot be written to standard output ({e.Message}).");
+                return ExitCodes.Failed;
+            }
             allCompleted &= run.Completed;
         }
         return allCompleted ? ExitCodes.Done : ExitCodes.Failed;

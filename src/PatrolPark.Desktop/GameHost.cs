@@ -17,7 +17,7 @@ public sealed class GameHost
         if (logger is null)
         {
             logger = new Logger();
-            logger.Written += static line => (line.Level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line.ToString());
+            logger.Written += WriteToConsole;
         }
         Logger = logger;
         App = new AppServices();
@@ -33,6 +33,19 @@ public sealed class GameHost
     public Logger Logger { get; }
 
     public AppServices App { get; }
+
+    /// <summary>A console stream closed by whoever started the game loses the log, not the run.</summary>
+    private static void WriteToConsole(LogLine line)
+    {
+        try
+        {
+            (line.Level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line.ToString());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nowhere is left to say so: the stream the line was meant for is the one that failed.
+        }
+    }
 
     /// <summary>The game's scenes in build order, then the showcase.</summary>
     public static SceneCatalogue Catalogue() => GameScenes.Catalogue().Add(ShowcaseScene.Name, ShowcaseScene.Build);

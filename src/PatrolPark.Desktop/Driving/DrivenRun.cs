@@ -23,7 +23,16 @@ public static class DrivenRun
         string? unreadable = null;
         while (!driver.Finished && Next(input, ref unreadable) is { } line)
         {
-            Console.Out.WriteLine(Driver.AnswerPrefix + driver.Answer(line.Text, line.TooLong));
+            try
+            {
+                Console.Out.WriteLine(Driver.AnswerPrefix + driver.Answer(line.Text, line.TooLong));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Standard output closed by whoever started the game: no answer can reach the script.
+                Console.Error.WriteLine($"The driven game's standard output cannot be written ({e.Message}); the game quits.");
+                return ExitCodes.Failed;
+            }
         }
         if (unreadable is not null)
         {

@@ -75,7 +75,9 @@ public sealed class Driver
         var verb = space < 0 ? line : line[..space];
         if (!_commands.TryGetValue(verb, out var command))
         {
-            var what = verb.Length == 0 ? "An empty command" : $"Unknown command '{Echo(verb)}'";
+            var what = verb.Length > 0 ? $"Unknown command '{Echo(verb)}'"
+                : string.IsNullOrWhiteSpace(line) ? "An empty command"
+                : "A line that starts with a space (a command starts at the line's first character)";
             return Error($"{what}; the commands are {CommandNames}.");
         }
         return command(space < 0 ? "" : line[(space + 1)..]);

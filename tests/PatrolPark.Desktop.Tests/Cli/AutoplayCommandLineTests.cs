@@ -65,6 +65,28 @@ public sealed class AutoplayCommandLineTests
         }
     }
 
+    [Fact]
+    public void A_closed_standard_output_fails_the_run_with_one_line()
+    {
+        var (before, beforeError) = (Console.Out, Console.Error);
+        using var closed = new ClosedWriter();
+        using var errors = new StringWriter();
+        Console.SetOut(closed);
+        Console.SetError(errors);
+        try
+        {
+            var code = Program.Main(["--headless", "--autoplay", "--mode", "1", "--level", "0"]);
+
+            Assert.Equal(1, code);
+            Assert.Single(errors.ToString().Split('\n'), static l => l.Contains("cannot be written to standard output", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Console.SetOut(before);
+            Console.SetError(beforeError);
+        }
+    }
+
     [Theory]
     [InlineData("--mode needs 1 or 2", "--autoplay", "--mode", "3")]
     [InlineData("--level needs", "--autoplay", "--level", "10")]
@@ -115,5 +137,13 @@ public sealed class AutoplayCommandLineTests
         {
             Console.SetOut(before);
         }
+    }
+
+    /// <summary>Standard output as it is when whoever started the game closed it.</summary>
+    private sealed class ClosedWriter : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw new IOException("Bad file descriptor");
     }
 }

@@ -21,6 +21,7 @@ public sealed class DrivenModeTests(DisplayFixture display) : IDisposable
             ("scene", "ok \"Showcase\""),
             ("step 3", "ok"),
             ("", "error An empty command"),
+            (" step 1", "error A line that starts with a space"),
             ("bogus 1", "error Unknown command 'bogus'"),
             ("\0\u001b[2J\u0007", "error Unknown command '??[2J?'"),
             (new string('x', 100_000), "error A line longer than 4096"),
@@ -75,18 +76,35 @@ public sealed class DrivenModeTests(DisplayFixture display) : IDisposable
     public void A_standard_input_that_cannot_be_read_ends_the_run_with_one_line()
     {
         // A folder given as standard input opens but fails on the first read.
-        var game = GameProgram.Start("--drive", "--scene", "Showcase", "--data-dir", _folder);
-        var start = new ProcessStartInfo("/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { "-c", "exec \"$@\" < /", "sh", game.FileName }.Concat(game.ArgumentList))
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        var (code, answers, errors) = Finish(start, input: null);
+        var (code, answers, errors) = Finish(InShell("< /"), input: null);
 
         Assert.Equal(1, code);
         Assert.Empty(answers);
         Assert.Contains("standard input cannot be read", Assert.Single(errors), StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void A_closed_standard_output_ends_the_run_with_one_line()
+    {
+        var start = InShell(">&-");
+        start.RedirectStandardInput = true;
+
+        var (code, _, errors) = Finish(start, "step 2\nwhere\nquit\n");
+
+        Assert.Equal(1, code);
+        Assert.Contains("standard output cannot be written", Assert.Single(errors), StringComparison.Ordinal);
+    }
+
+    /// <summary>The driven showcase started by a shell that gives it these redirections.</summary>
+    private ProcessStartInfo InShell(string redirections)
+    {
+        var game = GameProgram.Start("--drive", "--scene", "Showcase", "--data-dir", _folder);
+        var start = new ProcessStartInfo("/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { "-c", $"exec \"$@\" {redirections}", "sh", game.FileName }.Concat(game.ArgumentList))
+        {
+            start.ArgumentList.Add(argument);
+        }
+        return start;
     }
 
     /// <summary>Runs the driven showcase with the whole input at once; its exit code, its answers and its standard error's lines.</summary>
