@@ -51,6 +51,8 @@ public sealed class BrokenStoreTests : IDisposable
 
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"opening took {clock.Elapsed}");
         Assert.Equal(2, store.GetInt("Mode"));
+        Assert.Equal(0.25f, store.GetFloat("SoundsVolume", 1f));
+        Assert.Equal("Police", store.GetString("GameId"));
         store.SetInt("Mode", 1);
         Assert.Equal(1, store.GetInt("Mode"));
         AssertOneNotKeptLine();
@@ -181,6 +183,8 @@ public sealed class BrokenStoreTests : IDisposable
     {
         var store = new SqlitePreferenceStore(FilePath, _log);
         store.SetInt("Mode", 2);
+        store.SetFloat("SoundsVolume", 0.25f);
+        store.SetString("GameId", "Police");
         return store;
     }
 
