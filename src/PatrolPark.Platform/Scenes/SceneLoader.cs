@@ -38,8 +38,6 @@ public sealed class SceneLoader
     /// <summary>Every live object by name.</summary>
     internal ObjectNameIndex Names { get; } = new();
 
-    internal bool HasPendingLoad => _requested >= 0 || _pendingAsync is not null;
-
     /// <summary>Loads by name at the start of the next frame.</summary>
     public void Load(string name) => Load(IndexOrThrow(name));
 
