@@ -123,6 +123,20 @@ public sealed class Transform
         Rotation = EulerAngles.LookRotation(direction, worldUp);
     }
 
+    /// <summary>Whether this is <paramref name="ancestor"/> or lies anywhere below it.</summary>
+    public bool IsWithin(Transform ancestor)
+    {
+        ArgumentNullException.ThrowIfNull(ancestor);
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Re-parents, keeping the world pose when asked (the default).</summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
@@ -130,12 +144,9 @@ public sealed class Transform
         {
             return;
         }
-        for (var p = parent; p is not null; p = p.Parent)
+        if (parent is not null && parent.IsWithin(this))
         {
-            if (p == this)
-            {
-                throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant '{parent!.SceneObject.Name}'.");
-            }
+            throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant '{parent.SceneObject.Name}'.");
         }
         var position = Position;
         var rotation = Rotation;

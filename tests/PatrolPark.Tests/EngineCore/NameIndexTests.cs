@@ -88,7 +88,7 @@ public class NameIndexTests
                 break;
             case 3:
                 var parent = argument < 0 ? null : objects[argument % objects.Count];
-                if (parent is null || (EngineObject.IsAlive(parent) && !IsWithin(parent, sceneObject)))
+                if (parent is null || (EngineObject.IsAlive(parent) && !parent.Transform.IsWithin(sceneObject.Transform)))
                 {
                     sceneObject.Transform.SetParent(parent?.Transform);
                 }
@@ -97,18 +97,6 @@ public class NameIndexTests
                 game.Load(game.Engine.Scenes.ActiveScene.Name == "One" ? "Two" : "One");
                 break;
         }
-    }
-
-    private static bool IsWithin(SceneObject inner, SceneObject outer)
-    {
-        for (var t = inner.Transform; t is not null; t = t.Parent)
-        {
-            if (t == outer.Transform)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private static void Check(TestGame game)

@@ -147,7 +147,7 @@ public class StepDispatchTests
             case 3 when live.Count > 0:
                 var moved = live[a % live.Count];
                 var under = b % (live.Count + 1) == live.Count ? null : live[b % (live.Count + 1)];
-                if (under is null || !IsWithin(under, moved))
+                if (under is null || !under.Transform.IsWithin(moved.Transform))
                 {
                     moved.Transform.SetParent(under?.Transform);
                 }
@@ -162,18 +162,6 @@ public class StepDispatchTests
                 objects.Add(new SceneObject("o" + objects.Count));
                 break;
         }
-    }
-
-    private static bool IsWithin(SceneObject inner, SceneObject outer)
-    {
-        for (var t = inner.Transform; t is not null; t = t.Parent)
-        {
-            if (t == outer.Transform)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private static void Apply(string change, SceneObject parent, SceneObject hidden, StepRecorder probe)

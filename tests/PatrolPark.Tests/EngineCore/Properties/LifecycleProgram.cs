@@ -99,7 +99,7 @@ public sealed class LifecycleProgram
                 return $"DestroyNow(probe {_order[p]})";
             case 8 when Obj(a) is { } o:
                 var to = b % 3 == 0 ? null : Obj(b);
-                if (to is not null && IsUnder(to.Transform, o.Transform))
+                if (to is not null && to.Transform.IsWithin(o.Transform))
                 {
                     return "no reparent";
                 }
@@ -128,18 +128,6 @@ public sealed class LifecycleProgram
             default:
                 return "nothing";
         }
-    }
-
-    private static bool IsUnder(Transform t, Transform ancestor)
-    {
-        for (var p = t; p is not null; p = p.Parent)
-        {
-            if (p == ancestor)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private SceneObject NewObject(SceneObject? parent)
