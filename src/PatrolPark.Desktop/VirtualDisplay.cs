@@ -43,7 +43,7 @@ public sealed partial class VirtualDisplay : IDisposable
             {
                 continue;
             }
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 {GameWindow.DefaultWidth}x{GameWindow.DefaultHeight}x24 -nolisten tcp")
+            var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 {GameWindow.DefaultWidth}x{GameWindow.DefaultHeight}x24 -nolisten tcp -noreset")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
