@@ -68,7 +68,10 @@ public sealed class ParkingPointCollider : Component
         }
     }
 
-    /// <summary>The level is complete: panel on, controls off, count cleared, the mode's unlock counter raised.</summary>
+    /// <summary>
+    /// The level is complete: panel on, controls off, count cleared, the mode's unlock counter raised (what a
+    /// completion writes, in one store transaction) and the store saved.
+    /// </summary>
     public void SuccesCall()
     {
         UiManager.instance?.SuccessPannel();
@@ -76,8 +79,13 @@ public sealed class ParkingPointCollider : Component
         StaticVariable.count = 0;
         Time.Scale = 1f;
         var store = Engine.Store;
-        var key = UnlockKeyOf(store.GetIntInRange(PreferenceKeys.Mode, 0));
-        store.SetInt(key, store.GetInt(key, 0) + 1);
+        store.Transaction(() =>
+        {
+            var key = UnlockKeyOf(store.GetIntInRange(PreferenceKeys.Mode, 0));
+            store.SetInt(key, store.GetInt(key, 0) + 1);
+        });
+        // A completed level is worth having in the file itself, not only in its write-ahead log.
+        store.Save();
     }
 
     /// <summary>Hands the player the level's next car, by the next-car table.</summary>
