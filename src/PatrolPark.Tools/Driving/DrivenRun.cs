@@ -1,3 +1,5 @@
+using PatrolPark.Platform.App;
+
 namespace PatrolPark.Tools.Driving;
 
 /// <summary>
@@ -24,6 +26,11 @@ public static class DrivenRun
             {
                 // Standard output closed by whoever started the game: no answer can reach the script.
                 Console.Error.WriteLine($"The driven game's standard output cannot be written ({e.Message}); the game quits.");
+                return false;
+            }
+            if (StandardOutput.IsGone())
+            {
+                Console.Error.WriteLine("The driven game's standard output is read by nobody any more; the game quits.");
                 return false;
             }
         }
