@@ -175,9 +175,9 @@ public class WheelPageTests
     }
 
     [Theory]
-    [InlineData(5, 0, 9, 0, false)]
-    [InlineData(12, 3, 9, 7, false)]
-    [InlineData(4, 0, 0, 4, true)]
+    [InlineData(8, 0, 9, 0, false)]
+    [InlineData(12, 3, 9, 4, false)]
+    [InlineData(7, 0, 0, 7, true)]
     public void Gems_open_every_level_as_the_unlock_all_video_does(int gems, int unlocked, int unlockedAfter, int gemsAfter, bool refused)
     {
         var menu = new WheelMenu(before: s =>
