@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using PatrolPark.Desktop.Audio;
 using PatrolPark.Desktop.Input;
 using PatrolPark.Desktop.Rendering;
@@ -180,6 +181,11 @@ public sealed class GameWindow : IDisposable
     public bool Screenshot(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        if (!PictureFits())
+        {
+            Engine.Logger.Error($"The screenshot could not be written to {path} (a picture of {Raylib.GetRenderWidth()} × {Raylib.GetRenderHeight()} pixels needs more memory than there is).");
+            return false;
+        }
         Raylib.BeginDrawing();
         Renderer.Draw();
         // Shapes still queued in the batch are not on screen until it is flushed.
@@ -197,6 +203,24 @@ public sealed class GameWindow : IDisposable
             Engine.Logger.Error($"The screenshot could not be written to {path} ({problem}).");
         }
         return problem is null;
+    }
+
+    /// <summary>
+    /// Whether the memory a screenshot takes can be had: the native library reads the screen into two buffers
+    /// and encodes a third without checking that it got them, so a failed allocation there ends the process.
+    /// </summary>
+    private static unsafe bool PictureFits()
+    {
+        var bytes = (nuint)Raylib.GetRenderWidth() * (nuint)Raylib.GetRenderHeight() * 4 * 3;
+        try
+        {
+            NativeMemory.Free(NativeMemory.Alloc(bytes));
+            return true;
+        }
+        catch (OutOfMemoryException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Logs <see cref="FirstFullFrameLine"/> once the first frame is on screen.</summary>

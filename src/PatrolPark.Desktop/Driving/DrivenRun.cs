@@ -33,6 +33,11 @@ public static class DrivenRun
                 Console.Error.WriteLine($"The driven game's standard output cannot be written ({e.Message}); the game quits.");
                 return ExitCodes.Failed;
             }
+            if (StandardOutput.IsGone())
+            {
+                Console.Error.WriteLine("The driven game's standard output is read by nobody any more; the game quits.");
+                return ExitCodes.Failed;
+            }
         }
         if (unreadable is not null)
         {

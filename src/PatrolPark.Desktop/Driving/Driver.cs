@@ -5,6 +5,7 @@ using System.Text.Json;
 using PatrolPark.Desktop.Cli;
 using PatrolPark.Game.Autoplay;
 using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Storage;
 using PatrolPark.Platform.Ui;
 using Raylib_cs;
 
@@ -150,6 +151,10 @@ public sealed class Driver
         if (ScreenshotPath.Problem(path) is { } problem)
         {
             return Error($"shot: {problem}");
+        }
+        if (_window.Engine.Store is SqlitePreferenceStore { Path: var store } && OutputFile.Problem(path, Path.GetDirectoryName(store)!) is { } fileProblem)
+        {
+            return Error($"shot {fileProblem}");
         }
         return _window.Screenshot(Path.GetFullPath(path)) ? Ok() : Error($"The screenshot could not be written to {Echo(path)}.");
     }
