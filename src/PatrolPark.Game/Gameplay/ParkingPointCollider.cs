@@ -69,8 +69,9 @@ public sealed class ParkingPointCollider : Component
     }
 
     /// <summary>
-    /// The level is complete: panel on, controls off, count cleared, the mode's unlock counter raised (what a
-    /// completion writes, in one store transaction) and the store saved.
+    /// The level is complete: panel on, controls off, count cleared, and the mode's unlock counter (the highest open
+    /// level index) raised by one when this level was the highest open one, so a replay of an earlier level opens
+    /// nothing; what a completion writes goes in one store transaction, then the store is saved.
     /// </summary>
     public void SuccesCall()
     {
@@ -82,7 +83,12 @@ public sealed class ParkingPointCollider : Component
         store.Transaction(() =>
         {
             var key = UnlockKeyOf(store.GetIntInRange(PreferenceKeys.Mode, 0));
-            store.SetInt(key, store.GetInt(key, 0) + 1);
+            // Below 0 the counter is damaged and still means the first level is open.
+            var highestOpen = Math.Max(0, store.GetInt(key, 0));
+            if ((UiManager.instance?.LevelIndex ?? 0) >= highestOpen)
+            {
+                store.SetInt(key, highestOpen + 1);
+            }
         });
         // A completed level is worth having in the file itself, not only in its write-ahead log.
         store.Save();
