@@ -66,7 +66,7 @@ public static class SimulatedAdCanvases
     {
         var ad = FullScreenAd("UiCanvas_RewardVideo", 120, "激励视频 · Rewarded video", out var root);
         Artwork(ad, "模拟视频播放中…\n关闭后即可获得奖励\nA simulated rewarded video:\nclose it to get the reward");
-        Countdown(ad, "剩余 {0} 秒，现在关闭也得奖励 · {0} s left; closing now still gives the reward", "视频播放完毕，点击 × 领取奖励 · × to claim the reward", 5f);
+        Countdown(ad, "剩余 {0} 秒，关闭也得奖励 · {0} s left; closing now still gives the reward", "视频播放完毕，点击 × 领取奖励 · × to claim the reward", 5f);
         root.AddComponent<UiCanvas_RewardVideo>();
     }
 
