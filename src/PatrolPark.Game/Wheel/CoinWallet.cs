@@ -7,9 +7,6 @@ using PatrolPark.Platform.Storage;
 /// </summary>
 public sealed class CoinWallet(PreferenceStore store)
 {
-    /// <summary>Coins added once per install, on the first start.</summary>
-    public const int FirstStartCoins = 2000;
-
     public static string KeyOf(Currency currency) => currency switch
     {
         Currency.Coins => PreferenceKeys.Coins,
@@ -20,7 +17,7 @@ public sealed class CoinWallet(PreferenceStore store)
 
     public int Balance(Currency currency) => Math.Max(0, store.GetInt(KeyOf(currency), 0));
 
-    /// <summary>When "first_time" reads 0: adds <see cref="FirstStartCoins"/> to what is there and sets it to 1. True if it did.</summary>
+    /// <summary>When "first_time" reads 0: adds <see cref="EconomyTable.FirstStartCoins"/> to what is there and sets it to 1. True if it did.</summary>
     public bool GrantFirstStart()
     {
         if (store.GetInt(PreferenceKeys.FirstTime, 0) != 0)
@@ -28,7 +25,7 @@ public sealed class CoinWallet(PreferenceStore store)
             return false;
         }
         // Coins before the flag: a crash between the two writes grants twice rather than never.
-        Add(Currency.Coins, FirstStartCoins);
+        Add(Currency.Coins, EconomyTable.FirstStartCoins);
         store.SetInt(PreferenceKeys.FirstTime, 1);
         return true;
     }
