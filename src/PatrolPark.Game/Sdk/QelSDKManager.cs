@@ -114,7 +114,14 @@ public class QelSDKManager : Component
             backend.Login();
             return;
         }
-        backend.OnPayResult = (code, productId, orderId) => OnPayCallResult(payParams, Sucess, Fail, code, productId, orderId);
+        var answer = new OneAnswer("purchase");
+        backend.OnPayResult = (code, productId, orderId) =>
+        {
+            if (answer.IsFirst($"{code} {orderId}", orderId ?? ""))
+            {
+                OnPayCallResult(payParams, Sucess, Fail, code, productId, orderId);
+            }
+        };
         backend.Pay(payParams);
     }
 
@@ -253,10 +260,14 @@ public class QelSDKManager : Component
     {
         var backend = _qelSDKInterface;
         backend.OnVideoResult = WithReward(nameof(ShowReward), AdParams.AD_TYPE_VIDEO, onLoad, onLoadSucess, onLoadFailed, onAdShow, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed, OnAdReward).Route;
+        var answer = new OneAnswer("rewarded video");
         backend.OnRewardVideo = code =>
         {
-            CallForResult(code, success, fail);
-            Time.Scale = 1f;
+            if (answer.IsFirst(code))
+            {
+                CallForResult(code, success, fail);
+                Time.Scale = 1f;
+            }
         };
         if (!RefuseWhenOffline())
         {
@@ -277,7 +288,14 @@ public class QelSDKManager : Component
     public void ShowHidenVideo(Action? success, Action? fail)
     {
         var backend = _qelSDKInterface;
-        backend.OnRewardVideo = code => CallForResult(code, success, fail);
+        var answer = new OneAnswer("hidden video");
+        backend.OnRewardVideo = code =>
+        {
+            if (answer.IsFirst(code))
+            {
+                CallForResult(code, success, fail);
+            }
+        };
         if (RefuseWhenOffline() && IsHiddenVideoFlag())
         {
             backend.ShowHiddenVideo();
