@@ -14,8 +14,9 @@ namespace QelSDK;
 public class QelSDKManager : Component
 {
     private const string SdkVersion = "1.2.1";
-    private const string NoNetwork = "请连接网络！";
-    private const string NoAdReady = "暂时没有广告！";
+    /// <summary>The two toasts the ad flows show, exactly as the publisher's SDK words them.</summary>
+    public const string NoNetwork = "请连接网络！";
+    public const string NoAdReady = "暂时没有广告！";
 
     private static QelSDKManager? _instance;
     private static QelSDKInterface? _interface;
