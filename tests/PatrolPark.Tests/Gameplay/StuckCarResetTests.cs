@@ -1,5 +1,5 @@
 using System.Numerics;
-using PatrolPark.Game.Autoplay;
+using PatrolPark.Tools.Autoplay;
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.Input;
 using PatrolPark.Platform.Physics;
