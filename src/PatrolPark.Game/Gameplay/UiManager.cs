@@ -104,22 +104,26 @@ public sealed class UiManager : Component
     public void SuccessPannel()
     {
         ClosePauseForTheEnd();
+        HoldTheClock();
         CompletePannel?.SetActive(true);
     }
 
     /// <summary>Keeps the parked-car count: clearing it would leave a two-car level impossible to finish after a pause.</summary>
     public void PauseButton()
     {
+        HoldTheClock();
         PausePannel?.SetActive(true);
         SetDrivingControls(false);
         Time.Scale = 1f;
     }
 
+    /// <summary>Back to the drive, or, paused from the level's message, back to the message with the world still.</summary>
     public void ResumeButton()
     {
-        Time.Scale = 1f;
+        Time.Scale = IsTutorialShown ? 0f : 1f;
         PausePannel?.SetActive(false);
         SetDrivingControls(true);
+        TimeController.isGamePaused = false;
     }
 
     public void RestartButton()
@@ -164,7 +168,7 @@ public sealed class UiManager : Component
     private void DesktopKeys()
     {
         var input = Engine.Input;
-        if (Tutorial is { ActiveSelf: true } && (input.WentDown(Key.Enter) || input.WentDown(Key.Space)))
+        if (IsTutorialShown && PausePannel is not { ActiveSelf: true } && (input.WentDown(Key.Enter) || input.WentDown(Key.Space)))
         {
             TutorailOff();
         }
@@ -195,6 +199,7 @@ public sealed class UiManager : Component
         StaticVariable.count = 0;
         SetDrivingControls(false);
         ClosePauseForTheEnd();
+        HoldTheClock();
         FailPannel?.SetActive(true);
         Time.Scale = 1f;
     }
@@ -202,6 +207,11 @@ public sealed class UiManager : Component
     // The world runs on while the pause panel's overlay fills, so the car may still crash or park under it. The end
     // panel takes over: left open, the pause would freeze the world with the end panel's own overlay half full.
     private void ClosePauseForTheEnd() => PausePannel?.SetActive(false);
+
+    // The world coasts while a panel's overlay fills; the player's countdown does not, from the panel's first frame.
+    private static void HoldTheClock() => TimeController.isGamePaused = true;
+
+    private bool IsTutorialShown => Tutorial is { ActiveSelf: true };
 
     private static void ShowNativeAd() => MineSDKManager.Instance.ShowNativeLucency(0.84f, 0.38f);
 

@@ -108,6 +108,10 @@ public sealed class RewardWheel : Component
     public void BuyUnlockAll()
     {
         var store = Engine.Store;
+        if (IsSpinning)
+        {
+            return;
+        }
         if (store.GetInt(PreferenceKeys.UnlockedLevels, 0) >= 9 && store.GetInt(PreferenceKeys.UnlockedLevels2, 0) >= 9)
         {
             Toast("Every level is open already");
@@ -132,7 +136,7 @@ public sealed class RewardWheel : Component
     public void CollectPrize()
     {
         prizeCard?.SetActive(false);
-        body?.Interactable = true;
+        Lock();
     }
 
     /// <summary>Leaving the page mid-spin stops the wheel at its prize and says what it was.</summary>
@@ -157,6 +161,7 @@ public sealed class RewardWheel : Component
 
     protected override void OnEveryFrame()
     {
+        Lock();
         if (_freeShown != FreeSpinCalendar.IsDue(Engine.Store, Engine.App.Now))
         {
             Refresh();
@@ -199,7 +204,7 @@ public sealed class RewardWheel : Component
         Log.Info($"Reward wheel: {kind} spin wins {prize.Amount} {prize.Currency} (segment {index})");
         _prize = prize;
         _motion = new WheelSpin(wheel?.Angle ?? 0f, PrizeDraw.RestAngle(index, Prizes.Length, random), Prizes.Length);
-        controls?.Interactable = false;
+        Lock();
         if (!IsActiveAndEnabled)
         {
             Settle();
@@ -235,11 +240,16 @@ public sealed class RewardWheel : Component
         _motion.Finish();
         wheel?.Angle = _motion.Angle;
         _motion = null;
-        controls?.Interactable = true;
+        Lock();
     }
 
+    // While the wheel turns the balances hold a prize not yet shown: nothing may spend it before the player sees it.
     private void Trade(Currency from, int cost, Currency to, int amount)
     {
+        if (IsSpinning)
+        {
+            return;
+        }
         switch (Wallet.Trade(from, cost, to, amount))
         {
             case TradeResult.TooPoor:
@@ -254,13 +264,22 @@ public sealed class RewardWheel : Component
 
     private void ShowPrizeCard(WheelPrize prize)
     {
-        controls?.Interactable = true;
         prizeText?.Content = "+" + Describe(prize.Currency, prize.Amount);
         var look = (int)prize.Currency;
         prizeIcon?.Sprite = look < currencyIcons.Length ? currencyIcons[look] : null;
         prizeIcon?.Color = look < currencyInks.Length ? currencyInks[look] : Color.White;
         prizeCard?.SetActive(true);
-        body?.Interactable = false;
+        Lock();
+    }
+
+    /// <summary>
+    /// The one rule for what takes clicks, kept every frame so no way of leaving or coming back can strand it:
+    /// the controls wait while the wheel turns, the rest of the page while the prize card shows.
+    /// </summary>
+    private void Lock()
+    {
+        controls?.Interactable = !IsSpinning;
+        body?.Interactable = prizeCard is not { ActiveSelf: true };
     }
 
     private void Refresh()

@@ -43,7 +43,7 @@ public class DemoPanelTests
         {
             if (java == "java-sim")
             {
-                QelSDK.JavaSim.SimulatedJavaLayer.Install(game.Engine, new QelSDK.JavaSim.PhoneScript(QelSDK.JavaSim.JavaSimProfiles.Get(QelSDK.JavaSim.JavaSimProfiles.Ok)));
+                PatrolPark.Tools.JavaSim.SimulatedJavaLayer.Install(game.Engine, new PatrolPark.Tools.JavaSim.PhoneScript(PatrolPark.Tools.JavaSim.JavaSimProfiles.Get(PatrolPark.Tools.JavaSim.JavaSimProfiles.Ok)));
             }
             else if (java == "no activity")
             {
