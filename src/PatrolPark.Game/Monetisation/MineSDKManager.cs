@@ -37,6 +37,9 @@ public sealed class MineSDKManager : Component
         Sdk.ShowReward(Rewarded, null, null, null, null, null, null, null, null, null, null);
     }
 
+    /// <summary>Whether the SDK has a rewarded video ready to show now.</summary>
+    public bool IsVideoReady() => Sdk.IsVideoFlag();
+
     public void ShowHiddenVideo(Action? action)
     {
         Sdk.ShowHidenVideo(action, null);
