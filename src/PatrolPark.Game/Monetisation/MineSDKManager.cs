@@ -31,7 +31,7 @@ public sealed class MineSDKManager : Component
         void Rewarded()
         {
             action?.Invoke();
-            var store = Engine.Require().Store;
+            var store = AmbientEngine.Require().Store;
             store.SetInt(PreferenceKeys.AdsNum, store.GetInt(PreferenceKeys.AdsNum, 0) + 1);
         }
         Sdk.ShowReward(Rewarded, null, null, null, null, null, null, null, null, null, null);
@@ -56,7 +56,7 @@ public sealed class MineSDKManager : Component
     /// <summary>Plays haptic feedback when the vibration switch is on.</summary>
     public void Shock(HapticKind kind)
     {
-        var engine = Engine.Require();
+        var engine = AmbientEngine.Require();
         if (engine.Store.GetInt(PreferenceKeys.Vibration, 1) != 1)
         {
             return;
