@@ -143,16 +143,19 @@ public sealed class UiManager : Component
     public void NextLevelButton()
     {
         var store = Engine.Store;
-        var level = store.GetIntInRange(PreferenceKeys.SelectedLevelIndex, 0);
-        if (level > 8 || level < 0)
+        store.Transaction(() =>
         {
-            store.SetInt(PreferenceKeys.Mode, store.GetIntInRange(PreferenceKeys.Mode, 0) == 2 ? 1 : 2);
-            store.SetInt(PreferenceKeys.SelectedLevelIndex, 0);
-        }
-        else
-        {
-            store.SetInt(PreferenceKeys.SelectedLevelIndex, level + 1);
-        }
+            var level = store.GetIntInRange(PreferenceKeys.SelectedLevelIndex, 0);
+            if (level > 8 || level < 0)
+            {
+                store.SetInt(PreferenceKeys.Mode, store.GetIntInRange(PreferenceKeys.Mode, 0) == 2 ? 1 : 2);
+                store.SetInt(PreferenceKeys.SelectedLevelIndex, 0);
+            }
+            else
+            {
+                store.SetInt(PreferenceKeys.SelectedLevelIndex, level + 1);
+            }
+        });
         Engine.Logger.Info("Slected Level" + store.GetIntInRange(PreferenceKeys.SelectedLevelIndex, 0));
         Time.Scale = 1f;
         StaticVariable.count = 0;

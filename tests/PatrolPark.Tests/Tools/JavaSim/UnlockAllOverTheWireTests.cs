@@ -62,6 +62,32 @@ public class UnlockAllOverTheWireTests
         Assert.Equal(1f, sim.Game.Engine.Time.Scale);
     }
 
+    [Theory]
+    [InlineData("ok", true, null)]
+    [InlineData("nofill", false, "暂时没有广告！")]
+    [InlineData("offline", false, "请连接网络！")]
+    public void The_video_buttons_say_when_no_video_is_ready_and_still_answer_a_press(string profile, bool ready, string? toast)
+    {
+        var sim = new JavaSimGame(profile).Load(GameScenes.MainMenu);
+        sim.Settle();
+        AssertFace("UnlockAllLevels", "WATCH VIDEO");
+        sim.Click("WheelButton");
+        sim.Settle();
+        AssertFace("VideoSpin", "WATCH A VIDEO TO SPIN");
+
+        void AssertFace(string button, string offer)
+        {
+            var video = sim.Find(button).GetComponent<VideoOffer>()!;
+            Assert.Equal(ready ? offer : VideoOffer.NoVideoText, video.label!.Content);
+            Assert.Equal(ready ? video.readyColor : video.unreadyColor, video.face!.Color);
+        }
+
+        sim.Click("VideoSpin");
+        sim.Settle();
+        Assert.Equal(ready, sim.Game.Engine.Scenes.FindObject("UiCanvas_RewardVideo") is not null);
+        Assert.Equal(toast, ready ? null : ToastMgr.Instance.toastText!.Content);
+    }
+
     [Fact]
     public void A_video_closed_before_its_end_pays_nothing_and_game_time_runs_again()
     {
