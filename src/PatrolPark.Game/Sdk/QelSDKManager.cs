@@ -53,7 +53,7 @@ public class QelSDKManager : Component
     {
         get
         {
-            _interface ??= QelSDKBackends.Create(GameSetting.Instance.appChannelType, Engine.Require().App.JavaBridge);
+            _interface ??= QelSDKBackends.Create(GameSetting.Instance.appChannelType, AmbientEngine.Require().App.JavaBridge);
             Log.Info("QelSDKInterface:" + _instance);
             return _interface ?? (_unavailable ??= new QelSDKInterfaceUnavailable());
         }

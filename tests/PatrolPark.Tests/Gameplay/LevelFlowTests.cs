@@ -359,5 +359,5 @@ public class LevelFlowTests
         Assert.Equal(marker.Transform.Euler.Y, vehicle.Transform.Euler.Y, 0.01f);
     }
 
-    private static PatrolPark.Platform.Scenes.SceneObject? Find(string name) => PatrolPark.Platform.Engine.Require().Scenes.FindObject(name);
+    private static PatrolPark.Platform.Scenes.SceneObject? Find(string name) => PatrolPark.Platform.AmbientEngine.Require().Scenes.FindObject(name);
 }
