@@ -32,7 +32,7 @@ public sealed class TarvikAds : Component
             }
             try
             {
-                _instance = Engine.Require().Scenes.FindFirst<TarvikAds>();
+                _instance = AmbientEngine.Require().Scenes.FindFirst<TarvikAds>();
             }
             catch (InvalidOperationException e)
             {
@@ -55,18 +55,18 @@ public sealed class TarvikAds : Component
         _detached = null;
     }
 
-    private static AdMediationKit Mediation => Engine.Require().AdMediation;
+    private static AdMediationKit Mediation => AmbientEngine.Require().AdMediation;
 
     public void RateUs() => Guard(() =>
     {
-        Engine.Require().App.OpenUrl(Mediation.RateUsUrl);
+        AmbientEngine.Require().App.OpenUrl(Mediation.RateUsUrl);
         Log("RateUs");
     });
 
     public void MoreApps() => Guard(() =>
     {
         Log("MoreApps");
-        Engine.Require().App.OpenUrl(Mediation.MoreAppsUrl);
+        AmbientEngine.Require().App.OpenUrl(Mediation.MoreAppsUrl);
     });
 
     public void ShowSmartBanner() => Guard(() =>
@@ -167,7 +167,7 @@ public sealed class TarvikAds : Component
         }
     }
 
-    private void RecordScene() => SceneIndex = Engine.Require().Scenes.ActiveBuildIndex;
+    private void RecordScene() => SceneIndex = AmbientEngine.Require().Scenes.ActiveBuildIndex;
 
     private static void Guard(Action request)
     {
