@@ -36,7 +36,7 @@ public sealed class ParkingHint : Component
         }
         if (!new CoinWallet(Engine.Store).TrySpend(Currency.Coins, LevelPrices.HintCoins))
         {
-            ToastMgr.Instance.Show($"Not enough coins: a hint costs {LevelPrices.HintCoins}.", null);
+            ToastMgr.Instance.Show($"Too few coins: a hint costs {LevelPrices.HintCoins}.", null);
             return;
         }
         StartHint();

@@ -57,7 +57,7 @@ public sealed class TimeUpContinue : Component
         }
         if (!new CoinWallet(Engine.Store).TrySpend(Currency.Diamonds, LevelPrices.ContinueDiamonds))
         {
-            ToastMgr.Instance.Show($"Not enough diamonds: ten more seconds cost {LevelPrices.ContinueDiamonds}.", null);
+            ToastMgr.Instance.Show($"Too few diamonds: {LevelPrices.ContinueDiamonds} needed.", null);
             return;
         }
         Continue();

@@ -81,7 +81,7 @@ public static class MainMenuLevelPage
     {
         var number = (level + 1).ToString(CultureInfo.InvariantCulture);
         var cover = Panel(grid, "Lock" + number, Color.FromHex("#111A2C"), UiAnchor.TopLeft, position, TileSize);
-        Label(cover.SceneObject, "Caption", "LEVEL " + number, 20f, Muted, UiAnchor.Top, new Vector2(0f, 18f), new Vector2(170f, 26f));
+        Label(cover.SceneObject, "Caption", "LEVEL " + number, 20f, Muted, UiAnchor.Top, new Vector2(0f, 12f), new Vector2(170f, 26f));
         var padlock = UiObjects.Panel(cover.SceneObject, "Padlock", Gold).With(GameIcons.Padlock());
         padlock.Rect.At(UiAnchor.Center, new Vector2(0f, 8f), new Vector2(72f, 72f));
         var locked = Label(cover.SceneObject, "Locked", "LOCKED", 18f, Muted, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(170f, 24f));
