@@ -52,6 +52,6 @@ public sealed class LevelRecord(PreferenceStore store, int mode, int level)
         {
             store.SetInt(StarsKey, stars);
         }
-        return new LevelCompletion(stars, seconds, best, first, betterBest, LevelPrices.CompletionCoins(stars, first, betterBest));
+        return new LevelCompletion(stars, seconds, best, first, betterBest, EconomyTable.CompletionCoins(stars, first, betterBest));
     }
 }

@@ -5,7 +5,7 @@ using PatrolPark.Platform.Ui;
 
 /// <summary>
 /// Scores a completed level: stars from the time left (at most 1 once a hint parked a car), the level's stars and best
-/// time kept, its coins paid, and all of it shown on the complete panel. A rewarded video doubles the pay, once.
+/// time kept, its coins paid, and all of it shown on the complete panel. A rewarded video multiplies the pay, once.
 /// </summary>
 public sealed class LevelScore : Component
 {
@@ -63,7 +63,7 @@ public sealed class LevelScore : Component
         Show(completion, left);
     }
 
-    /// <summary>The double-pay button: a rewarded video that pays the completion's coins once more.</summary>
+    /// <summary>The double-pay button: a rewarded video that multiplies the completion's coins by <see cref="EconomyTable.VideoPayFactor"/>.</summary>
     public void DoublePay()
     {
         if (Last is not { } completion || Doubled)
@@ -77,9 +77,9 @@ public sealed class LevelScore : Component
                 return;
             }
             Doubled = true;
-            new CoinWallet(Engine.Store).Add(Currency.Coins, completion.Coins);
+            new CoinWallet(Engine.Store).Add(Currency.Coins, completion.Coins * (EconomyTable.VideoPayFactor - 1));
             DoubleButton?.SetActive(false);
-            CoinsText?.Content = CoinsLine(completion.Coins * 2) + "  DOUBLED";
+            CoinsText?.Content = CoinsLine(completion.Coins * EconomyTable.VideoPayFactor) + "  DOUBLED";
         });
     }
 

@@ -27,16 +27,16 @@ public sealed class ParkingHint : Component
     /// <summary>The autopilot drives the player's car for a hint.</summary>
     public bool Driving => _hinted is not null && _hinted == _active;
 
-    /// <summary>The coin button: the hint for <see cref="LevelPrices.HintCoins"/> coins.</summary>
+    /// <summary>The coin button: the hint for <see cref="EconomyTable.HintPrice"/> coins.</summary>
     public void HintForCoins()
     {
         if (RouteForActiveCar() is null)
         {
             return;
         }
-        if (!new CoinWallet(Engine.Store).TrySpend(Currency.Coins, LevelPrices.HintCoins))
+        if (!new CoinWallet(Engine.Store).TrySpend(Currency.Coins, EconomyTable.HintPrice))
         {
-            ToastMgr.Instance.Show($"Too few coins: a hint costs {LevelPrices.HintCoins}.", null);
+            ToastMgr.Instance.Show($"Too few coins: a hint costs {EconomyTable.HintPrice}.", null);
             return;
         }
         StartHint();

@@ -48,16 +48,16 @@ public sealed class TimeUpContinue : Component
         }
     }
 
-    /// <summary>The offer's diamond button: ten more seconds for <see cref="LevelPrices.ContinueDiamonds"/> diamonds.</summary>
+    /// <summary>The offer's diamond button: ten more seconds for <see cref="EconomyTable.ContinuePrice"/> diamonds.</summary>
     public void ContinueForDiamonds()
     {
         if (!Offered)
         {
             return;
         }
-        if (!new CoinWallet(Engine.Store).TrySpend(Currency.Diamonds, LevelPrices.ContinueDiamonds))
+        if (!new CoinWallet(Engine.Store).TrySpend(Currency.Diamonds, EconomyTable.ContinuePrice))
         {
-            ToastMgr.Instance.Show($"Too few diamonds: {LevelPrices.ContinueDiamonds} needed.", null);
+            ToastMgr.Instance.Show($"Too few diamonds: {EconomyTable.ContinuePrice} needed.", null);
             return;
         }
         Continue();

@@ -108,7 +108,6 @@ public sealed class UiManager : Component
 
     public void SuccessPannel()
     {
-        GetComponent<LevelScore>()?.Complete();
         ClosePauseForTheEnd();
         HoldTheClock();
         CompletePannel?.SetActive(true);

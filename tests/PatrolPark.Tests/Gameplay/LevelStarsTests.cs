@@ -2,6 +2,7 @@ using PatrolPark.Game.Content.Gameplay;
 using PatrolPark.Game.Content.MainMenu;
 using PatrolPark.Platform.Ui;
 using PatrolPark.Tests.Menus;
+using PatrolPark.Tests.Support;
 
 namespace PatrolPark.Tests.Gameplay;
 
@@ -55,15 +56,30 @@ public class LevelStarsTests
         Assert.All(level.Score.Stars, static star => Assert.Equal(LevelScore.EarnedStar, star.Color));
     }
 
+    [Fact]
+    public void A_completion_writes_its_unlock_stars_best_time_and_coins_in_one_transaction()
+    {
+        var store = new TransactionRecordingStore();
+        var level = new LevelAttempt(1, 3, static store => store.SetInt("UnlockedLevels", 3), store);
+        store.Writes.Clear();
+
+        level.ParkWith(5, 50f);
+
+        var completion = store.Writes.Where(static w => w.Key is "UnlockedLevels" or "Stars1_3" or "Best1_3" or "Coins").ToList();
+        Assert.Equal(4, completion.Count);
+        Assert.NotEqual(0, completion[0].Transaction);
+        Assert.All(completion, w => Assert.Equal(completion[0].Transaction, w.Transaction));
+    }
+
     [Theory]
     // previous stars and best (0 = none), seconds left at parking: coins paid, stars and best kept after it
     [InlineData(0, 0f, 50f, 250, 3, 25f)]      // first completion, 3 stars
-    [InlineData(0, 0f, 30f, 220, 2, 45f)]      // first completion, 2 stars
-    [InlineData(0, 0f, 10f, 190, 1, 65f)]      // first completion, 1 star
-    [InlineData(3, 20f, 30f, 70, 3, 20f)]      // repeat, slower: stars and best stay
-    [InlineData(2, 40f, 50f, 150, 3, 25f)]     // repeat, a better best and more stars
-    [InlineData(1, 60f, 30f, 120, 2, 45f)]     // repeat, a better best
-    [InlineData(3, 25f, 50f, 100, 3, 25f)]     // repeat in the best time again: not better
+    [InlineData(0, 0f, 30f, 200, 2, 45f)]      // first completion, 2 stars
+    [InlineData(0, 0f, 10f, 150, 1, 65f)]      // first completion, 1 star
+    [InlineData(3, 20f, 30f, 40, 3, 20f)]      // repeat, slower: stars and best stay
+    [InlineData(2, 40f, 50f, 110, 3, 25f)]     // repeat, a better best and more stars
+    [InlineData(1, 60f, 30f, 90, 2, 45f)]      // repeat, a better best
+    [InlineData(3, 25f, 50f, 60, 3, 25f)]      // repeat in the best time again: not better
     public void Coins_per_completion(int stars, float best, float secondsLeft, int coins, int starsAfter, float bestAfter)
     {
         var level = new LevelAttempt(1, 3, store =>

@@ -26,7 +26,7 @@ public class ParkingHintTests
         Assert.True(level.Clock.timeToCompleteLevel > 40f);
         Assert.Equal(1, level.Game.Store.GetInt("Stars1_3"));
         Assert.False(level.Game.Store.HasKey("Best1_3"));
-        Assert.Equal(800 + 40 + 150, level.Coins);
+        Assert.Equal(800 + 150, level.Coins);
         Assert.Equal("A HINT PARKED A CAR: 1 STAR AT MOST", level.Shown("Note"));
         Assert.Equal("BEST --:--", level.Shown("Best"));
     }

@@ -43,7 +43,7 @@ public class TimeUpContinueTests
         }
         level.Game.RunFrames(1);
 
-        Assert.Equal(pay == "video" ? 5 : 3, level.Game.Store.GetInt("Diamonds"));
+        Assert.Equal(pay == "video" ? 5 : 2, level.Game.Store.GetInt("Diamonds"));
         Assert.False(level.Ui.FailPannel.ActiveSelf);
         Assert.False(Banner(level));
         Assert.True(level.Controller.CarController!.ActiveSelf);
@@ -103,10 +103,9 @@ public class TimeUpContinueTests
         level.Ui.OnHit("truck");
         Assert.False(level.Continue.Offer!.ActiveSelf);
 
-        level.Clock.timeToCompleteLevel = 0.05f;
-        level.Game.RunFrames(10);
+        // The countdown holds under the fail panel; a time-out in the crash's own frame still comes after it.
+        level.Ui.OnTimesUp();
 
-        Assert.True(TimeController.isTimeOver);
         Assert.False(level.Continue.Offer.ActiveSelf);
         level.Continue.ContinueForDiamonds();
         Assert.Equal(5, level.Game.Store.GetInt("Diamonds"));

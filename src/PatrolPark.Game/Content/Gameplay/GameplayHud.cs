@@ -148,7 +148,7 @@ public static class GameplayHud
     private static void HintButtons(SceneObject controls, ParkingHint hint)
     {
         var offer = UiObjects.Group(controls, "Hint Offer").SceneObject;
-        GameStyle.Button(offer, "HintCoins", $"HINT  {LevelPrices.HintCoins} COINS", GameStyle.Gold.WithAlpha(0.9f), UiAnchor.TopLeft,
+        GameStyle.Button(offer, "HintCoins", $"HINT  {EconomyTable.HintPrice} COINS", GameStyle.Gold.WithAlpha(0.9f), UiAnchor.TopLeft,
             new Vector2(20f, 96f), new Vector2(220f, 52f), 20f).OnClick.AddCall(hint, nameof(ParkingHint.HintForCoins));
         GameStyle.Button(offer, "HintVideo", "HINT FOR A VIDEO", GameStyle.Blue, UiAnchor.TopLeft,
             new Vector2(252f, 96f), new Vector2(220f, 52f), 20f).OnClick.AddCall(hint, nameof(ParkingHint.HintForVideo));
@@ -233,7 +233,7 @@ public static class GameplayHud
         var video = GameStyle.Button(row, "ContinueVideo", "+10 s FOR A VIDEO", GameStyle.Blue, UiAnchor.Left,
             Vector2.Zero, new Vector2(250f, 64f), 22f);
         video.OnClick.AddCall(carry, nameof(TimeUpContinue.ContinueForVideo));
-        var gems = GameStyle.Button(row, "ContinueDiamonds", $"+10 s FOR {LevelPrices.ContinueDiamonds} DIAMONDS",
+        var gems = GameStyle.Button(row, "ContinueDiamonds", $"+10 s FOR {EconomyTable.ContinuePrice} DIAMONDS",
             Color.FromHex("#0B6E7A"), UiAnchor.Right, Vector2.Zero, new Vector2(250f, 64f), 22f);
         gems.OnClick.AddCall(carry, nameof(TimeUpContinue.ContinueForDiamonds));
         row.SetActive(false);
