@@ -1,5 +1,5 @@
 using PatrolPark.Desktop.Cli;
-using PatrolPark.Game.Autoplay;
+using PatrolPark.Tools.Autoplay;
 using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Storage;
@@ -15,7 +15,7 @@ public static class AutoplayRun
     public static int Run(Options options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var logger = HeadlessRun.StandardErrorLogger();
+        var logger = HeadlessRun.StandardErrorLogger(options.Quiet);
         // A headless run never touches a player's progress unless a data folder is asked for.
         var store = options.DataDir is null
             ? new MemoryPreferenceStore()
@@ -34,6 +34,11 @@ public static class AutoplayRun
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"The autopilot's results cannot be written to standard output ({e.Message}).");
+                return ExitCodes.Failed;
+            }
+            if (StandardOutput.IsGone())
+            {
+                Console.Error.WriteLine("The autopilot's results are read by nobody: standard output has no reader any more.");
                 return ExitCodes.Failed;
             }
             allCompleted &= run.Completed;

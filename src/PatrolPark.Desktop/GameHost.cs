@@ -1,5 +1,5 @@
 using System.Globalization;
-using PatrolPark.Desktop.Showcase;
+using PatrolPark.Tools.Showcase;
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform;
 using PatrolPark.Platform.App;
@@ -12,12 +12,19 @@ namespace PatrolPark.Desktop;
 public sealed class GameHost
 {
     /// <summary>A host that logs to <paramref name="logger"/>, or when none is given errors to standard error and the rest to standard output.</summary>
-    public GameHost(string? dataDir, Logger? logger = null)
+    /// <param name="quiet">With no logger given, only errors reach the console (--quiet).</param>
+    public GameHost(string? dataDir, Logger? logger = null, bool quiet = false)
     {
         if (logger is null)
         {
             logger = new Logger();
-            logger.Written += WriteToConsole;
+            logger.Written += line =>
+            {
+                if (!quiet || line.Level == LogLevel.Error)
+                {
+                    WriteToConsole(line);
+                }
+            };
         }
         Logger = logger;
         App = new AppServices();

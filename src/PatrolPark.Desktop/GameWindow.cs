@@ -1,9 +1,11 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using PatrolPark.Desktop.Audio;
 using PatrolPark.Desktop.Input;
 using PatrolPark.Desktop.Rendering;
 using PatrolPark.Platform;
 using PatrolPark.Platform.Ui;
+using PatrolPark.Tools.Driving;
 using Raylib_cs;
 
 namespace PatrolPark.Desktop;
@@ -12,7 +14,7 @@ namespace PatrolPark.Desktop;
 /// The open window of a run: 1280 × 720, resizable, F11 or Alt+Enter for full screen, one engine frame per
 /// <see cref="Step"/>. Raylib keeps one window per process, so only one of these is open at a time.
 /// </summary>
-public sealed class GameWindow : IDisposable
+public sealed class GameWindow : IDrivenWindow, IDisposable
 {
     public const string Title = "Patrol Park";
 
@@ -70,6 +72,10 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Where the window's top-left corner is on the screen, in pixels.</summary>
     public Vector2 ScreenPosition => Raylib.GetWindowPosition();
+
+    public (int Width, int Height) Size => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public (int Width, int Height) SmallestSize => (MinWidth, MinHeight);
 
     /// <summary>Opens the window for the engine, or returns null when it cannot open.</summary>
     public static GameWindow? Open(Engine engine)
@@ -180,6 +186,11 @@ public sealed class GameWindow : IDisposable
     public bool Screenshot(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        if (!PictureFits())
+        {
+            Engine.Logger.Error($"The screenshot could not be written to {path} (a picture of {Raylib.GetRenderWidth()} × {Raylib.GetRenderHeight()} pixels needs more memory than there is).");
+            return false;
+        }
         Raylib.BeginDrawing();
         Renderer.Draw();
         // Shapes still queued in the batch are not on screen until it is flushed.
@@ -197,6 +208,26 @@ public sealed class GameWindow : IDisposable
             Engine.Logger.Error($"The screenshot could not be written to {path} ({problem}).");
         }
         return problem is null;
+    }
+
+    public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
+    /// <summary>
+    /// Whether the memory a screenshot takes can be had: the native library reads the screen into two buffers
+    /// and encodes a third without checking that it got them, so a failed allocation there ends the process.
+    /// </summary>
+    private static unsafe bool PictureFits()
+    {
+        var bytes = (nuint)Raylib.GetRenderWidth() * (nuint)Raylib.GetRenderHeight() * 4 * 3;
+        try
+        {
+            NativeMemory.Free(NativeMemory.Alloc(bytes));
+            return true;
+        }
+        catch (OutOfMemoryException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Logs <see cref="FirstFullFrameLine"/> once the first frame is on screen.</summary>

@@ -9,10 +9,17 @@ public static class HeadlessRun
     private const float FrameSeconds = 1f / 60f;
 
     /// <summary>A log for runs whose standard output carries their results.</summary>
-    public static PatrolPark.Platform.App.Logger StandardErrorLogger()
+    /// <param name="quiet">Errors only (--quiet): the game's and the SDK's running commentary stays out.</param>
+    public static PatrolPark.Platform.App.Logger StandardErrorLogger(bool quiet)
     {
         var logger = new PatrolPark.Platform.App.Logger();
-        logger.Written += static line => Console.Error.WriteLine(line.ToString());
+        logger.Written += line =>
+        {
+            if (!quiet || line.Level == PatrolPark.Platform.App.LogLevel.Error)
+            {
+                Console.Error.WriteLine(line.ToString());
+            }
+        };
         return logger;
     }
 

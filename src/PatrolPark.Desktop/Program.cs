@@ -1,8 +1,10 @@
 using PatrolPark.Desktop.Cli;
-using PatrolPark.Desktop.Driving;
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform;
+using PatrolPark.Platform.App;
 using PatrolPark.Platform.Storage;
+using PatrolPark.Tools;
+using PatrolPark.Tools.JavaSim;
 
 namespace PatrolPark.Desktop;
 
@@ -40,21 +42,21 @@ public static class Program
         options = options with { DataDir = FullPath(options.DataDir), WireLog = FullPath(options.WireLog) };
         if (options.Channel is not null && !ChannelOverride.TryParse(options.Channel, out _))
         {
-            return Fail($"No channel '{OptionsParser.Shown(options.Channel)}'; the channels are {ChannelOverride.ValidNames}.");
+            return Fail($"No channel '{OutsideText.Shown(options.Channel)}'; the channels are {ChannelOverride.ValidNames}.");
         }
-        var (javaSim, javaSimError) = JavaSimSetup.From(options);
+        var (javaSim, javaSimError) = JavaSimSetup.From(options.JavaSim, options.WireReplay, options.WireLog, options.Channel);
         if (javaSimError is not null)
         {
             return Fail(javaSimError);
         }
-        if (options is { Headless: true, Autoplay: true })
-        {
-            return AutoplayRun.Run(options);
-        }
         var startScene = GameHost.SceneIndex(options.Scene);
         if (startScene < 0)
         {
-            return Fail($"No scene '{OptionsParser.Shown(options.Scene!)}'; the scenes are {GameHost.SceneList()}.");
+            return Fail($"No scene '{OutsideText.Shown(options.Scene!)}'; the scenes are {GameHost.SceneList()}.");
+        }
+        if (options is { Headless: true, Autoplay: true })
+        {
+            return AutoplayRun.Run(options);
         }
         if (options is { Autoplay: true, Scene: null })
         {
@@ -72,14 +74,14 @@ public static class Program
         }
         // Opening the preference file and building the engine take as long as opening the window: both at once.
         var engine = Task.Run(() => Prepare(options, startScene, javaSim, inWindow: true));
-        return options.Drive ? DrivenRun.Run(engine, options, display) : WindowRun.Run(engine, options, display);
+        return options.Drive ? WindowRun.RunDriven(engine, options, display) : WindowRun.Run(engine, options, display);
     }
 
     /// <summary>The engine of this run, with its Java layer and wire inspector if asked for, and its first scene asked for.</summary>
     private static Engine Prepare(Options options, int startScene, JavaSimSetup? javaSim, bool inWindow)
     {
         // Headless runs keep standard output for their results; their log goes to standard error.
-        var host = new GameHost(options.DataDir, options.Headless ? HeadlessRun.StandardErrorLogger() : null);
+        var host = new GameHost(options.DataDir, options.Headless ? HeadlessRun.StandardErrorLogger(options.Quiet) : null, options.Quiet);
         if (options.Channel is not null)
         {
             ChannelOverride.TrySet(options.Channel);
@@ -102,7 +104,7 @@ public static class Program
         return host.Engine;
     }
 
-    /// <summary>Why a folder the options name cannot be used, or null.</summary>
+    /// <summary>Why a file or folder the options name cannot be used, or null.</summary>
     private static string? Unusable(Options options)
     {
         try
@@ -111,13 +113,18 @@ public static class Program
             {
                 _ = PreferenceStoreOpener.DataFolder(dataDir);
             }
-            if (options.WireLog is { } wireLog && OverwritesStore(Path.GetFullPath(wireLog), PreferenceStoreOpener.DataFolder(options.DataDir)))
+            var dataFolder = PreferenceStoreOpener.DataFolder(options.DataDir);
+            if (options.WireLog is { } wireLog && OutputFile.Problem(wireLog, dataFolder) is { } logProblem)
             {
-                return "--wire-log would overwrite the preference file; name another file.";
+                return "--wire-log " + logProblem;
             }
-            if (options.Screenshot is { } shot && ScreenshotPath.Problem(shot) is { } problem)
+            if (options.Screenshot is { } shot && ScreenshotPath.Problem(shot) is { } shotProblem)
             {
-                return "--screenshot: " + problem;
+                return "--screenshot: " + shotProblem;
+            }
+            if (options.Screenshot is { } screenshot && OutputFile.Problem(screenshot, dataFolder) is { } fileProblem)
+            {
+                return "--screenshot " + fileProblem;
             }
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
@@ -125,13 +132,6 @@ public static class Program
             return $"A path on the command line cannot be used: {e.Message}";
         }
         return null;
-    }
-
-    /// <summary>Whether <paramref name="path"/> is the preference file in <paramref name="dataFolder"/> or one of its journal files.</summary>
-    private static bool OverwritesStore(string path, string dataFolder)
-    {
-        var store = Path.Combine(dataFolder, PreferenceStoreOpener.FileName);
-        return path == store || path == store + "-wal" || path == store + "-shm";
     }
 
     /// <summary>The path made absolute; one that cannot be is left for its user to report.</summary>

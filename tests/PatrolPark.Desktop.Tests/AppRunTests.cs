@@ -38,15 +38,15 @@ public sealed class AppRunTests(DisplayFixture display) : IDisposable
     }
 
     [WindowFact]
-    public void A_screenshot_onto_a_full_device_exits_with_code_1_in_one_line()
+    public void A_screenshot_onto_a_device_is_refused_before_the_window_opens_in_one_line()
     {
         var shot = Path.Combine(_folder, "full.png");
         File.CreateSymbolicLink(shot, "/dev/full");
 
         var (code, output) = RunApp(display.Display.Name, "--scene", "Showcase", "--frames", "3", "--screenshot", shot, "--data-dir", _folder);
 
-        Assert.True(code == 1, output);
-        Assert.Single(output.Split('\n'), static l => l.Contains("full.png", StringComparison.Ordinal));
+        Assert.True(code == 2, output);
+        Assert.Single(output.Split('\n'), static l => l.StartsWith("--screenshot names a pipe or a device", StringComparison.Ordinal));
     }
 
     private static (int Code, string Output) RunApp(string displayName, params string[] args)

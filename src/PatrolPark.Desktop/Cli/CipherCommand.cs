@@ -1,5 +1,6 @@
 using System.Text;
 using PatrolPark.Platform.Assets;
+using PatrolPark.Platform.Storage;
 
 namespace PatrolPark.Desktop.Cli;
 
@@ -111,6 +112,10 @@ public static class CipherCommand
     private static void WriteWhole(string path, string text)
     {
         var full = new FileInfo(path).LinkTarget is null ? Path.GetFullPath(path) : File.ResolveLinkTarget(path, returnFinalTarget: true)!.FullName;
+        if (OutputFile.IsStoreFile(full, PreferenceStoreOpener.DataFolder(null)))
+        {
+            throw new IOException("this is the preference file or one of its journals; name another file.");
+        }
         if (SpecialFile.Is(full))
         {
             File.WriteAllBytes(full, StrictUtf8.GetBytes(text));

@@ -7,6 +7,9 @@ public sealed record Options
 
     public bool Headless { get; init; }
 
+    /// <summary>Only errors reach the console: no running commentary of the game and the SDK.</summary>
+    public bool Quiet { get; init; }
+
     /// <summary>The window runs a frame only when told, by commands on standard input.</summary>
     public bool Drive { get; init; }
 

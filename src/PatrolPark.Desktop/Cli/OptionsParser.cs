@@ -1,5 +1,6 @@
 using System.Globalization;
-using QelSDK.JavaSim;
+using PatrolPark.Platform.App;
+using PatrolPark.Tools.JavaSim;
 
 namespace PatrolPark.Desktop.Cli;
 
@@ -15,6 +16,7 @@ public static class OptionsParser
           --data-dir DIR         keep the preferences in DIR instead of the user's data folder
           --scene NAME_OR_INDEX  start in this scene (a name or a build index)
           --headless             run without a window or sound
+          --quiet                log errors only: no running commentary of the game and the SDK
           --drive                run frames only when told: one command a line on standard input, each
                                  answered in one line starting "drive> " on standard output; the commands:
                                  step N, find NAME|A/B/C, where, text NAME|A/B/C, selected, scene, pref KEY,
@@ -28,7 +30,7 @@ public static class OptionsParser
                                  payfail, paycancel, loginfail, slow, or a profile file (.json)
           --wire-log FILE        write every crossing of the Android wire to FILE, one JSON line each
           --wire-replay FILE     the simulated Java layer answers from a wire log recorded earlier
-        F12 in the window shows and hides the wire inspector.
+        Each option may be given once. F12 in the window shows and hides the wire inspector.
         With --headless --autoplay each level played prints one JSON line; the exit code is 0 only
         when every level was completed.
         cipher encrypt writes the enciphered privacy text (IN plain UTF-8, OUT the streaming-asset file),
@@ -46,9 +48,15 @@ public static class OptionsParser
     {
         ArgumentNullException.ThrowIfNull(args);
         var options = new Options();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
+            // A second value would hide a mistake in the first, or the first in the second.
+            if (!given.Add(flag == "-h" ? "--help" : flag))
+            {
+                return (null, $"{OutsideText.Shown(flag)} is given twice; give each option once.");
+            }
             switch (flag)
             {
                 case "--help" or "-h":
@@ -56,6 +64,9 @@ public static class OptionsParser
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--quiet":
+                    options = options with { Quiet = true };
                     break;
                 case "--drive":
                     options = options with { Drive = true };
@@ -133,7 +144,7 @@ public static class OptionsParser
                     options = options with { Level = level };
                     break;
                 default:
-                    return (null, $"Unknown option '{Shown(flag)}'.");
+                    return (null, $"Unknown option '{OutsideText.Shown(flag)}'.");
             }
         }
         if (options.Headless && options.Screenshot is not null)
@@ -187,16 +198,6 @@ public static class OptionsParser
             return first == second;
         }
     }
-
-    /// <summary>An argument as it may be echoed in a one-line message: control characters as "?".</summary>
-    public static string Shown(string argument) =>
-        string.Create(argument.Length, argument, static (chars, text) =>
-        {
-            for (var i = 0; i < text.Length; i++)
-            {
-                chars[i] = char.IsControl(text[i]) ? '?' : text[i];
-            }
-        });
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
     {

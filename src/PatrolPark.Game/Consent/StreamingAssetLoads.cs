@@ -20,11 +20,29 @@ public static class StreamingAssetLoads
     /// <summary>The largest privacy text file read; the shipped one is a few kilobytes.</summary>
     public const int MaxPrivacyTextBytes = 4 * 1024 * 1024;
 
-    /// <summary>Streaming-assets folder, "/", the stored game id, the file name.</summary>
+    /// <summary>
+    /// Streaming-assets folder, "/", the stored game id, the file name. An id that is not a plain name (letters,
+    /// digits, "_", "-", at most one "/" at its end for a sub-folder) is left out with one line: the stored text
+    /// would otherwise steer the path out of the assets folder.
+    /// </summary>
     public static string PathOf(Engine engine, string fileName)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.App.StreamingAssetsPath + "/" + engine.Store.GetString(PreferenceKeys.GameId) + fileName;
+        var gameId = engine.Store.GetString(PreferenceKeys.GameId);
+        if (!IsPlainName(gameId))
+        {
+            engine.Logger.Error($"The stored game id is not a plain name; {fileName} is looked for without it.");
+            gameId = "";
+        }
+        return engine.App.StreamingAssetsPath + "/" + gameId + fileName;
+    }
+
+    /// <summary>Letters, digits, "_" and "-", optionally ending in one "/"; the empty id too.</summary>
+    public static bool IsPlainName(string gameId)
+    {
+        ArgumentNullException.ThrowIfNull(gameId);
+        var name = gameId.EndsWith('/') ? gameId[..^1] : gameId;
+        return name.Length > 0 ? name.All(static c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-') : gameId.Length == 0;
     }
 
     /// <summary>The address of a picture: the path on Android, a "file:///" address elsewhere.</summary>

@@ -8,7 +8,7 @@ public sealed class FirstStartBonus : Component
     {
         if (new CoinWallet(Engine.Store).GrantFirstStart())
         {
-            Log.Info($"First start: {CoinWallet.FirstStartCoins} coins for the reward wheel");
+            Log.Info($"First start: {EconomyTable.FirstStartCoins} coins for the reward wheel");
         }
     }
 }

@@ -8,8 +8,8 @@ using PatrolPark.Platform.Ui;
 
 /// <summary>
 /// The reward wheel's page: spins (the day's free one, one for coins, one for a rewarded video), the exchanges and
-/// the gem price of unlocking every level. A spin draws its prize and pays it into the store at once, so leaving
-/// the page or the scene mid-spin (or a crash) never loses it; the wheel then turns in real time, ticking at each
+/// the gem price of unlocking every level. A spin draws its prize and pays it into the store at once, in one
+/// transaction with its price or its day, so leaving the page or the scene mid-spin (or a crash) never loses it; the wheel then turns in real time, ticking at each
 /// segment, comes to rest inside the prize's segment and shows the prize card, and only then do the page's
 /// balances show the prize.
 /// </summary>
@@ -108,6 +108,10 @@ public sealed class RewardWheel : Component
     public void BuyUnlockAll()
     {
         var store = Engine.Store;
+        if (IsSpinning)
+        {
+            return;
+        }
         if (store.GetInt(PreferenceKeys.UnlockedLevels, 0) >= 9 && store.GetInt(PreferenceKeys.UnlockedLevels2, 0) >= 9)
         {
             Toast("Every level is open already");
@@ -118,10 +122,12 @@ public sealed class RewardWheel : Component
         }
         else
         {
-            // Levels before gems: a crash between the writes costs the player nothing.
-            store.SetInt(PreferenceKeys.UnlockedLevels, 9);
-            store.SetInt(PreferenceKeys.UnlockedLevels2, 9);
-            Wallet.TrySpend(Currency.Gems, UnlockAllPrice);
+            store.Transaction(() =>
+            {
+                store.SetInt(PreferenceKeys.UnlockedLevels, 9);
+                store.SetInt(PreferenceKeys.UnlockedLevels2, 9);
+                Wallet.TrySpend(Currency.Gems, UnlockAllPrice);
+            });
             Log.Info("Reward wheel: every level opened for gems");
             Toast("Every level is open!");
         }
@@ -132,7 +138,7 @@ public sealed class RewardWheel : Component
     public void CollectPrize()
     {
         prizeCard?.SetActive(false);
-        body?.Interactable = true;
+        Lock();
     }
 
     /// <summary>Leaving the page mid-spin stops the wheel at its prize and says what it was.</summary>
@@ -157,6 +163,7 @@ public sealed class RewardWheel : Component
 
     protected override void OnEveryFrame()
     {
+        Lock();
         if (_freeShown != FreeSpinCalendar.IsDue(Engine.Store, Engine.App.Now))
         {
             Refresh();
@@ -186,20 +193,22 @@ public sealed class RewardWheel : Component
         var random = Engine.Random;
         var index = PrizeDraw.Draw(Prizes, random);
         var prize = Prizes[index];
-        // The prize goes in first, then the price comes out, so a crash between them costs the player nothing.
-        Wallet.Add(prize.Currency, prize.Amount);
-        if (kind == SpinKind.Free)
+        Engine.Store.Transaction(() =>
         {
-            FreeSpinCalendar.TryClaim(Engine.Store, Engine.App.Now);
-        }
-        else if (kind == SpinKind.Coins)
-        {
-            Wallet.TrySpend(Currency.Coins, SpinPrice);
-        }
+            Wallet.Add(prize.Currency, prize.Amount);
+            if (kind == SpinKind.Free)
+            {
+                FreeSpinCalendar.TryClaim(Engine.Store, Engine.App.Now);
+            }
+            else if (kind == SpinKind.Coins)
+            {
+                Wallet.TrySpend(Currency.Coins, SpinPrice);
+            }
+        });
         Log.Info($"Reward wheel: {kind} spin wins {prize.Amount} {prize.Currency} (segment {index})");
         _prize = prize;
         _motion = new WheelSpin(wheel?.Angle ?? 0f, PrizeDraw.RestAngle(index, Prizes.Length, random), Prizes.Length);
-        controls?.Interactable = false;
+        Lock();
         if (!IsActiveAndEnabled)
         {
             Settle();
@@ -235,11 +244,16 @@ public sealed class RewardWheel : Component
         _motion.Finish();
         wheel?.Angle = _motion.Angle;
         _motion = null;
-        controls?.Interactable = true;
+        Lock();
     }
 
+    // While the wheel turns the balances hold a prize not yet shown: nothing may spend it before the player sees it.
     private void Trade(Currency from, int cost, Currency to, int amount)
     {
+        if (IsSpinning)
+        {
+            return;
+        }
         switch (Wallet.Trade(from, cost, to, amount))
         {
             case TradeResult.TooPoor:
@@ -254,13 +268,22 @@ public sealed class RewardWheel : Component
 
     private void ShowPrizeCard(WheelPrize prize)
     {
-        controls?.Interactable = true;
         prizeText?.Content = "+" + Describe(prize.Currency, prize.Amount);
         var look = (int)prize.Currency;
         prizeIcon?.Sprite = look < currencyIcons.Length ? currencyIcons[look] : null;
         prizeIcon?.Color = look < currencyInks.Length ? currencyInks[look] : Color.White;
         prizeCard?.SetActive(true);
-        body?.Interactable = false;
+        Lock();
+    }
+
+    /// <summary>
+    /// The one rule for what takes clicks, kept every frame so no way of leaving or coming back can strand it:
+    /// the controls wait while the wheel turns, the rest of the page while the prize card shows.
+    /// </summary>
+    private void Lock()
+    {
+        controls?.Interactable = !IsSpinning;
+        body?.Interactable = prizeCard is not { ActiveSelf: true };
     }
 
     private void Refresh()

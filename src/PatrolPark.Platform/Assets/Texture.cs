@@ -39,7 +39,7 @@ public sealed class Texture
     public int Version { get; private set; }
 
     /// <summary>Decodes a PNG, JPEG, BMP, TGA or GIF file; throws <see cref="InvalidDataException"/> for anything else.</summary>
-    public static Texture Load(string path) => Decode(WholeFile.ReadAllBytes(path, WebRequest.MaxBytes));
+    public static Texture Load(string path) => Decode(WholeFile.ReadRegularFile(path, WebRequest.MaxBytes));
 
     /// <summary>Decodes a picture held in memory.</summary>
     public static Texture Decode(byte[] encoded)

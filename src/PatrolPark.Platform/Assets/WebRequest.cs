@@ -117,7 +117,7 @@ public sealed class WebRequest : IWaitCondition
     private static byte[] Read(string address)
     {
         var path = LocalPath(address) ?? throw new NotSupportedException($"Only local files and file:// addresses can be requested, not '{address}'.");
-        return WholeFile.ReadAllBytes(path, MaxBytes);
+        return WholeFile.ReadRegularFile(path, MaxBytes);
     }
 
     private static int CurrentFrame() => Engine.Current?.Time.FrameCount ?? 0;

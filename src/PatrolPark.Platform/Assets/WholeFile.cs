@@ -36,10 +36,23 @@ public static class WholeFile
         return filled == buffer.Length ? buffer : buffer[..filled];
     }
 
+    /// <summary>
+    /// The bytes of a file that is meant to be a regular one, such as an asset: a pipe there would stop the
+    /// reader until something writes into it, and a device may never end.
+    /// </summary>
+    public static byte[] ReadRegularFile(string path, int maxBytes)
+    {
+        if (SpecialFile.Is(path))
+        {
+            throw new IOException($"{path} is not a regular file.");
+        }
+        return ReadAllBytes(path, maxBytes);
+    }
+
     /// <summary>The file as text (UTF-8 unless it starts with another encoding's byte-order mark), with the same cap.</summary>
     public static string ReadAllText(string path, int maxBytes)
     {
-        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes)), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        using var reader = new StreamReader(new MemoryStream(ReadRegularFile(path, maxBytes)), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
 }

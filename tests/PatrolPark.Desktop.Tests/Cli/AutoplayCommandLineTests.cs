@@ -101,6 +101,36 @@ public sealed class AutoplayCommandLineTests
         Assert.StartsWith(expected, error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Quiet_keeps_the_running_commentary_off_the_console_and_the_results_on_it()
+    {
+        var (_, _, chatty) = RunWithErrors("--headless", "--autoplay", "--mode", "2", "--level", "1");
+        var (code, lines, quiet) = RunWithErrors("--headless", "--autoplay", "--mode", "2", "--level", "1", "--quiet");
+
+        Assert.NotEmpty(chatty);
+        Assert.Equal(0, code);
+        Assert.Single(lines);
+        Assert.Empty(quiet);
+    }
+
+    [Fact]
+    public async Task All_levels_whose_reader_has_left_end_after_the_first_result_with_one_line_and_exit_code_1()
+    {
+        using var process = System.Diagnostics.Process.Start(GameProgram.Start("--headless", "--autoplay", "--all-levels"))!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        // As "| true" does: nobody reads the results.
+        process.StandardOutput.Close();
+        var ended = process.WaitForExit(120_000);
+        if (!ended)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        Assert.True(ended, "the autopilot played on with nobody reading its results");
+        Assert.Equal(1, process.ExitCode);
+        Assert.Single((await stderr).Split('\n'), static l => l.Contains("read by nobody", StringComparison.Ordinal));
+    }
+
     private static (int Code, List<string> Lines) Run(params string[] args)
     {
         var (code, lines, _) = RunWithErrors(args);

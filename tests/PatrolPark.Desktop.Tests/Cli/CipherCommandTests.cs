@@ -1,4 +1,5 @@
 using PatrolPark.Desktop.Cli;
+using PatrolPark.Platform.Assets;
 
 namespace PatrolPark.Desktop.Tests.Cli;
 

@@ -8,7 +8,7 @@ namespace PatrolPark.Desktop.Tests.Cli;
 [Collection(WindowCollection.Name)]
 public sealed class CommandLineMistakeTests : IDisposable
 {
-    private static readonly string[] Flags = ["--help", "--frames", "--screenshot", "--data-dir", "--scene", "--headless", "--channel", "--autoplay", "--mode", "--level", "--all-levels", "--java-sim", "--wire-log", "--wire-replay"];
+    private static readonly string[] Flags = ["--help", "--frames", "--screenshot", "--data-dir", "--scene", "--headless", "--quiet", "--channel", "--autoplay", "--mode", "--level", "--all-levels", "--java-sim", "--wire-log", "--wire-replay"];
 
     private readonly string _folder = Directory.CreateTempSubdirectory("patrolpark-cli-").FullName;
 
@@ -22,6 +22,11 @@ public sealed class CommandLineMistakeTests : IDisposable
     [InlineData("--screenshot: the folder", "--screenshot", "/no/such/folder/shot.png")]
     [InlineData("A path on the command line cannot be used", "--data-dir", "a\0b")]
     [InlineData("Unknown option '--two?lines'.", "--two\nlines")]
+    [InlineData("--level is given twice; give each option once.", "--headless", "--autoplay", "--level", "3", "--level", "x")]
+    [InlineData("--mode is given twice; give each option once.", "--headless", "--autoplay", "--mode", "1", "--mode", "2")]
+    [InlineData("-h is given twice; give each option once.", "--help", "-h")]
+    [InlineData("--headless is given twice; give each option once.", "--headless", "--frames", "2", "--headless")]
+    [InlineData("No scene 'nonsense'", "--headless", "--autoplay", "--scene", "nonsense")]
     public void A_mistake_is_one_line_then_the_hint_on_standard_error_with_exit_code_2(string reason, params string[] args)
     {
         var (code, output, errors) = Run(args);
@@ -106,6 +111,55 @@ public sealed class CommandLineMistakeTests : IDisposable
         Assert.StartsWith(reason, errors[0], StringComparison.Ordinal);
         Assert.Equal("saved progress", File.ReadAllText(store));
         Assert.StartsWith("{", File.ReadAllText(recording), StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, Action<string, string>> LinksToTheStore() => new()
+    {
+        { "a symbolic link", static (link, store) => File.CreateSymbolicLink(link, store) },
+        { "a hard link", static (link, store) => HardLink(store, link) },
+        { "a symbolic link to a journal not there yet", static (link, store) => File.CreateSymbolicLink(link, store + "-wal") },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinksToTheStore))]
+    public void A_wire_log_or_a_screenshot_linked_to_the_preference_file_is_refused_and_the_file_survives(string what, Action<string, string> link)
+    {
+        var store = Path.Combine(_folder, "preferences.db");
+        File.WriteAllText(store, "saved progress");
+        var wireLog = Path.Combine(_folder, "w.jsonl");
+        link(wireLog, store);
+        var shot = Path.Combine(_folder, "s.png");
+        link(shot, store);
+
+        var (logCode, _, logErrors) = Run("--headless", "--frames", "2", "--channel", "Android", "--data-dir", _folder, "--java-sim", "--wire-log", wireLog);
+        var (shotCode, _, shotErrors) = Run("--frames", "2", "--data-dir", _folder, "--screenshot", shot);
+
+        Assert.True(logCode == ExitCodes.Usage, what);
+        Assert.StartsWith("--wire-log would overwrite the preference file", logErrors[0], StringComparison.Ordinal);
+        Assert.Equal(ExitCodes.Usage, shotCode);
+        Assert.StartsWith("--screenshot would overwrite the preference file", shotErrors[0], StringComparison.Ordinal);
+        Assert.Equal("saved progress", File.ReadAllText(store));
+    }
+
+    [Fact]
+    public void A_wire_log_onto_a_pipe_is_refused_before_it_is_opened()
+    {
+        var pipe = Path.Combine(_folder, "w.jsonl");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe)!)
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var (code, _, errors) = Run("--headless", "--frames", "2", "--channel", "Android", "--data-dir", _folder, "--java-sim", "--wire-log", pipe);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.StartsWith("--wire-log names a pipe or a device", errors[0], StringComparison.Ordinal);
+    }
+
+    private static void HardLink(string existing, string link)
+    {
+        using var ln = System.Diagnostics.Process.Start("ln", [existing, link])!;
+        ln.WaitForExit();
     }
 
     [Fact]

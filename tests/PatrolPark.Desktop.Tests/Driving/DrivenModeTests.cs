@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text;
-using PatrolPark.Desktop.Driving;
+using PatrolPark.Tools.Driving;
 
 namespace PatrolPark.Desktop.Tests.Driving;
 
@@ -93,6 +93,39 @@ public sealed class DrivenModeTests(DisplayFixture display) : IDisposable
 
         Assert.Equal(1, code);
         Assert.Contains("standard output cannot be written", Assert.Single(errors), StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public async Task A_reader_that_leaves_ends_the_run_with_one_line_at_the_next_answer()
+    {
+        var start = GameProgram.Start("--drive", "--scene", "Showcase", "--data-dir", _folder);
+        start.RedirectStandardInput = true;
+        start.Environment["DISPLAY"] = display.Display.Name;
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        process.StandardInput.WriteLine("step 1");
+        process.StandardInput.Flush();
+        string? first;
+        do
+        {
+            first = process.StandardOutput.ReadLine();
+        }
+        while (first is not null && !first.StartsWith(Driver.AnswerPrefix, StringComparison.Ordinal));
+
+        // As "| head -n 1" does: the reader takes one answer and goes.
+        process.StandardOutput.Close();
+        process.StandardInput.WriteLine("step 1");
+        process.StandardInput.Flush();
+        var ended = process.WaitForExit(30_000);
+        if (!ended)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        Assert.Equal(Driver.AnswerPrefix + "ok", first);
+        Assert.True(ended, "the driven game played on after its reader left");
+        Assert.Equal(1, process.ExitCode);
+        Assert.Contains("read by nobody", Assert.Single((await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
     }
 
     /// <summary>The driven showcase started by a shell that gives it these redirections.</summary>

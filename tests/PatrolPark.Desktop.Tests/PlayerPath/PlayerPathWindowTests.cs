@@ -157,8 +157,8 @@ public sealed class PlayerPathWindowTests(DisplayFixture display) : IDisposable
         Shot("17-wheel-prize");
         var card = Game.Text("PrizeCard/PrizeBox/PrizeText");
         Func<WheelPrize, bool> shown = p => "+" + RewardWheel.Describe(p.Currency, p.Amount) == card;
-        Assert.Contains(WheelPrizeTable.Prizes(), p => shown(p));
-        var prize = WheelPrizeTable.Prizes().First(shown);
+        Assert.Contains(EconomyTable.Prizes(), p => shown(p));
+        var prize = EconomyTable.Prizes().First(shown);
         // The first key selects the card's button, the next one uses it.
         PressKey("Return");
         Assert.Equal("Close", Game.Selected());

@@ -84,7 +84,7 @@ public sealed class WebRequestTests : IDisposable
 
         Assert.Contains("larger than", tooBig.Error, StringComparison.Ordinal);
         Assert.True(tooWide.Error!.Contains("20000×12000", StringComparison.Ordinal), tooWide.Error);
-        Assert.Contains("larger than", endless.Error, StringComparison.Ordinal);
+        Assert.Contains("not a regular file", endless.Error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -158,6 +158,59 @@ public sealed class PrivacyTextLoaderTests
         Assert.Same(image.Sprite, getter.tempaddsprite);
     }
 
+    [Theory]
+    [InlineData("../../../../../../../etc/")]
+    [InlineData("/etc/")]
+    [InlineData("a/../")]
+    [InlineData("Patrol Park")]
+    [InlineData("PatrolPark//")]
+    public void A_stored_game_id_that_is_no_plain_name_is_left_out_of_the_path_with_one_line(string stored)
+    {
+        using var run = new ConsentGame();
+        run.Game.Store.SetString(PreferenceKeys.GameId, stored);
+        var getter = new SceneObject("Getter").AddComponent<PrivacyTextGetter>();
+
+        getter.onloadprivacycontent();
+
+        Assert.Equal(run.StreamingAssets + "/UserContent.txt", getter.filePath);
+        Assert.Contains(run.Game.Errors, static e => e.Contains("not a plain name", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("PatrolPark", true)]
+    [InlineData("Police_2-b", true)]
+    [InlineData("sub/", true)]
+    [InlineData("", true)]
+    [InlineData("/", false)]
+    [InlineData("..", false)]
+    [InlineData("a/b", false)]
+    [InlineData("a\\b", false)]
+    [InlineData("é", false)]
+    public void A_plain_game_id_is_letters_digits_underscores_and_dashes_with_one_folder_slash_at_most(string gameId, bool plain) =>
+        Assert.Equal(plain, StreamingAssetLoads.IsPlainName(gameId));
+
+    [Fact]
+    public void A_pipe_in_place_of_the_privacy_text_is_refused_at_once_with_one_line()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        using var run = new ConsentGame();
+        File.Delete(run.PrivacyFile);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", run.PrivacyFile)!)
+        {
+            mkfifo.WaitForExit();
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        run.Start();
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(3), $"the start screen's first frame took {clock.Elapsed}");
+        Assert.Contains("not a regular file", Assert.Single(run.Game.Errors));
+        Assert.Equal(PrivacyPolicyPanel.SceneText, run.PrivacyText);
+    }
+
     [Fact]
     public void Privacy_end_writes_its_log_line()
     {

@@ -11,9 +11,9 @@ public class FreeSpinCalendarTests
     [InlineData(new[] { 0.0, 1.0, 14.0 }, new[] { true, false, false })]               // once on Monday, up to 23:30
     [InlineData(new[] { 0.0, 14.5, 15.0 }, new[] { true, true, false })]               // Tuesday 00:00 is a new day
     [InlineData(new[] { 0.0, 24.0, 48.0, 49.0 }, new[] { true, true, true, false })]
-    [InlineData(new[] { 48.0, 0.0, -24.0, 47.0, 63.0 }, new[] { true, false, false, false, true })] // clock set back: nothing until the day after
-    [InlineData(new[] { 24.0 * 400, 24.0 }, new[] { true, false })]                    // a clock once far ahead keeps its day
-    public void One_free_spin_per_calendar_day_and_none_for_a_clock_set_back(double[] hours, bool[] granted)
+    [InlineData(new[] { 48.0, 0.0, 1.0, 47.0, 49.0 }, new[] { true, true, false, true, false })] // a claim dated after today does not hold today's back
+    [InlineData(new[] { 24.0 * 365 * 4, 24.0, 25.0 }, new[] { true, true, false })]    // a clock once set years ahead
+    public void One_free_spin_per_calendar_day_and_a_claim_dated_after_today_blocks_nothing(double[] hours, bool[] granted)
     {
         var store = new MemoryPreferenceStore();
         for (var i = 0; i < hours.Length; i++)

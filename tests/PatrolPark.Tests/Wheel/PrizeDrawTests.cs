@@ -14,7 +14,7 @@ public class PrizeDrawTests
     public void Draws_follow_the_prize_table_weights(int seed)
     {
         const int draws = 100_000;
-        var prizes = WheelPrizeTable.Prizes();
+        var prizes = EconomyTable.Prizes();
         var random = new Random(seed);
         var counts = new int[prizes.Length];
         for (var i = 0; i < draws; i++)
@@ -55,7 +55,7 @@ public class PrizeDrawTests
             var paid = new long[3];
             paid[(int)prize.Currency] = prize.Amount;
             // Every spin after the first is bought.
-            paid[0] -= spin == 0 ? 0 : WheelPrizeTable.SpinPrice;
+            paid[0] -= spin == 0 ? 0 : EconomyTable.SpinPrice;
             long[] change = [after[0] - before[0], after[1] - before[1], after[2] - before[2]];
             Assert.Equal(paid, change);
             Assert.InRange(rig.Wheel.DistanceToBorder(0f), (span * PrizeDraw.BorderMargin) - 1e-3, span / 2f);
@@ -148,8 +148,8 @@ public class PrizeDrawTests
             var canvas = UiObjects.Canvas("Canvas").SceneObject;
             var wheelObject = UiObjects.Group(canvas, "Wheel").SceneObject;
             Reward = wheelObject.AddComponent<RewardWheel>();
-            Reward.Prizes = WheelPrizeTable.Prizes();
-            Reward.SpinPrice = WheelPrizeTable.SpinPrice;
+            Reward.Prizes = EconomyTable.Prizes();
+            Reward.SpinPrice = EconomyTable.SpinPrice;
             Wheel = wheelObject.AddComponent<SegmentWheel>();
             Wheel.Segments = [.. Reward.Prizes.Select(static _ => new WheelSegment(Color.White, "", null, Color.White))];
             Reward.wheel = Wheel;

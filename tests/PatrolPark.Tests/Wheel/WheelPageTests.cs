@@ -74,7 +74,7 @@ public class WheelPageTests
     }
 
     [Fact]
-    public void Spin_is_free_once_a_day_then_costs_coins_and_a_clock_set_back_gives_no_free_spin()
+    public void Spin_is_free_once_a_day_then_costs_coins_and_a_claim_dated_in_the_future_is_a_clock_error()
     {
         var menu = new WheelMenu(before: static s => s.SetInt("first_time", 1)).Open();
         menu.Game.Store.SetInt("Coins", 400);
@@ -89,9 +89,11 @@ public class WheelPageTests
         Assert.Equal("Not enough coins for a spin", menu.Toast);
         Assert.Equal(299, menu.Coins);
 
-        menu.Now = menu.Now.AddDays(-3);
+        // A claim stored by a clock that once stood in 2030 holds back no spin of 2026.
+        menu.Game.Store.SetInt("LastFreeSpinDay", DateOnly.FromDateTime(new DateTime(2030, 1, 1)).DayNumber);
         menu.Game.RunFrames(1);
-        Assert.Equal("300 COINS", menu.Reward.spinCaption!.Content);
+        Assert.Equal("FREE", menu.Reward.spinCaption!.Content);
+        Assert.Equal(0, PriceOfASpin(menu));
         menu.Game.Store.SetInt("Coins", 300);
         Assert.Equal(300, PriceOfASpin(menu));
 
@@ -175,9 +177,9 @@ public class WheelPageTests
     }
 
     [Theory]
-    [InlineData(5, 0, 9, 0, false)]
-    [InlineData(12, 3, 9, 7, false)]
-    [InlineData(4, 0, 0, 4, true)]
+    [InlineData(8, 0, 9, 0, false)]
+    [InlineData(12, 3, 9, 4, false)]
+    [InlineData(7, 0, 0, 7, true)]
     public void Gems_open_every_level_as_the_unlock_all_video_does(int gems, int unlocked, int unlockedAfter, int gemsAfter, bool refused)
     {
         var menu = new WheelMenu(before: s =>
@@ -194,6 +196,97 @@ public class WheelPageTests
         Assert.Equal(refused, menu.Reward.unlockAllButton!.ActiveSelf);
         menu.Click("Back");
         Assert.Equal(refused, menu.Game.Engine.Scenes.FindObject("UnlockAllLevels") is not null);
+    }
+
+    [Theory]
+    [InlineData(9, 0)]
+    [InlineData(0, 9)]
+    [InlineData(12, 8)]
+    [InlineData(-3, 9)]
+    public void The_gems_unlock_all_is_offered_while_any_level_of_either_mode_is_locked_and_opens_both(int unlocked, int unlocked2)
+    {
+        var menu = new WheelMenu(before: s =>
+        {
+            s.SetInt("Gems", EconomyTable.UnlockAllPrice);
+            s.SetInt("UnlockedLevels", unlocked);
+            s.SetInt("UnlockedLevels2", unlocked2);
+        }).Open();
+        Assert.True(menu.Reward.unlockAllButton!.ActiveSelf);
+
+        menu.Click("BuyUnlockAll");
+
+        Assert.Equal((9, 9, 0), (menu.Game.Store.GetInt("UnlockedLevels"), menu.Game.Store.GetInt("UnlockedLevels2"), menu.Gems));
+        Assert.False(menu.Reward.unlockAllButton!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(nameof(RewardWheel.BuyDiamond))]
+    [InlineData(nameof(RewardWheel.BuyGem))]
+    [InlineData(nameof(RewardWheel.BuyUnlockAll))]
+    public void Exchanges_wait_while_the_wheel_turns_even_when_called_straight(string exchange)
+    {
+        var menu = new WheelMenu(before: static s =>
+        {
+            s.SetInt("Diamonds", 50);
+            s.SetInt("Gems", 20);
+        }).Open();
+        menu.Click("Spin");
+        menu.Game.RunFrames(10);
+        var balances = (menu.Coins, menu.Diamonds, menu.Gems);
+
+        menu.Click(exchange);
+        // The button is locked; the operation itself must refuse too, whoever calls it.
+        Action call = exchange switch
+        {
+            nameof(RewardWheel.BuyDiamond) => menu.Reward.BuyDiamond,
+            nameof(RewardWheel.BuyGem) => menu.Reward.BuyGem,
+            _ => menu.Reward.BuyUnlockAll,
+        };
+        call();
+
+        Assert.True(menu.Reward.IsSpinning);
+        Assert.Equal(balances, (menu.Coins, menu.Diamonds, menu.Gems));
+        Assert.Equal(0, menu.Game.Store.GetInt("UnlockedLevels"));
+        menu.RunUntilRest();
+        menu.Click("Close");
+        menu.Click(exchange);
+        Assert.NotEqual(balances, (menu.Coins, menu.Diamonds, menu.Gems));
+    }
+
+    [Theory]
+    [InlineData("Back")]
+    [InlineData("Escape")]
+    [InlineData("Quit page")]
+    public void Left_mid_spin_by_any_way_the_page_comes_back_with_spin_and_exchanges_live(string way)
+    {
+        var menu = new WheelMenu(before: static s => s.SetInt("Coins", 5000)).Open();
+        menu.Click("Spin");
+        menu.Game.RunFrames(20);
+        Assert.True(menu.Reward.IsSpinning);
+        switch (way)
+        {
+            case "Back":
+                menu.Click("Back");
+                break;
+            case "Escape":
+                menu.Press(Key.Escape);
+                break;
+            default:
+                menu.Menu.Handler.QuitPannel();
+                menu.Game.RunFrames(1);
+                menu.Menu.Handler.noButton();
+                menu.Game.RunFrames(1);
+                menu.Click("Back");
+                break;
+        }
+        Assert.True(menu.Menu.Showing(MainMenuScene.FirstPage));
+
+        menu.Open();
+        var coins = menu.Coins;
+        menu.Click("BuyDiamond");
+        Assert.Equal(coins - EconomyTable.DiamondPrice, menu.Coins);
+        menu.Click("Spin");
+        Assert.True(menu.Reward.IsSpinning);
     }
 
     [Theory]

@@ -23,7 +23,7 @@ public static class MainMenuWheelPage
 
     public static RewardWheel Build(MainMenuHandler handler, SceneObject page)
     {
-        var prizes = WheelPrizeTable.Prizes();
+        var prizes = EconomyTable.Prizes();
         PrizeDraw.Check(prizes);
         var icons = CurrencyLook.Icons();
 
@@ -32,10 +32,10 @@ public static class MainMenuWheelPage
         var body = bodyObject.AddComponent<CanvasGroup>();
         var rewardWheel = page.AddComponent<RewardWheel>();
         rewardWheel.Prizes = prizes;
-        rewardWheel.SpinPrice = WheelPrizeTable.SpinPrice;
-        rewardWheel.DiamondPrice = WheelPrizeTable.DiamondPrice;
-        rewardWheel.GemPrice = WheelPrizeTable.GemPrice;
-        rewardWheel.UnlockAllPrice = WheelPrizeTable.UnlockAllPrice;
+        rewardWheel.SpinPrice = EconomyTable.SpinPrice;
+        rewardWheel.DiamondPrice = EconomyTable.DiamondPrice;
+        rewardWheel.GemPrice = EconomyTable.GemPrice;
+        rewardWheel.UnlockAllPrice = EconomyTable.UnlockAllPrice;
         rewardWheel.currencyIcons = icons;
         rewardWheel.currencyInks = [CurrencyLook.Ink(Currency.Coins), CurrencyLook.Ink(Currency.Diamonds), CurrencyLook.Ink(Currency.Gems)];
         rewardWheel.body = body;
@@ -88,13 +88,14 @@ public static class MainMenuWheelPage
         balances.wheel = rewardWheel;
         rewardWheel.freeSpinNote = Label(parent, "FreeSpinNote", "", 20f, Muted, UiAnchor.Center, new Vector2(ColumnX, -180f), new Vector2(ColumnWidth, 28f));
 
-        Button(parent, "VideoSpin", "WATCH A VIDEO TO SPIN", Green, UiAnchor.Center, new Vector2(ColumnX, -120f), new Vector2(ColumnWidth, 64f), 24f)
+        var videoSpin = Button(parent, "VideoSpin", "WATCH A VIDEO TO SPIN", Green, UiAnchor.Center, new Vector2(ColumnX, -120f), new Vector2(ColumnWidth, 64f), 24f)
             .Calls(handler, rewardWheel, nameof(RewardWheel.VideoSpin));
+        VideoOffer.Add(videoSpin.SceneObject, videoSpin.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!, videoSpin.GetComponent<Image>()!, Green, Grey);
 
         Label(parent, "ExchangeTitle", "EXCHANGE", 22f, Gold, UiAnchor.Center, new Vector2(ColumnX, -56f), new Vector2(ColumnWidth, 30f));
-        Button(parent, "BuyDiamond", Trade(Currency.Coins, WheelPrizeTable.DiamondPrice, Currency.Diamonds), Blue, UiAnchor.Center, new Vector2(ColumnX, 0f), new Vector2(ColumnWidth, 60f), 24f)
+        Button(parent, "BuyDiamond", Trade(Currency.Coins, EconomyTable.DiamondPrice, Currency.Diamonds), Blue, UiAnchor.Center, new Vector2(ColumnX, 0f), new Vector2(ColumnWidth, 60f), 24f)
             .Calls(handler, rewardWheel, nameof(RewardWheel.BuyDiamond));
-        Button(parent, "BuyGem", Trade(Currency.Diamonds, WheelPrizeTable.GemPrice, Currency.Gems), Blue, UiAnchor.Center, new Vector2(ColumnX, 72f), new Vector2(ColumnWidth, 60f), 24f)
+        Button(parent, "BuyGem", Trade(Currency.Diamonds, EconomyTable.GemPrice, Currency.Gems), Blue, UiAnchor.Center, new Vector2(ColumnX, 72f), new Vector2(ColumnWidth, 60f), 24f)
             .Calls(handler, rewardWheel, nameof(RewardWheel.BuyGem));
 
         var unlock = Button(parent, "BuyUnlockAll", "", Card, UiAnchor.Center, new Vector2(ColumnX, 170f), new Vector2(ColumnWidth, 92f))
@@ -102,7 +103,7 @@ public static class MainMenuWheelPage
         var padlock = UiObjects.Panel(unlock.SceneObject, "Icon", Gold).With(GameIcons.Padlock());
         padlock.Rect.At(UiAnchor.Left, new Vector2(16f, 0f), new Vector2(52f, 52f));
         Label(unlock.SceneObject, "UnlockTitle", "UNLOCK ALL LEVELS", 24f, Gold, UiAnchor.Left, new Vector2(82f, -16f), new Vector2(300f, 30f), TextAlignment.Left);
-        Label(unlock.SceneObject, "UnlockPrice", "for " + RewardWheel.Describe(Currency.Gems, WheelPrizeTable.UnlockAllPrice).ToLowerInvariant(), 20f, Color.White,
+        Label(unlock.SceneObject, "UnlockPrice", "for " + RewardWheel.Describe(Currency.Gems, EconomyTable.UnlockAllPrice).ToLowerInvariant(), 20f, Color.White,
             UiAnchor.Left, new Vector2(82f, 18f), new Vector2(300f, 26f), TextAlignment.Left);
         rewardWheel.unlockAllButton = unlock.SceneObject;
     }
