@@ -27,7 +27,8 @@ public sealed class UnitShapesTests
     [InlineData(ShapeKind.Sphere)]
     public void Every_triangle_faces_away_from_the_middle_and_the_solid_fills_its_unit_box(ShapeKind kind)
     {
-        var shape = new UnitShapes(10)[kind];
+        // Eight slices reach out along both X and Z.
+        var shape = new UnitShapes(8)[kind];
         var centre = kind is ShapeKind.Cylinder or ShapeKind.Cone ? new Vector3(0f, 0.5f, 0f) : Vector3.Zero;
         for (var i = 0; i < shape.Indices.Length; i += 3)
         {
@@ -39,7 +40,7 @@ public sealed class UnitShapesTests
         var high = shape.Positions.Aggregate(Vector3.Max);
         Assert.Equal(1f, high.Y - low.Y, 3);
         Assert.Equal(1f, high.X - low.X, 3);
-        Assert.Equal(1f, high.Z - low.Z, 1);
+        Assert.Equal(1f, high.Z - low.Z, 3);
     }
 
     [Fact]
