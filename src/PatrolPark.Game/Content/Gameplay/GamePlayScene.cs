@@ -13,8 +13,11 @@ namespace PatrolPark.Game.Content.Gameplay;
 /// </summary>
 public static class GamePlayScene
 {
-    /// <summary>The mini-map camera's corner of the window: shares of its width and height from the top left.</summary>
-    public static readonly ViewportRect MiniMapViewport = new(0.77f, 0.02f, 0.21f, 0.3f);
+    /// <summary>
+    /// The mini-map camera's corner of the window: shares of its width and height from the top left. It stays above
+    /// the far ground that the chase view shows at the right, where some levels' bays lie.
+    /// </summary>
+    public static readonly ViewportRect MiniMapViewport = new(0.8f, 0.02f, 0.18f, 0.22f);
 
     public static void Build(Scene scene)
     {
