@@ -111,6 +111,9 @@ public static class GamePlayScene
         var follow = overhead.AddComponent<SmoothFollowArrow1>();
         follow.height = 60f;
         follow.distance = 0f;
+        // Already at its height: the rig only damps its height, so from the ground it would show as a white disc
+        // on the road in the driving views until the world first runs.
+        overhead.Transform.Position = new Vector3(0f, follow.height, 0f);
         GameplayModels.Part(overhead, "Player Marker", Vector3.Zero).Cylinder(1.6f, 0.2f, Color.White);
 
         var circling = new SceneObject("Rotator Camera");
