@@ -11,7 +11,7 @@ public static class LevelTables
 
     /// <summary>
     /// Seconds left at completion for three and for two stars. The autopilot, driving each route once without a
-    /// mistake at 18 km/h, finishes with 7 s or more to spare over the three-star mark on every level of both modes;
+    /// mistake at 18 km/h, finishes with 6 s or more to spare over the three-star mark on every level of both modes;
     /// the same faultless route at half its speed earns two stars on all twenty, at a quarter one or two: a careful
     /// first try, which also stops and corrects, lands on one or two.
     /// </summary>
