@@ -70,7 +70,9 @@ public sealed class ParkingPointCollider : Component
 
     /// <summary>
     /// The level is complete: panel on, controls off, count cleared, and the mode's unlock counter (the highest open
-    /// level index) raised by one when this level was the highest open one, so a replay of an earlier level opens nothing.
+    /// level index) raised by one when this level was the highest open one, so a replay of an earlier level opens
+    /// nothing; the attempt is scored and paid (<see cref="LevelScore"/>). What a completion writes (unlock, stars,
+    /// best time, coins) goes in one store transaction, then the store is saved.
     /// </summary>
     public void SuccesCall()
     {
@@ -79,13 +81,19 @@ public sealed class ParkingPointCollider : Component
         StaticVariable.count = 0;
         Time.Scale = 1f;
         var store = Engine.Store;
-        var key = UnlockKeyOf(store.GetIntInRange(PreferenceKeys.Mode, 0));
-        // Below 0 the counter is damaged and still means the first level is open.
-        var highestOpen = Math.Max(0, store.GetInt(key, 0));
-        if ((UiManager.instance?.LevelIndex ?? 0) >= highestOpen)
+        store.Transaction(() =>
         {
-            store.SetInt(key, highestOpen + 1);
-        }
+            var key = UnlockKeyOf(store.GetIntInRange(PreferenceKeys.Mode, 0));
+            // Below 0 the counter is damaged and still means the first level is open.
+            var highestOpen = Math.Max(0, store.GetInt(key, 0));
+            if ((UiManager.instance?.LevelIndex ?? 0) >= highestOpen)
+            {
+                store.SetInt(key, highestOpen + 1);
+            }
+            UiManager.instance?.GetComponent<LevelScore>()?.Complete();
+        });
+        // A completed level is worth having in the file itself, not only in its write-ahead log.
+        store.Save();
     }
 
     /// <summary>Hands the player the level's next car, by the next-car table.</summary>

@@ -25,14 +25,20 @@ public sealed class MineSDKManager : Component
 
     public void ShowInters() => Sdk.ShowInters(null, null, null, null, null, null, null, null, null, null);
 
-    /// <summary>Shows a rewarded video; <paramref name="action"/> runs only when the video pays out, then "AdsNum" goes up by one.</summary>
+    /// <summary>
+    /// Shows a rewarded video; <paramref name="action"/> runs only when the video pays out, then "AdsNum" goes up by
+    /// one, both in one store transaction.
+    /// </summary>
     public void ShowReward(Action? action)
     {
         void Rewarded()
         {
-            action?.Invoke();
-            var store = Engine.Require().Store;
-            store.SetInt(PreferenceKeys.AdsNum, store.GetInt(PreferenceKeys.AdsNum, 0) + 1);
+            var store = AmbientEngine.Require().Store;
+            store.Transaction(() =>
+            {
+                action?.Invoke();
+                store.SetInt(PreferenceKeys.AdsNum, store.GetInt(PreferenceKeys.AdsNum, 0) + 1);
+            });
         }
         Sdk.ShowReward(Rewarded, null, null, null, null, null, null, null, null, null, null);
     }
@@ -59,7 +65,7 @@ public sealed class MineSDKManager : Component
     /// <summary>Plays haptic feedback when the vibration switch is on.</summary>
     public void Shock(HapticKind kind)
     {
-        var engine = Engine.Require();
+        var engine = AmbientEngine.Require();
         if (engine.Store.GetInt(PreferenceKeys.Vibration, 1) != 1)
         {
             return;

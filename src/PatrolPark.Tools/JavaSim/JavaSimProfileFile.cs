@@ -45,7 +45,13 @@ public static class JavaSimProfileFile
         var reader = new Utf8JsonReader(text, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         try
         {
-            return ReadProfile(ref reader, text, source);
+            var profile = ReadProfile(ref reader, text, source);
+            // The reader checks what follows the object only when asked for more: a second object or stray text.
+            if (reader.Read())
+            {
+                throw Mistake(source, Line(text, reader), "nothing may follow the profile's object");
+            }
+            return profile;
         }
         catch (JsonException e)
         {

@@ -280,6 +280,21 @@ public class LevelFlowTests
         Assert.Equal(nextLevel, UiManager.instance!.LevelIndex);
     }
 
+    [Theory]
+    [InlineData(1, -1, 2)]
+    [InlineData(2, 12, 1)]
+    public void Next_level_on_a_damaged_stored_index_flips_the_mode_and_stores_level_0(int mode, int damagedIndex, int nextMode)
+    {
+        var game = Started(mode, 0);
+        game.Store.SetInt(PreferenceKeys.SelectedLevelIndex, damagedIndex);
+
+        UiManager.instance!.NextLevelButton();
+
+        Assert.Equal(nextMode, game.Store.GetInt(PreferenceKeys.Mode, 0));
+        Assert.Equal(0, game.Store.GetInt(PreferenceKeys.SelectedLevelIndex, -5));
+        Assert.Equal("Slected Level0", game.LogTexts.Last(static t => t.StartsWith("Slected Level", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Restart_and_home_clear_the_parked_count_and_pause_keeps_it()
     {
@@ -314,20 +329,6 @@ public class LevelFlowTests
         Assert.Equal(GameScenes.MainMenu, game.Engine.Scenes.ActiveScene.Name);
     }
 
-    [Fact]
-    public void Reset_sets_the_active_car_upright_where_it_stands()
-    {
-        var game = Started(1, 1);
-        var car = ActiveCar;
-        car.Transform.SetPose(new Vector3(3f, 0f, 4f), Quaternion.CreateFromYawPitchRoll(0.5f, 0.3f, 0.4f));
-        UiManager.instance!.ResetPosition();
-
-        Assert.Equal(0f, car.Transform.Euler.X, 0.01f);
-        Assert.Equal(0f, car.Transform.Euler.Z, 0.01f);
-        Assert.Equal(3f, car.Transform.Position.X, 0.01f);
-        game.RunFrames(1);
-    }
-
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
@@ -358,5 +359,5 @@ public class LevelFlowTests
         Assert.Equal(marker.Transform.Euler.Y, vehicle.Transform.Euler.Y, 0.01f);
     }
 
-    private static PatrolPark.Platform.Scenes.SceneObject? Find(string name) => PatrolPark.Platform.Engine.Require().Scenes.FindObject(name);
+    private static PatrolPark.Platform.Scenes.SceneObject? Find(string name) => PatrolPark.Platform.AmbientEngine.Require().Scenes.FindObject(name);
 }

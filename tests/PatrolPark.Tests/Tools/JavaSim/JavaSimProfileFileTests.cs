@@ -76,6 +76,8 @@ public class JavaSimProfileFileTests
     [InlineData("{\n  \"operations\": {\n    \"requestChannelValue\": { \"answer\": \"x\" }\n  }\n}", 3, "\"requestChannelValue\" answers a whole number")]
     [InlineData("{\n  \"latency\": 1,\n  \"reachable\": tru\n}", 3, "not valid JSON ('tru }' is an invalid JSON literal).")]
     [InlineData("{\n  \"latency\": 1,\n", 3, "not valid JSON (Expected start of a property name or value, but instead reached end of data).")]
+    [InlineData("{\n  \"latency\": 1\n}\n{ \"latency\": 2 }", 4, "not valid JSON (")]
+    [InlineData("{}\n// a comment may follow\n  and then text", 3, "not valid JSON (")]
     public void A_mistake_names_the_file_and_its_line(string text, int line, string what)
     {
         var error = Assert.Throws<FormatException>(() => Parse(text));

@@ -23,6 +23,8 @@ public sealed class WireLogErrorTests : IDisposable
     [InlineData("""{"n":1,"dir":"out","method":"m","sig":"()Z","args":[],"result":true}""", "line 1: not a wire log line (\"result\" must be a text).")]
     [InlineData("""{"n":1,"dir":"out","method":"m","sig":"()Z","args":[],"result":"yes"}""", "line 1: not a wire log line (\"result\" is \"yes\", not true, false or a whole number).")]
     [InlineData("""{"n":1,"dir":"sideways"}""", "line 1: not a wire log line (\"dir\" is \"sideways\", not \"out\" or \"in\").")]
+    [InlineData("""{"dir":"start"}{"dir":"start"}""", "line 1: not a wire log line (not valid JSON at byte 16).")]
+    [InlineData("""{"dir":"start"} and more""", "line 1: not a wire log line (not valid JSON at byte 17).")]
     public void A_hand_edited_line_is_refused_naming_the_line_and_the_member(string content, string expected)
     {
         var path = Path.Combine(_folder, "edited.jsonl");
