@@ -5,7 +5,7 @@ using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Storage;
 using QelSDK;
-using QelSDK.JavaSim;
+using PatrolPark.Tools.JavaSim;
 
 namespace PatrolPark.Bench;
 

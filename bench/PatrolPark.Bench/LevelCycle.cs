@@ -1,4 +1,4 @@
-using PatrolPark.Game.Autoplay;
+using PatrolPark.Tools.Autoplay;
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Game.Content.Gameplay;
 using PatrolPark.Platform;

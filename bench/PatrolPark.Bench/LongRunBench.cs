@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using PatrolPark.Desktop;
-using PatrolPark.Game.Autoplay;
+using PatrolPark.Tools;
+using PatrolPark.Tools.Autoplay;
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Game.Content.Gameplay;
 using PatrolPark.Platform.App;

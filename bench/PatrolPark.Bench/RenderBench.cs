@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using PatrolPark.Desktop;
-using PatrolPark.Game.Autoplay;
+using PatrolPark.Tools;
+using PatrolPark.Tools.Autoplay;
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform;
 using PatrolPark.Platform.App;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using PatrolPark.Desktop;
+using PatrolPark.Tools;
 
 namespace PatrolPark.Bench;
 

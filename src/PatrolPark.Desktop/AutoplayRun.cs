@@ -1,5 +1,5 @@
 using PatrolPark.Desktop.Cli;
-using PatrolPark.Game.Autoplay;
+using PatrolPark.Tools.Autoplay;
 using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Storage;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using PatrolPark.Desktop.Showcase;
+using PatrolPark.Tools.Showcase;
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform;
 using PatrolPark.Platform.App;

@@ -5,6 +5,7 @@ using PatrolPark.Desktop.Input;
 using PatrolPark.Desktop.Rendering;
 using PatrolPark.Platform;
 using PatrolPark.Platform.Ui;
+using PatrolPark.Tools.Driving;
 using Raylib_cs;
 
 namespace PatrolPark.Desktop;
@@ -13,7 +14,7 @@ namespace PatrolPark.Desktop;
 /// The open window of a run: 1280 × 720, resizable, F11 or Alt+Enter for full screen, one engine frame per
 /// <see cref="Step"/>. Raylib keeps one window per process, so only one of these is open at a time.
 /// </summary>
-public sealed class GameWindow : IDisposable
+public sealed class GameWindow : IDrivenWindow, IDisposable
 {
     public const string Title = "Patrol Park";
 
@@ -71,6 +72,10 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Where the window's top-left corner is on the screen, in pixels.</summary>
     public Vector2 ScreenPosition => Raylib.GetWindowPosition();
+
+    public (int Width, int Height) Size => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public (int Width, int Height) SmallestSize => (MinWidth, MinHeight);
 
     /// <summary>Opens the window for the engine, or returns null when it cannot open.</summary>
     public static GameWindow? Open(Engine engine)
@@ -204,6 +209,8 @@ public sealed class GameWindow : IDisposable
         }
         return problem is null;
     }
+
+    public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
 
     /// <summary>
     /// Whether the memory a screenshot takes can be had: the native library reads the screen into two buffers

@@ -1,8 +1,10 @@
 using PatrolPark.Desktop.Cli;
-using PatrolPark.Desktop.Driving;
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform;
+using PatrolPark.Platform.App;
 using PatrolPark.Platform.Storage;
+using PatrolPark.Tools;
+using PatrolPark.Tools.JavaSim;
 
 namespace PatrolPark.Desktop;
 
@@ -40,9 +42,9 @@ public static class Program
         options = options with { DataDir = FullPath(options.DataDir), WireLog = FullPath(options.WireLog) };
         if (options.Channel is not null && !ChannelOverride.TryParse(options.Channel, out _))
         {
-            return Fail($"No channel '{OptionsParser.Shown(options.Channel)}'; the channels are {ChannelOverride.ValidNames}.");
+            return Fail($"No channel '{OutsideText.Shown(options.Channel)}'; the channels are {ChannelOverride.ValidNames}.");
         }
-        var (javaSim, javaSimError) = JavaSimSetup.From(options);
+        var (javaSim, javaSimError) = JavaSimSetup.From(options.JavaSim, options.WireReplay, options.WireLog, options.Channel);
         if (javaSimError is not null)
         {
             return Fail(javaSimError);
@@ -50,7 +52,7 @@ public static class Program
         var startScene = GameHost.SceneIndex(options.Scene);
         if (startScene < 0)
         {
-            return Fail($"No scene '{OptionsParser.Shown(options.Scene!)}'; the scenes are {GameHost.SceneList()}.");
+            return Fail($"No scene '{OutsideText.Shown(options.Scene!)}'; the scenes are {GameHost.SceneList()}.");
         }
         if (options is { Headless: true, Autoplay: true })
         {
@@ -72,7 +74,7 @@ public static class Program
         }
         // Opening the preference file and building the engine take as long as opening the window: both at once.
         var engine = Task.Run(() => Prepare(options, startScene, javaSim, inWindow: true));
-        return options.Drive ? DrivenRun.Run(engine, options, display) : WindowRun.Run(engine, options, display);
+        return options.Drive ? WindowRun.RunDriven(engine, options, display) : WindowRun.Run(engine, options, display);
     }
 
     /// <summary>The engine of this run, with its Java layer and wire inspector if asked for, and its first scene asked for.</summary>

@@ -1,5 +1,6 @@
 using PatrolPark.Desktop.Cli;
 using PatrolPark.Platform;
+using PatrolPark.Tools.Driving;
 
 namespace PatrolPark.Desktop;
 
@@ -37,6 +38,19 @@ public static class WindowRun
             return ExitCodes.Failed;
         }
         return ExitCodes.Done;
+    }
+
+    /// <summary>As <see cref="Run(Task{Engine}, Options, DisplayConnection?)"/>, with a frame only when a command on standard input asks for it.</summary>
+    public static int RunDriven(Task<Engine> engineReady, Options options, DisplayConnection? checkedDisplay)
+    {
+        ArgumentNullException.ThrowIfNull(engineReady);
+        ArgumentNullException.ThrowIfNull(options);
+        using var window = Open(engineReady, checkedDisplay);
+        if (window is null)
+        {
+            return ExitCodes.Failed;
+        }
+        return DrivenRun.Run(window, options.Autoplay) ? ExitCodes.Done : ExitCodes.Failed;
     }
 
     /// <summary>The window for the engine, or null after saying in one line that it could not open.</summary>

@@ -1,3 +1,5 @@
+using PatrolPark.Tools;
+
 namespace PatrolPark.Desktop.Tests;
 
 /// <summary>One display for every window test of the run, started on first use.</summary>

@@ -1,6 +1,6 @@
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.Ui;
-using QelSDK.JavaSim;
+using PatrolPark.Tools.JavaSim;
 
 namespace PatrolPark.Desktop.Tests;
 

@@ -7,7 +7,10 @@ namespace PatrolPark.GamePlayer;
 
 public static class Program
 {
-    /// <summary>PatrolPark.GamePlayer DATA_FOLDER SEED: plays the game headless on that folder's preference file until killed.</summary>
+    /// <summary>
+    /// PatrolPark.GamePlayer DATA_FOLDER SEED: plays the game headless on that folder's preference file until killed,
+    /// pressing the menu's paying buttons often.
+    /// </summary>
     public static int Main(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -18,9 +21,14 @@ public static class Program
         GameTemplates.Register(engine.Templates);
         engine.Scenes.Load(GameScenes.StartScreen);
         // Many scene changes, so that the menus, the levels and their writes all come round within a second or two.
-        var monkey = new Monkey(engine, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)) { SceneChangeEvery = 200 };
+        var seed = int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture);
+        engine.Random = new Random(seed);
+        var monkey = new Monkey(engine, seed) { SceneChangeEvery = 200 };
+        var shopper = new Shopper(engine, seed);
+        shopper.Attach();
         while (true)
         {
+            shopper.Frame();
             monkey.Frame();
         }
     }

@@ -4,11 +4,15 @@ using PatrolPark.Platform.Storage;
 namespace PatrolPark.GamePlayer;
 
 /// <summary>
-/// A store that writes through to another and prints each write on standard output: "begin" before it and
-/// "done" once it has returned, so that whoever kills the process knows which writes had returned.
+/// A store that writes through to another and prints each write on standard output, so that whoever kills the
+/// process knows what the file may hold. A write on its own: "begin" before it and "done" once it has returned.
+/// A transaction: "open", then "write" for each write in it, "commit" as the other store is about to keep it and
+/// "kept" once it has.
 /// </summary>
 public sealed class ReportingStore(PreferenceStore inner, TextWriter output) : PreferenceStore
 {
+    private bool _inTransaction;
+
     public override int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
 
     public override void SetInt(string key, int value) => Report(key, "int", value.ToString(CultureInfo.InvariantCulture), () => inner.SetInt(key, value));
@@ -29,12 +33,48 @@ public sealed class ReportingStore(PreferenceStore inner, TextWriter output) : P
 
     public override void Save() => inner.Save();
 
+    public override T Transaction<T>(Func<T> writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        if (_inTransaction)
+        {
+            return writes();
+        }
+        _inTransaction = true;
+        try
+        {
+            Line("open");
+            var result = inner.Transaction(() =>
+            {
+                var result = writes();
+                Line("commit");
+                return result;
+            });
+            Line("kept");
+            return result;
+        }
+        finally
+        {
+            _inTransaction = false;
+        }
+    }
+
     private void Report(string key, string kind, string value, Action write)
     {
-        output.WriteLine($"begin {key} {kind} {value}");
-        output.Flush();
+        if (_inTransaction)
+        {
+            write();
+            Line($"write {key} {kind} {value}");
+            return;
+        }
+        Line($"begin {key} {kind} {value}");
         write();
-        output.WriteLine($"done {key} {kind} {value}");
+        Line($"done {key} {kind} {value}");
+    }
+
+    private void Line(string text)
+    {
+        output.WriteLine(text);
         output.Flush();
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
-using QelSDK.JavaSim;
+using PatrolPark.Platform.App;
+using PatrolPark.Tools.JavaSim;
 
 namespace PatrolPark.Desktop.Cli;
 
@@ -54,7 +55,7 @@ public static class OptionsParser
             // A second value would hide a mistake in the first, or the first in the second.
             if (!given.Add(flag == "-h" ? "--help" : flag))
             {
-                return (null, $"{Shown(flag)} is given twice; give each option once.");
+                return (null, $"{OutsideText.Shown(flag)} is given twice; give each option once.");
             }
             switch (flag)
             {
@@ -143,7 +144,7 @@ public static class OptionsParser
                     options = options with { Level = level };
                     break;
                 default:
-                    return (null, $"Unknown option '{Shown(flag)}'.");
+                    return (null, $"Unknown option '{OutsideText.Shown(flag)}'.");
             }
         }
         if (options.Headless && options.Screenshot is not null)
@@ -197,16 +198,6 @@ public static class OptionsParser
             return first == second;
         }
     }
-
-    /// <summary>An argument as it may be echoed in a one-line message: control characters as "?".</summary>
-    public static string Shown(string argument) =>
-        string.Create(argument.Length, argument, static (chars, text) =>
-        {
-            for (var i = 0; i < text.Length; i++)
-            {
-                chars[i] = char.IsControl(text[i]) ? '?' : text[i];
-            }
-        });
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
     {

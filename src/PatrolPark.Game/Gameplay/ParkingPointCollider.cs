@@ -68,7 +68,11 @@ public sealed class ParkingPointCollider : Component
         }
     }
 
-    /// <summary>The level is complete: panel on, controls off, count cleared, the mode's unlock counter raised.</summary>
+    /// <summary>
+    /// The level is complete: panel on, controls off, count cleared, and the mode's unlock counter (the highest open
+    /// level index) raised by one when this level was the highest open one, so a replay of an earlier level opens
+    /// nothing; what a completion writes goes in one store transaction, then the store is saved.
+    /// </summary>
     public void SuccesCall()
     {
         UiManager.instance?.SuccessPannel();
@@ -76,8 +80,18 @@ public sealed class ParkingPointCollider : Component
         StaticVariable.count = 0;
         Time.Scale = 1f;
         var store = Engine.Store;
-        var key = UnlockKeyOf(store.GetIntInRange(PreferenceKeys.Mode, 0));
-        store.SetInt(key, store.GetInt(key, 0) + 1);
+        store.Transaction(() =>
+        {
+            var key = UnlockKeyOf(store.GetIntInRange(PreferenceKeys.Mode, 0));
+            // Below 0 the counter is damaged and still means the first level is open.
+            var highestOpen = Math.Max(0, store.GetInt(key, 0));
+            if ((UiManager.instance?.LevelIndex ?? 0) >= highestOpen)
+            {
+                store.SetInt(key, highestOpen + 1);
+            }
+        });
+        // A completed level is worth having in the file itself, not only in its write-ahead log.
+        store.Save();
     }
 
     /// <summary>Hands the player the level's next car, by the next-car table.</summary>

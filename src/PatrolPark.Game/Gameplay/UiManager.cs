@@ -104,22 +104,26 @@ public sealed class UiManager : Component
     public void SuccessPannel()
     {
         ClosePauseForTheEnd();
+        HoldTheClock();
         CompletePannel?.SetActive(true);
     }
 
     /// <summary>Keeps the parked-car count: clearing it would leave a two-car level impossible to finish after a pause.</summary>
     public void PauseButton()
     {
+        HoldTheClock();
         PausePannel?.SetActive(true);
         SetDrivingControls(false);
         Time.Scale = 1f;
     }
 
+    /// <summary>Back to the drive, or, paused from the level's message, back to the message with the world still.</summary>
     public void ResumeButton()
     {
-        Time.Scale = 1f;
+        Time.Scale = IsTutorialShown ? 0f : 1f;
         PausePannel?.SetActive(false);
         SetDrivingControls(true);
+        TimeController.isGamePaused = false;
     }
 
     public void RestartButton()
@@ -139,16 +143,19 @@ public sealed class UiManager : Component
     public void NextLevelButton()
     {
         var store = Engine.Store;
-        var level = store.GetIntInRange(PreferenceKeys.SelectedLevelIndex, 0);
-        if (level > 8 || level < 0)
+        store.Transaction(() =>
         {
-            store.SetInt(PreferenceKeys.Mode, store.GetIntInRange(PreferenceKeys.Mode, 0) == 2 ? 1 : 2);
-            store.SetInt(PreferenceKeys.SelectedLevelIndex, 0);
-        }
-        else
-        {
-            store.SetInt(PreferenceKeys.SelectedLevelIndex, level + 1);
-        }
+            var level = store.GetIntInRange(PreferenceKeys.SelectedLevelIndex, 0);
+            if (level > 8 || level < 0)
+            {
+                store.SetInt(PreferenceKeys.Mode, store.GetIntInRange(PreferenceKeys.Mode, 0) == 2 ? 1 : 2);
+                store.SetInt(PreferenceKeys.SelectedLevelIndex, 0);
+            }
+            else
+            {
+                store.SetInt(PreferenceKeys.SelectedLevelIndex, level + 1);
+            }
+        });
         Engine.Logger.Info("Slected Level" + store.GetIntInRange(PreferenceKeys.SelectedLevelIndex, 0));
         Time.Scale = 1f;
         StaticVariable.count = 0;
@@ -166,7 +173,7 @@ public sealed class UiManager : Component
     private void DesktopKeys()
     {
         var input = Engine.Input;
-        if (Tutorial is { ActiveSelf: true } && (input.WentDown(Key.Enter) || input.WentDown(Key.Space)))
+        if (IsTutorialShown && PausePannel is not { ActiveSelf: true } && (input.WentDown(Key.Enter) || input.WentDown(Key.Space)))
         {
             TutorailOff();
         }
@@ -197,6 +204,7 @@ public sealed class UiManager : Component
         StaticVariable.count = 0;
         SetDrivingControls(false);
         ClosePauseForTheEnd();
+        HoldTheClock();
         FailPannel?.SetActive(true);
         Time.Scale = 1f;
     }
@@ -204,6 +212,11 @@ public sealed class UiManager : Component
     // The world runs on while the pause panel's overlay fills, so the car may still crash or park under it. The end
     // panel takes over: left open, the pause would freeze the world with the end panel's own overlay half full.
     private void ClosePauseForTheEnd() => PausePannel?.SetActive(false);
+
+    // The world coasts while a panel's overlay fills; the player's countdown does not, from the panel's first frame.
+    private static void HoldTheClock() => TimeController.isGamePaused = true;
+
+    private bool IsTutorialShown => Tutorial is { ActiveSelf: true };
 
     private static void ShowNativeAd() => MineSDKManager.Instance.ShowNativeLucency(0.84f, 0.38f);
 

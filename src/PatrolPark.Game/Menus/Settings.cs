@@ -83,10 +83,13 @@ public sealed class Settings : Component
             SteerSenstivityToggle!.IsOn = false;
             return;
         }
-        store.SetInt(PreferenceKeys.RecomendedTiltSenstivity, 1);
-        store.SetFloat(PreferenceKeys.SteerSenstivity, 1f);
-        store.SetFloat(PreferenceKeys.MusicVolume, 1f);
-        store.SetFloat(PreferenceKeys.SoundsVolume, 1f);
+        store.Transaction(() =>
+        {
+            store.SetInt(PreferenceKeys.RecomendedTiltSenstivity, 1);
+            store.SetFloat(PreferenceKeys.SteerSenstivity, 1f);
+            store.SetFloat(PreferenceKeys.MusicVolume, 1f);
+            store.SetFloat(PreferenceKeys.SoundsVolume, 1f);
+        });
         // Each slider that moves runs its handler, which clears the toggle for a moment; the last step restores it.
         SteerSenstivitySlider!.Value = 1f;
         SoundsSlider!.Value = store.GetFloatInRange(PreferenceKeys.SoundsVolume, 1f);

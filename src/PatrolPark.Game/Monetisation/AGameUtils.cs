@@ -30,9 +30,9 @@ public sealed class AGameUtils : Component
         ClassWideFields.Join(FixSettings);
     }
 
-    public void rateUsLink() => Engine.Require().App.OpenUrl("market://details?id=" + PACKAGE_NAME);
+    public void rateUsLink() => Engine.Require().App.OpenUrl(StoreAddress.Details(PACKAGE_NAME));
 
-    public void moreAppsLink() => Engine.Require().App.OpenUrl("market://search?q=pub:" + MORE_APPS_DN);
+    public void moreAppsLink() => Engine.Require().App.OpenUrl(StoreAddress.PublisherSearch(MORE_APPS_DN));
 
     /// <summary>Asks the Android mail plug-in to compose a feedback mail; without Java this fails at the first step.</summary>
     public void SendFeedbackMail()

@@ -25,17 +25,26 @@ public sealed class MineSDKManager : Component
 
     public void ShowInters() => Sdk.ShowInters(null, null, null, null, null, null, null, null, null, null);
 
-    /// <summary>Shows a rewarded video; <paramref name="action"/> runs only when the video pays out, then "AdsNum" goes up by one.</summary>
+    /// <summary>
+    /// Shows a rewarded video; <paramref name="action"/> runs only when the video pays out, then "AdsNum" goes up by
+    /// one, both in one store transaction.
+    /// </summary>
     public void ShowReward(Action? action)
     {
         void Rewarded()
         {
-            action?.Invoke();
             var store = Engine.Require().Store;
-            store.SetInt(PreferenceKeys.AdsNum, store.GetInt(PreferenceKeys.AdsNum, 0) + 1);
+            store.Transaction(() =>
+            {
+                action?.Invoke();
+                store.SetInt(PreferenceKeys.AdsNum, store.GetInt(PreferenceKeys.AdsNum, 0) + 1);
+            });
         }
         Sdk.ShowReward(Rewarded, null, null, null, null, null, null, null, null, null, null);
     }
+
+    /// <summary>Whether the SDK has a rewarded video ready to show now.</summary>
+    public bool IsVideoReady() => Sdk.IsVideoFlag();
 
     public void ShowHiddenVideo(Action? action)
     {

@@ -14,8 +14,9 @@ namespace QelSDK;
 public class QelSDKManager : Component
 {
     private const string SdkVersion = "1.2.1";
-    private const string NoNetwork = "请连接网络！";
-    private const string NoAdReady = "暂时没有广告！";
+    /// <summary>The two toasts the ad flows show, exactly as the publisher's SDK words them.</summary>
+    public const string NoNetwork = "请连接网络！";
+    public const string NoAdReady = "暂时没有广告！";
 
     private static QelSDKManager? _instance;
     private static QelSDKInterface? _interface;
@@ -113,7 +114,14 @@ public class QelSDKManager : Component
             backend.Login();
             return;
         }
-        backend.OnPayResult = (code, productId, orderId) => OnPayCallResult(payParams, Sucess, Fail, code, productId, orderId);
+        var answer = new OneAnswer("purchase");
+        backend.OnPayResult = (code, productId, orderId) =>
+        {
+            if (answer.IsFirst($"{code} {orderId}", orderId ?? ""))
+            {
+                OnPayCallResult(payParams, Sucess, Fail, code, productId, orderId);
+            }
+        };
         backend.Pay(payParams);
     }
 
@@ -252,10 +260,14 @@ public class QelSDKManager : Component
     {
         var backend = _qelSDKInterface;
         backend.OnVideoResult = WithReward(nameof(ShowReward), AdParams.AD_TYPE_VIDEO, onLoad, onLoadSucess, onLoadFailed, onAdShow, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed, OnAdReward).Route;
+        var answer = new OneAnswer("rewarded video");
         backend.OnRewardVideo = code =>
         {
-            CallForResult(code, success, fail);
-            Time.Scale = 1f;
+            if (answer.IsFirst(code))
+            {
+                CallForResult(code, success, fail);
+                Time.Scale = 1f;
+            }
         };
         if (!RefuseWhenOffline())
         {
@@ -276,7 +288,14 @@ public class QelSDKManager : Component
     public void ShowHidenVideo(Action? success, Action? fail)
     {
         var backend = _qelSDKInterface;
-        backend.OnRewardVideo = code => CallForResult(code, success, fail);
+        var answer = new OneAnswer("hidden video");
+        backend.OnRewardVideo = code =>
+        {
+            if (answer.IsFirst(code))
+            {
+                CallForResult(code, success, fail);
+            }
+        };
         if (RefuseWhenOffline() && IsHiddenVideoFlag())
         {
             backend.ShowHiddenVideo();

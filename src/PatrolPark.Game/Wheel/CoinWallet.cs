@@ -3,7 +3,8 @@ using PatrolPark.Platform.Storage;
 /// <summary>
 /// The coin, diamond and gem balances, read and written straight in the preference store under "Coins",
 /// "Diamonds" and "Gems". A balance never reads below 0 (a damaged or edited value counts as 0) and never
-/// passes <see cref="int.MaxValue"/>: prizes stop there, trades that would pass it are refused.
+/// passes <see cref="int.MaxValue"/>: prizes stop there, trades that would pass it are refused. What writes several
+/// keys (the first start's grant, a trade) writes them in one store transaction.
 /// </summary>
 public sealed class CoinWallet(PreferenceStore store)
 {
@@ -18,17 +19,16 @@ public sealed class CoinWallet(PreferenceStore store)
     public int Balance(Currency currency) => Math.Max(0, store.GetInt(KeyOf(currency), 0));
 
     /// <summary>When "first_time" reads 0: adds <see cref="EconomyTable.FirstStartCoins"/> to what is there and sets it to 1. True if it did.</summary>
-    public bool GrantFirstStart()
+    public bool GrantFirstStart() => store.Transaction(() =>
     {
         if (store.GetInt(PreferenceKeys.FirstTime, 0) != 0)
         {
             return false;
         }
-        // Coins before the flag: a crash between the two writes grants twice rather than never.
         Add(Currency.Coins, EconomyTable.FirstStartCoins);
         store.SetInt(PreferenceKeys.FirstTime, 1);
         return true;
-    }
+    });
 
     /// <summary>Adds a prize; a balance that would pass <see cref="int.MaxValue"/> stops there.</summary>
     public void Add(Currency currency, int amount)
@@ -64,9 +64,11 @@ public sealed class CoinWallet(PreferenceStore store)
         {
             return TradeResult.Full;
         }
-        // What is bought goes in before the price comes out: a crash between the writes costs the player nothing.
-        Add(to, amount);
-        TrySpend(from, cost);
+        store.Transaction(() =>
+        {
+            Add(to, amount);
+            TrySpend(from, cost);
+        });
         return TradeResult.Done;
     }
 }

@@ -8,8 +8,8 @@ using PatrolPark.Platform.Ui;
 
 /// <summary>
 /// The reward wheel's page: spins (the day's free one, one for coins, one for a rewarded video), the exchanges and
-/// the gem price of unlocking every level. A spin draws its prize and pays it into the store at once, so leaving
-/// the page or the scene mid-spin (or a crash) never loses it; the wheel then turns in real time, ticking at each
+/// the gem price of unlocking every level. A spin draws its prize and pays it into the store at once, in one
+/// transaction with its price or its day, so leaving the page or the scene mid-spin (or a crash) never loses it; the wheel then turns in real time, ticking at each
 /// segment, comes to rest inside the prize's segment and shows the prize card, and only then do the page's
 /// balances show the prize.
 /// </summary>
@@ -122,10 +122,12 @@ public sealed class RewardWheel : Component
         }
         else
         {
-            // Levels before gems: a crash between the writes costs the player nothing.
-            store.SetInt(PreferenceKeys.UnlockedLevels, 9);
-            store.SetInt(PreferenceKeys.UnlockedLevels2, 9);
-            Wallet.TrySpend(Currency.Gems, UnlockAllPrice);
+            store.Transaction(() =>
+            {
+                store.SetInt(PreferenceKeys.UnlockedLevels, 9);
+                store.SetInt(PreferenceKeys.UnlockedLevels2, 9);
+                Wallet.TrySpend(Currency.Gems, UnlockAllPrice);
+            });
             Log.Info("Reward wheel: every level opened for gems");
             Toast("Every level is open!");
         }
@@ -191,16 +193,18 @@ public sealed class RewardWheel : Component
         var random = Engine.Random;
         var index = PrizeDraw.Draw(Prizes, random);
         var prize = Prizes[index];
-        // The prize goes in first, then the price comes out, so a crash between them costs the player nothing.
-        Wallet.Add(prize.Currency, prize.Amount);
-        if (kind == SpinKind.Free)
+        Engine.Store.Transaction(() =>
         {
-            FreeSpinCalendar.TryClaim(Engine.Store, Engine.App.Now);
-        }
-        else if (kind == SpinKind.Coins)
-        {
-            Wallet.TrySpend(Currency.Coins, SpinPrice);
-        }
+            Wallet.Add(prize.Currency, prize.Amount);
+            if (kind == SpinKind.Free)
+            {
+                FreeSpinCalendar.TryClaim(Engine.Store, Engine.App.Now);
+            }
+            else if (kind == SpinKind.Coins)
+            {
+                Wallet.TrySpend(Currency.Coins, SpinPrice);
+            }
+        });
         Log.Info($"Reward wheel: {kind} spin wins {prize.Amount} {prize.Currency} (segment {index})");
         _prize = prize;
         _motion = new WheelSpin(wheel?.Angle ?? 0f, PrizeDraw.RestAngle(index, Prizes.Length, random), Prizes.Length);

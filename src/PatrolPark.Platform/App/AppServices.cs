@@ -24,7 +24,8 @@ public sealed class AppServices
 
     public string ApplicationIdentifier { get; set; } = "com.patrolpark.police.parking";
 
-    public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+    /// <summary>What opens an address; none in a headless run, where the address is only logged.</summary>
+    public IUrlOpener? UrlOpener { get; set; }
 
     /// <summary>The way into Java; on the desktop every call fails. Tests and tools supply a working one.</summary>
     public IJavaBridge JavaBridge { get; set; } = new DesktopJavaBridge();
@@ -81,7 +82,7 @@ public sealed class AppServices
     public void OpenUrl(string url)
     {
         Log?.Info($"Opening {url}");
-        UrlOpener.Open(url);
+        UrlOpener?.Open(url);
     }
 
     /// <summary>Tells the listeners of <see cref="UrlNotOpened"/>; openers call it from any thread.</summary>

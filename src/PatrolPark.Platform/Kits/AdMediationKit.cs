@@ -12,10 +12,10 @@ public sealed class AdMediationKit(Logger log)
     private readonly List<string> _requests = [];
 
     /// <summary>Where the rate-us button leads.</summary>
-    public string RateUsUrl { get; set; } = "market://details?id=com.patrolpark.police.parking";
+    public string RateUsUrl { get; set; } = StoreAddress.Details("com.patrolpark.police.parking");
 
     /// <summary>Where the more-games button leads.</summary>
-    public string MoreAppsUrl { get; set; } = "market://search?q=pub:PatrolPark Studio";
+    public string MoreAppsUrl { get; set; } = StoreAddress.PublisherSearch("PatrolPark Studio");
 
     /// <summary>True once the kit's own object has been made.</summary>
     public bool ObjectExists { get; private set; }

@@ -97,6 +97,24 @@ public sealed class RigidBody : Component
     /// <summary>True while the destroy step runs, so colliders left behind look further up for a body.</summary>
     internal bool Leaving { get; private set; }
 
+    /// <summary>Whether the body touches a solid collider of another body now, as the last physics step left it (triggers do not count).</summary>
+    public bool IsTouchingSolid
+    {
+        get
+        {
+            for (var edge = _pose?.Body.ContactList; edge is not null; edge = edge.Next)
+            {
+                var contact = edge.Contact;
+                if (contact.IsTouching && contact.FixtureA.Tag is Collider { IsTrigger: false } &&
+                    contact.FixtureB.Tag is Collider { IsTrigger: false })
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     /// <summary>Clears all motion.</summary>
     public void Stop()
     {

@@ -3,7 +3,8 @@ namespace PatrolPark.Platform.Storage;
 /// <summary>A store that lives only as long as the run: for tests and when no file can be written.</summary>
 public sealed class MemoryPreferenceStore : PreferenceStore
 {
-    private readonly Dictionary<string, object> _values = [];
+    private Dictionary<string, object> _values = [];
+    private Dictionary<string, object>? _beforeTransaction;
 
     public override int GetInt(string key, int defaultValue = 0) => _values.GetValueOrDefault(key) is int v ? v : defaultValue;
 
@@ -22,4 +23,14 @@ public sealed class MemoryPreferenceStore : PreferenceStore
     public override void DeleteKey(string key) => _values.Remove(key);
 
     public override void DeleteAll() => _values.Clear();
+
+    protected override void BeginTransaction() => _beforeTransaction = new(_values);
+
+    protected override void CommitTransaction() => _beforeTransaction = null;
+
+    protected override void RollBackTransaction()
+    {
+        _values = _beforeTransaction!;
+        _beforeTransaction = null;
+    }
 }

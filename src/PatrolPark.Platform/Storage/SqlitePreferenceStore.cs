@@ -5,10 +5,12 @@ using PatrolPark.Platform.App;
 namespace PatrolPark.Platform.Storage;
 
 /// <summary>
-/// Preferences in one SQLite file. Each write is its own committed transaction (WAL, synchronous NORMAL),
-/// so a killed process keeps every finished write. Values are cached in memory after the first read.
-/// A write the file refuses (read-only, locked, full) keeps its value in memory: the run goes on as if it had
-/// been saved, the log says once that progress will not be kept, and the file is not touched again.
+/// Preferences in one SQLite file. Each write is its own committed transaction (WAL, synchronous NORMAL), or joins
+/// the store transaction it is made in, so a killed process keeps every finished write or transaction whole.
+/// Values are cached in memory after the first read. A write the file refuses (read-only, locked, full) keeps its
+/// value in memory: the run goes on as if it had been saved, the log says once that progress will not be kept, and
+/// the file is not touched again; a transaction it was part of is left out of the file whole.
+/// <see cref="Save"/> and closing the store fold the write-ahead log into the file.
 /// </summary>
 public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
 {
@@ -27,6 +29,9 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     private readonly SqliteParameter _upsertValue;
     private readonly Dictionary<string, (PreferenceKind Kind, string Value)> _cache = [];
     private readonly Logger _log;
+    private Dictionary<string, (PreferenceKind Kind, string Value)>? _cacheBeforeTransaction;
+    private bool _fileTransactionOpen;
+    private bool _saveAfterTransaction;
     private bool _writesFailed;
 
     /// <summary>Opens or creates the file; throws <see cref="SqliteException"/> when it is not a usable database.</summary>
@@ -56,6 +61,9 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>The open connection, for tests that make the file refuse writes as a full disk does.</summary>
+    internal SqliteConnection Connection => _connection;
 
     /// <summary>The one line that says a store's file is not being written and why.</summary>
     public static string NotKeptLine(string path, string reason) =>
@@ -124,10 +132,73 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         Persist(command);
     }
 
+    /// <summary>Folds the write-ahead log into the file, so that the file alone holds every write (inside a transaction: once it is kept).</summary>
+    public override void Save()
+    {
+        if (_cacheBeforeTransaction is not null)
+        {
+            _saveAfterTransaction = true;
+            return;
+        }
+        if (_writesFailed)
+        {
+            return;
+        }
+        try
+        {
+            Execute("PRAGMA wal_checkpoint(TRUNCATE);");
+        }
+        catch (SqliteException e)
+        {
+            _log.Error($"The preference file {Path} cannot take in its write-ahead log ({e.Message}); the progress stays in {Path}-wal.");
+        }
+    }
+
+    /// <summary>Closes the file; the last connection to close folds the write-ahead log into it.</summary>
     public void Dispose()
     {
         _upsert.Dispose();
         _connection.Dispose();
+    }
+
+    protected override void BeginTransaction() => _cacheBeforeTransaction = new(_cache);
+
+    protected override void CommitTransaction()
+    {
+        _cacheBeforeTransaction = null;
+        if (_fileTransactionOpen)
+        {
+            _fileTransactionOpen = false;
+            if (!_writesFailed)
+            {
+                Persist("COMMIT;");
+            }
+            if (_writesFailed)
+            {
+                RollBackFile();
+            }
+        }
+        if (_saveAfterTransaction)
+        {
+            _saveAfterTransaction = false;
+            Save();
+        }
+    }
+
+    protected override void RollBackTransaction()
+    {
+        _cache.Clear();
+        foreach (var (key, entry) in _cacheBeforeTransaction!)
+        {
+            _cache[key] = entry;
+        }
+        _cacheBeforeTransaction = null;
+        _saveAfterTransaction = false;
+        if (_fileTransactionOpen)
+        {
+            _fileTransactionOpen = false;
+            RollBackFile();
+        }
     }
 
     /// <summary>
@@ -255,9 +326,17 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         Persist(_upsert);
     }
 
-    /// <summary>Runs one write; the first one the file refuses stops all writing for the run, with one line.</summary>
+    /// <summary>
+    /// Runs one write, inside the file's transaction while a store transaction is open; the first write the file
+    /// refuses stops all writing for the run, with one line.
+    /// </summary>
     private void Persist(SqliteCommand command)
     {
+        if (_cacheBeforeTransaction is not null && !_fileTransactionOpen && !_writesFailed)
+        {
+            _fileTransactionOpen = true;
+            Persist("BEGIN IMMEDIATE;");
+        }
         if (_writesFailed)
         {
             return;
@@ -270,6 +349,26 @@ public sealed class SqlitePreferenceStore : PreferenceStore, IDisposable
         {
             _writesFailed = true;
             _log.Error(NotKeptLine(Path, e.Message));
+        }
+    }
+
+    private void Persist(string sql)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        Persist(command);
+    }
+
+    /// <summary>Leaves a transaction's writes out of the file; SQLite may have rolled it back already after a failed write.</summary>
+    private void RollBackFile()
+    {
+        try
+        {
+            Execute("ROLLBACK;");
+        }
+        catch (SqliteException)
+        {
+            // No transaction left to roll back.
         }
     }
 

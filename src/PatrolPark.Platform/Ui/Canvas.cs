@@ -14,6 +14,9 @@ public sealed class Canvas : Component
 
     public bool ScaleWithWindow { get; set; } = true;
 
+    /// <summary>An ad's canvas: the keys pass over its controls while anything else on screen can be used.</summary>
+    public bool ShowsAd { get; set; }
+
     /// <summary>The window size the layout was made for, in canvas units.</summary>
     public Vector2 ReferenceSize { get; set; } = ReferenceCanvas.Size;
 

@@ -7,6 +7,8 @@ namespace PatrolPark.Platform.Ui;
 /// Menus without a mouse: Tab and Shift+Tab step through the usable controls in reading order, the arrows move to
 /// the nearest one in their direction (left and right move a selected slider), Enter or Space uses the selected
 /// control. The first key selects the screen's default control, else the first in reading order. Only controls not covered by anything at their middle take part, so a dialog keeps the keys to itself.
+/// The controls of an ad's canvas take part only when nothing else can be used: a banner's close button is not a
+/// stop on the way through a menu, a full-screen ad's is.
 /// </summary>
 public sealed class KeyboardNavigation
 {
@@ -29,7 +31,11 @@ public sealed class KeyboardNavigation
         {
             return;
         }
-        Collect(items, controlAt);
+        Collect(items, controlAt, withAds: false);
+        if (_candidates.Count == 0)
+        {
+            Collect(items, controlAt, withAds: true);
+        }
         if (_candidates.Count == 0)
         {
             Selected = null;
@@ -119,12 +125,13 @@ public sealed class KeyboardNavigation
     }
 
     /// <summary>Usable buttons, toggles and sliders that the pointer would reach at their middle, in reading order.</summary>
-    private void Collect(IReadOnlyList<UiDrawItem> items, Func<Vector2, Control?> controlAt)
+    private void Collect(IReadOnlyList<UiDrawItem> items, Func<Vector2, Control?> controlAt, bool withAds)
     {
         _candidates.Clear();
         foreach (var item in items)
         {
             if (item.Element is Control control and (Button or Toggle or Slider) && control.IsInteractableInHierarchy &&
+                (withAds || !item.Canvas.ShowsAd) &&
                 item.ScreenRect.Width > 0f && controlAt(item.ScreenRect.Center) == control)
             {
                 _candidates.Add((control, item.ScreenRect));

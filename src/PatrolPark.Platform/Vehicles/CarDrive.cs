@@ -28,6 +28,13 @@ public sealed class CarDrive : Component, IFixedStepper
     private float _dropSpeed;
     private float _groundHeight;
     private bool _dropping;
+    private bool _hasStart;
+    private Vector3 _clearPosition;
+    private float _clearHeading;
+    // The pose at the start of the present run touching nothing, and how long that run has lasted.
+    private Vector3 _runPosition;
+    private float _runHeading;
+    private float _runSeconds = -1f;
 
     /// <summary>While false the car ignores the player and its autopilot and rolls to a stop.</summary>
     public bool canControl { get; set; } = true;
@@ -114,26 +121,33 @@ public sealed class CarDrive : Component, IFixedStepper
     /// <summary>Metres a reset lifts the car before it drops back onto the ground.</summary>
     public float ResetLift { get; set; } = 0.8f;
 
+    /// <summary>Seconds of game time a car must drive touching nothing before a pose of it counts as clear.</summary>
+    public const float ClearSeconds = 1f;
+
     /// <summary>Whether the car is dropping back after a reset.</summary>
     public bool Dropping => _dropping;
 
     /// <summary>
-    /// Sets the car upright on its heading where it stands, clears its motion and lifts it <see cref="ResetLift"/>;
-    /// it drops back onto the ground under gravity, in game time.
+    /// The pose a reset puts the car back on: its start, then the latest pose from which it drove on the ground for
+    /// <see cref="ClearSeconds"/> touching nothing solid. Between one and two seconds old when the car hits something.
+    /// </summary>
+    public (Vector3 Position, float Heading) ClearPose => (_clearPosition, _clearHeading);
+
+    /// <summary>
+    /// Puts the car back on <see cref="ClearPose"/>, upright on that pose's heading, clears its motion and lifts it
+    /// <see cref="ResetLift"/>; it drops back onto the ground under gravity, in game time. A car stuck on a kerb or
+    /// against a wall is so back on the road it drove along before.
     /// </summary>
     public void Reset()
     {
-        var heading = Transform.Euler.Y;
-        if (!_dropping)
-        {
-            _groundHeight = Transform.Position.Y;
-        }
-        Transform.SetPose(Transform.Position with { Y = _groundHeight + ResetLift }, EulerAngles.FromHeading(heading));
+        _groundHeight = _clearPosition.Y;
+        Transform.SetPose(_clearPosition with { Y = _groundHeight + ResetLift }, EulerAngles.FromHeading(_clearHeading));
         _body?.Stop();
         _steer = 0f;
         Speed = 0f;
         _dropSpeed = 0f;
         _dropping = true;
+        ForgetClearRun();
     }
 
     /// <summary>Steering lock in degrees at a speed, after the sensitivity.</summary>
@@ -181,6 +195,12 @@ public sealed class CarDrive : Component, IFixedStepper
     {
         _body = GetComponentInParent<RigidBody>();
         Engine.Physics.AddStepper(this);
+        if (!_hasStart)
+        {
+            _hasStart = true;
+            _clearPosition = Transform.Position;
+            _clearHeading = Transform.Euler.Y;
+        }
     }
 
     protected override void OnFirstFrame()
@@ -194,6 +214,7 @@ public sealed class CarDrive : Component, IFixedStepper
     protected override void OnEveryFrame()
     {
         Drop();
+        FollowClearRun();
         if (EngineSound is null)
         {
             return;
@@ -204,6 +225,37 @@ public sealed class CarDrive : Component, IFixedStepper
         }
         EngineSound.Pitch = EnginePitch;
     }
+
+    // Each pose that starts a run of ClearSeconds touching nothing becomes the clear pose once the run has lasted.
+    private void FollowClearRun()
+    {
+        if (_dropping || _body is not { Kind: BodyKind.Dynamic } body || body.IsTouchingSolid)
+        {
+            ForgetClearRun();
+            return;
+        }
+        if (_runSeconds < 0f)
+        {
+            StartClearRun();
+            return;
+        }
+        _runSeconds += Time.Delta;
+        if (_runSeconds >= ClearSeconds)
+        {
+            _clearPosition = _runPosition;
+            _clearHeading = _runHeading;
+            StartClearRun();
+        }
+    }
+
+    private void StartClearRun()
+    {
+        _runPosition = Transform.Position;
+        _runHeading = Transform.Euler.Y;
+        _runSeconds = 0f;
+    }
+
+    private void ForgetClearRun() => _runSeconds = -1f;
 
     private void Drop()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolPark.Platform.Input;
+using PatrolPark.Platform.Physics;
 using PatrolPark.Platform.Scenes;
 
 namespace PatrolPark.Platform.Vehicles;
@@ -7,7 +8,8 @@ namespace PatrolPark.Platform.Vehicles;
 /// <summary>
 /// The driving camera rig: in its late-frame step it moves its own object (which carries the desktop's camera)
 /// after its target, smoothly, in game time, so that it stands still with the world (paused, behind an ad).
-/// <see cref="ViewKey"/> switches between the chase view and the top view. Distances in metres.
+/// <see cref="ViewKey"/> switches between the chase view and the top view; the choice lasts for the run, through
+/// restarts and the next level. Distances in metres.
 /// </summary>
 public sealed class DrivingCamera : Component
 {
@@ -43,6 +45,12 @@ public sealed class DrivingCamera : Component
 
     public float TopHeight { get; set; } = 32f;
 
+    /// <summary>How far ahead of a car moving at <see cref="LookAheadSpeed"/> or faster the top view centres, in its direction of travel.</summary>
+    public float TopLookAhead { get; set; } = 7f;
+
+    /// <summary>Metres per second from which the top view looks the whole <see cref="TopLookAhead"/> ahead; slower, less.</summary>
+    public float LookAheadSpeed { get; set; } = 6f;
+
     /// <summary>How quickly the camera closes on its wanted pose, per second; higher is stiffer.</summary>
     public float Smoothing { get; set; } = 5f;
 
@@ -52,6 +60,28 @@ public sealed class DrivingCamera : Component
         // A join still pending (two calls in one frame) stays pending.
         _snap |= Target is null || !IsAlive(Target);
         Target = target;
+        // Joined now, not in the late step: a rig switched on this frame has its first late step only next frame.
+        if (_snap && IsAlive(target))
+        {
+            var (position, rotation) = WantedPose(target!.Transform);
+            Transform.SetPose(position, rotation);
+        }
+    }
+
+    /// <summary>Where this rig stands, and how it looks, once it has caught up with <paramref name="target"/>.</summary>
+    public (Vector3 Position, Quaternion Rotation) WantedPose(Transform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (View == CameraView.Top)
+        {
+            var centre = target.Position + TopLead(target);
+            return (centre + (Axes.Up * TopHeight), EulerAngles.LookRotation(-Axes.Up, Axes.Forward));
+        }
+        var focus = target.Position + Axes.Up;
+        var heading = EulerAngles.FromHeading(target.Euler.Y);
+        var behind = Vector3.Transform(-Axes.Forward, heading) * ChaseDistance;
+        var position = target.Position + behind + (Axes.Up * ChaseHeight);
+        return (position, EulerAngles.LookRotation(focus - position, Axes.Up));
     }
 
     protected override void OnCreate()
@@ -60,6 +90,10 @@ public sealed class DrivingCamera : Component
         {
             Engine.Currents.Set(this);
         }
+        if (Engine.Currents.Get<ChosenCameraView>() is { } chosen)
+        {
+            View = chosen.View;
+        }
     }
 
     protected override void OnLateFrame()
@@ -67,6 +101,7 @@ public sealed class DrivingCamera : Component
         if (Engine.Input.WentDown(ViewKey))
         {
             View = View == CameraView.Chase ? CameraView.Top : CameraView.Chase;
+            Engine.Currents.Set(new ChosenCameraView(View));
             // With the world standing still the camera would not move towards the new view.
             _snap |= Time.Delta <= 0f;
         }
@@ -85,16 +120,16 @@ public sealed class DrivingCamera : Component
         Transform.SetPose(Vector3.Lerp(Transform.Position, position, share), Quaternion.Slerp(Transform.Rotation, rotation, share));
     }
 
-    private (Vector3 Position, Quaternion Rotation) WantedPose(Transform target)
+    /// <summary>The top view's lead: along the car's travel, forward or in reverse, growing with its speed, so the road it heads for is in view.</summary>
+    private Vector3 TopLead(Transform target)
     {
-        var focus = target.Position + Axes.Up;
-        if (View == CameraView.Top)
+        var forward = target.Forward with { Y = 0f };
+        if (forward.LengthSquared() < 1e-6f)
         {
-            return (target.Position + (Axes.Up * TopHeight), EulerAngles.LookRotation(-Axes.Up, Axes.Forward));
+            return Vector3.Zero;
         }
-        var heading = EulerAngles.FromHeading(target.Euler.Y);
-        var behind = Vector3.Transform(-Axes.Forward, heading) * ChaseDistance;
-        var position = target.Position + behind + (Axes.Up * ChaseHeight);
-        return (position, EulerAngles.LookRotation(focus - position, Axes.Up));
+        forward = Vector3.Normalize(forward);
+        var speed = target.SceneObject.GetComponent<RigidBody>() is { } body ? Vector3.Dot(body.Velocity, forward) : 0f;
+        return forward * (TopLookAhead * Math.Clamp(speed / LookAheadSpeed, -1f, 1f));
     }
 }

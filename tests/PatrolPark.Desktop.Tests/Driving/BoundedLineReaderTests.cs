@@ -1,5 +1,5 @@
 using CsCheck;
-using PatrolPark.Desktop.Driving;
+using PatrolPark.Tools.Driving;
 
 namespace PatrolPark.Desktop.Tests.Driving;
 

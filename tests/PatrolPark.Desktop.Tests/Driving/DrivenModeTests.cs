@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text;
-using PatrolPark.Desktop.Driving;
+using PatrolPark.Tools.Driving;
 
 namespace PatrolPark.Desktop.Tests.Driving;
 

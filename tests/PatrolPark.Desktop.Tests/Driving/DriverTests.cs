@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using PatrolPark.Desktop.Driving;
+using PatrolPark.Tools.Driving;
 using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Rendering;

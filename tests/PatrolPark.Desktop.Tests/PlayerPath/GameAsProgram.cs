@@ -3,7 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using PatrolPark.Desktop.Driving;
+using PatrolPark.Tools.Driving;
 using PatrolPark.Platform.Ui;
 
 namespace PatrolPark.Desktop.Tests.PlayerPath;

@@ -1,5 +1,6 @@
-using PatrolPark.Desktop.Driving;
-using PatrolPark.Game.Autoplay;
+using PatrolPark.Tools;
+using PatrolPark.Tools.Driving;
+using PatrolPark.Tools.Autoplay;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Ui;
 using Raylib_cs;

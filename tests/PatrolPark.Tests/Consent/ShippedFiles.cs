@@ -9,7 +9,7 @@ internal static class ShippedFiles
 
     public static string PlainPolicy => Path.Combine(RepositoryRoot(), "tests", "PatrolPark.Tests", "Consent", "PrivacyPolicy.txt");
 
-    private static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

@@ -1,4 +1,4 @@
-using PatrolPark.Game.Autoplay;
+using PatrolPark.Tools.Autoplay;
 using PatrolPark.Platform.Storage;
 using Xunit.Abstractions;
 

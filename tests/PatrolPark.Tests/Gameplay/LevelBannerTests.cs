@@ -4,7 +4,7 @@ using PatrolPark.Platform.Ui;
 using PatrolPark.Platform.Vehicles;
 using PatrolPark.Tests.Support;
 using QelSDK;
-using QelSDK.JavaSim;
+using PatrolPark.Tools.JavaSim;
 
 namespace PatrolPark.Tests.Gameplay;
 

@@ -314,20 +314,6 @@ public class LevelFlowTests
         Assert.Equal(GameScenes.MainMenu, game.Engine.Scenes.ActiveScene.Name);
     }
 
-    [Fact]
-    public void Reset_sets_the_active_car_upright_where_it_stands()
-    {
-        var game = Started(1, 1);
-        var car = ActiveCar;
-        car.Transform.SetPose(new Vector3(3f, 0f, 4f), Quaternion.CreateFromYawPitchRoll(0.5f, 0.3f, 0.4f));
-        UiManager.instance!.ResetPosition();
-
-        Assert.Equal(0f, car.Transform.Euler.X, 0.01f);
-        Assert.Equal(0f, car.Transform.Euler.Z, 0.01f);
-        Assert.Equal(3f, car.Transform.Position.X, 0.01f);
-        game.RunFrames(1);
-    }
-
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]

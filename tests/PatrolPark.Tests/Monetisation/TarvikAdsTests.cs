@@ -35,7 +35,7 @@ public class TarvikAdsTests
         TarvikAds.Instance.RateUs();
         TarvikAds.Instance.MoreApps();
 
-        Assert.Equal(["market://details?id=com.example.rate", game.Engine.AdMediation.MoreAppsUrl], game.Urls.Opened);
+        Assert.Equal(["market://details?id=com.example.rate", "market://search?q=pub:PatrolPark%20Studio"], game.Urls.Opened);
         Assert.Contains("RateUs", game.LogTexts);
         Assert.Contains("MoreApps", game.LogTexts);
     }
@@ -53,8 +53,9 @@ public class TarvikAdsTests
 
     [Theory]
     [InlineData("com.patrolpark.police.parking", "", "market://details?id=com.patrolpark.police.parking", "market://search?q=pub:")]
-    [InlineData("", "PatrolPark Studio", "market://details?id=", "market://search?q=pub:PatrolPark Studio")]
-    public void Store_links_are_the_market_addresses_with_the_identifier_and_developer_name(string package, string developer, string rate, string more)
+    [InlineData("", "PatrolPark Studio", "market://details?id=", "market://search?q=pub:PatrolPark%20Studio")]
+    [InlineData("com.patrolpark.police.parking", "Fun & Games #1", "market://details?id=com.patrolpark.police.parking", "market://search?q=pub:Fun%20%26%20Games%20%231")]
+    public void Store_links_are_the_market_addresses_with_the_identifier_and_developer_name_escaped(string package, string developer, string rate, string more)
     {
         var game = new TestGame();
         AGameUtils.PACKAGE_NAME = package;

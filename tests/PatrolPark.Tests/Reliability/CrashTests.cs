@@ -6,47 +6,56 @@ using PatrolPark.Platform.Storage;
 namespace PatrolPark.Tests.Reliability;
 
 /// <summary>
-/// The game played by the seeded random player in a child process on a real preference file, killed with SIGKILL
-/// at a random moment, 20 times over the same file: the store opens every time, undamaged, and holds every value
-/// whose write had returned (a write still under way may have landed or not).
+/// The game played by the seeded random player, pressing the menu's spins and purchases often, in a child process
+/// on a real preference file, killed with SIGKILL at a random moment, 200 times in four lanes of one file each: the
+/// store opens every time, undamaged, and holds exactly the state before the run with every write and transaction
+/// that had returned, the one under way (if any) whole or not at all.
 /// </summary>
 [Trait("Category", "Long")]
 public sealed class CrashTests : IDisposable
 {
-    private const int Kills = 20;
+    private const int Lanes = 4;
+    private const int KillsPerLane = 50;
     private readonly string _folder = Directory.CreateTempSubdirectory("patrolpark-crash-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void Every_returned_write_survives_twenty_kills_during_play()
+    public void Two_hundred_kills_during_play_spins_and_purchases_leave_only_whole_actions()
     {
-        var random = new Random(20);
-        var expected = new Dictionary<string, HashSet<string>>();
-        for (var kill = 0; kill < Kills; kill++)
+        Parallel.For(0, Lanes, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, KillOver);
+    }
+
+    private void KillOver(int lane)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_folder, lane.ToString(CultureInfo.InvariantCulture))).FullName;
+        var file = Path.Combine(folder, PreferenceStoreOpener.FileName);
+        var random = new Random(lane);
+        var transactions = 0;
+        for (var kill = 0; kill < KillsPerLane; kill++)
         {
-            var reported = PlayAndKill(seed: kill, writesBeforeKill: 1 + random.Next(20), extraMilliseconds: random.Next(100));
-            Assert.True(reported.Count > 0, $"run {kill} wrote nothing before it was killed");
-            Remember(expected, reported);
+            var before = File.Exists(file) ? KilledRun.Read(file) : [];
+            var seed = (lane * KillsPerLane) + kill;
+            var reported = PlayAndKill(folder, seed, writesBeforeKill: 1 + random.Next(20), extraMilliseconds: random.Next(100));
+            Assert.True(reported.Count > 0, $"run {seed} wrote nothing before it was killed");
+            transactions += reported.Count(static l => l == "kept");
 
             var log = new Logger { Capture = true };
-            var store = PreferenceStoreOpener.Open(_folder, log);
+            var store = PreferenceStoreOpener.Open(folder, log);
             Assert.Empty(log.Lines);
-            var sqlite = Assert.IsType<SqlitePreferenceStore>(store);
-            foreach (var (key, allowed) in expected)
-            {
-                Assert.Contains(Stored(sqlite, key), allowed);
-            }
-            sqlite.Dispose();
+            Assert.IsType<SqlitePreferenceStore>(store).Dispose();
+            KilledRun.AssertOneOf(KilledRun.AllowedStates(before, reported), KilledRun.Read(file), $"run {seed}");
         }
+        // The kills must have come among the menu's transactions, not only among single writes.
+        Assert.True(transactions > KillsPerLane, $"lane {lane} kept only {transactions} transactions");
     }
 
     /// <summary>Runs the player until it has reported enough writes, waits a little more, kills it and returns its lines.</summary>
-    private List<string> PlayAndKill(int seed, int writesBeforeKill, int extraMilliseconds)
+    private static List<string> PlayAndKill(string folder, int seed, int writesBeforeKill, int extraMilliseconds)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PatrolPark.GamePlayer.dll"));
-        start.ArgumentList.Add(_folder);
+        start.ArgumentList.Add(folder);
         start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
         using var child = Process.Start(start)!;
         child.ErrorDataReceived += static (_, _) => { };
@@ -63,7 +72,7 @@ public sealed class CrashTests : IDisposable
             }
         });
         var clock = Stopwatch.StartNew();
-        while (Done(lines) < writesBeforeKill && !child.HasExited && clock.Elapsed < TimeSpan.FromSeconds(30))
+        while (Finished(lines) < writesBeforeKill && !child.HasExited && clock.Elapsed < TimeSpan.FromSeconds(30))
         {
             Thread.Sleep(5);
         }
@@ -78,63 +87,11 @@ public sealed class CrashTests : IDisposable
         }
     }
 
-    private static int Done(List<string> lines)
+    private static int Finished(List<string> lines)
     {
         lock (lines)
         {
-            return lines.Count(static l => l.StartsWith("done ", StringComparison.Ordinal));
+            return lines.Count(static l => l.StartsWith("done ", StringComparison.Ordinal) || l == "kept");
         }
-    }
-
-    /// <summary>
-    /// After a run, a key whose last write returned must hold that value; a key whose last write was cut short may
-    /// hold it or the value before. Keys the run did not touch keep what they were allowed before.
-    /// </summary>
-    private static void Remember(Dictionary<string, HashSet<string>> expected, List<string> lines)
-    {
-        var last = new Dictionary<string, (string Value, bool Returned, string? Before)>();
-        foreach (var line in lines)
-        {
-            var parts = line.Split(' ');
-            if (parts.Length != 4 || parts[0] is not ("begin" or "done"))
-            {
-                continue;
-            }
-            var (key, value) = (parts[1], parts[2] + " " + parts[3]);
-            if (parts[0] == "begin")
-            {
-                last[key] = (value, false, last.TryGetValue(key, out var previous) && previous.Returned ? previous.Value : null);
-            }
-            else
-            {
-                last[key] = (value, true, null);
-            }
-        }
-        foreach (var (key, (value, returned, before)) in last)
-        {
-            var allowed = new HashSet<string> { value };
-            if (!returned)
-            {
-                allowed.UnionWith(before is not null ? [before] : expected.GetValueOrDefault(key) ?? ["absent"]);
-            }
-            expected[key] = allowed;
-        }
-    }
-
-    private static string Stored(SqlitePreferenceStore store, string key)
-    {
-        if (!store.HasKey(key))
-        {
-            return "absent";
-        }
-        if (store.GetInt(key, int.MinValue) is var i and not int.MinValue)
-        {
-            return "int " + i.ToString(CultureInfo.InvariantCulture);
-        }
-        if (store.GetFloat(key, float.NaN) is var f && !float.IsNaN(f))
-        {
-            return "float " + f.ToString("R", CultureInfo.InvariantCulture);
-        }
-        return "string " + Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(store.GetString(key)));
     }
 }

@@ -26,6 +26,24 @@ public class ToastTests
         Assert.Equal(Environment.CurrentManagedThreadId, shownOnThread);
     }
 
+    [Theory]
+    [InlineData("请连接网络！", "No internet connection.")]
+    [InlineData("暂时没有广告！", "No ad is available right now.")]
+    [InlineData("Saved", "")]
+    public void A_toast_keeps_its_exact_text_with_its_english_line_under_it(string message, string english)
+    {
+        var game = new TestGame();
+        var toast = ToastPanelContent.Build();
+        toast.Show("暂时没有广告！", null);
+        game.RunFrames(1);
+
+        toast.Show(message, null);
+        game.RunFrames(1);
+
+        Assert.Equal((message, english), (toast.toastText!.Content, toast.englishText!.Content));
+        Assert.True(toast.englishText.Rect.Rect.Y >= toast.toastText.Rect.Rect.Bottom, "the English line is under the message");
+    }
+
     [Fact]
     public void Two_toasts_in_one_frame_leave_the_second_text_and_a_showing_panel_only_changes_its_text()
     {

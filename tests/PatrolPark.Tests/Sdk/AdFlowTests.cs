@@ -146,6 +146,38 @@ public class AdFlowTests
         Assert.Equal(1f, sdk.Game.Engine.Time.Scale);
     }
 
+    [Theory]
+    [InlineData("ShowReward")]
+    [InlineData("ShowHidenVideo")]
+    public void A_result_sent_again_for_one_video_pays_once_and_says_so_in_one_line_each(string operation)
+    {
+        var sdk = new SdkFixture();
+        sdk.Backend.VideoReady = true;
+        sdk.Backend.HiddenVideoReady = true;
+        var called = new List<string>();
+        Action success = () => called.Add("success");
+        Action fail = () => called.Add("fail");
+        if (operation == "ShowReward")
+        {
+            sdk.Manager.ShowReward(success, fail, null, null, null, null, null, null, null, null, null);
+        }
+        else
+        {
+            sdk.Manager.ShowHidenVideo(success, fail);
+        }
+
+        foreach (var result in new[] { "1", "1", "0", "1" })
+        {
+            sdk.Backend.OnRewardVideo!(result);
+        }
+
+        Assert.Equal(["success"], called);
+        Assert.Equal(3, sdk.Game.Errors.Count(static e => e.Contains("already answered is ignored", StringComparison.Ordinal)));
+        sdk.Manager.ShowReward(success, fail, null, null, null, null, null, null, null, null, null);
+        sdk.Backend.OnRewardVideo!("1");
+        Assert.Equal(["success", "success"], called);
+    }
+
     [Fact]
     public void A_hidden_video_needs_the_network_and_readiness_and_leaves_game_time_alone()
     {
@@ -166,7 +198,7 @@ public class AdFlowTests
         Assert.Equal(["ShowHiddenVideo"], sdk.Backend.Calls);
         Assert.Equal(["fail"], called);
         Assert.Equal(0.5f, sdk.Game.Engine.Time.Scale);
-        Assert.Equal(["请连接网络！"], sdk.SdkLines);
+        Assert.Equal(["QelSDKManager: a further answer (2) to a hidden video already answered is ignored.", "请连接网络！"], sdk.SdkLines);
     }
 
     [Fact]

@@ -122,6 +122,22 @@ public class QelSDKManagerTests
         Assert.Null(first.orderId);
     }
 
+    [Fact]
+    public void One_order_reported_twice_is_delivered_once_and_the_repeat_is_one_line()
+    {
+        var sdk = new SdkFixture();
+        sdk.Manager.IsLogin = true;
+        var told = new List<string>();
+
+        sdk.Manager.PayCall(new QELPayParams { productId = "A" }, p => told.Add("paid " + p!.orderId), p => told.Add("failed"));
+        sdk.Backend.OnPayResult!(0, "A", "o1");
+        sdk.Backend.OnPayResult!(0, "A", "o1");
+        sdk.Backend.OnPayResult!(1, "A", "o1");
+
+        Assert.Equal(["paid o1"], told);
+        Assert.Equal(2, sdk.Game.Errors.Count(static e => e.Contains("to a purchase already answered is ignored", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData("{\"gameArchive\":\"abc\"}", "abc")]
     [InlineData("{\"gameArchive\":12}", "12")]

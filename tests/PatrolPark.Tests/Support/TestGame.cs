@@ -2,6 +2,7 @@ using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Storage;
+using PatrolPark.Tools;
 
 namespace PatrolPark.Tests.Support;
 

@@ -163,6 +163,35 @@ public sealed class KeyboardNavigationTests
         Assert.Equal("Left", _ui.Ui.Selected!.Name);
     }
 
+    [Fact]
+    public void The_keys_pass_over_an_ad_strip_unless_nothing_else_can_be_used()
+    {
+        var (left, _, _, below) = Grid();
+        var ad = _ui.Canvas("Banner", sortOrder: 9);
+        ad.ShowsAd = true;
+        var strip = UiObjects.Button(ad.SceneObject, "AD", "AD");
+        strip.Rect.At(UiAnchor.TopLeft, new Vector2(0f, 560f), new Vector2(1280f, 100f));
+        var close = UiObjects.Button(strip.SceneObject, "Close", "x");
+        close.Rect.At(UiAnchor.Right, new Vector2(-10f, 0f), new Vector2(50f, 50f));
+
+        var reached = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            Press(Key.Tab);
+            reached.Add(_ui.Ui.Selected!.Name);
+        }
+        Assert.Equal(["Left", "Middle", "Right", "Below", "Left", "Middle"], reached);
+        Select("Below");
+        Press(Key.Down);
+        Assert.Same(below, _ui.Ui.Selected);
+
+        left.Transform.Parent!.SceneObject.SetActive(false);
+        Press(Key.Tab);
+        Assert.Same(strip, _ui.Ui.Selected);
+        Press(Key.Tab);
+        Assert.Same(close, _ui.Ui.Selected);
+    }
+
     private void Select(string name)
     {
         Press(Key.Tab);

@@ -190,11 +190,11 @@ public class CarDriveTests
     }
 
     [Fact]
-    public void Reset_sets_the_car_upright_on_its_heading_clears_its_motion_and_lifts_it_for_a_short_drop()
+    public void Reset_puts_the_car_upright_on_its_start_pose_clears_its_motion_and_lifts_it_for_a_short_drop()
     {
         var car = Cars.At("car", 5f, 5f, heading: 30f);
         _game.RunFrames(1);
-        car.Transform.Rotation = EulerAngles.ToRotation(new Vector3(20f, 75f, 40f));
+        car.Transform.SetPose(new Vector3(7f, 0f, 9f), EulerAngles.ToRotation(new Vector3(20f, 75f, 40f)));
         car.Body!.Velocity = new Vector3(3f, 0f, 4f);
         car.Body.AngularVelocity = 120f;
 
@@ -206,11 +206,39 @@ public class CarDriveTests
 
         Assert.False(car.Dropping);
         Assert.Equal(0f, car.Transform.Position.Y);
-        Assert.Equal(75f, car.Transform.Euler.Y, 0.01f);
+        Assert.Equal(30f, car.Transform.Euler.Y, 0.01f);
         Assert.Equal(0f, car.Transform.Euler.X, 0.01f);
         Assert.Equal(0f, car.Transform.Euler.Z, 0.01f);
         Assert.Equal(Vector3.Zero, car.Body.Velocity);
         Assert.Equal(5f, car.Transform.Position.X, 0.001f);
+        Assert.Equal(5f, car.Transform.Position.Z, 0.001f);
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(60f)]
+    public void A_car_pinned_against_a_wall_at_full_gas_resets_to_where_it_drove_clear_a_second_before(float runUp)
+    {
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 0f, runUp);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(20f, 2f, 1f);
+        var car = Cars.At("car", 0f, 0f);
+        Keys.Press(Key.Up);
+        _game.RunUntil(() => car.Body!.IsTouchingSolid, 600, "the car reaches the wall");
+        _game.RunFrames(120);
+        Assert.True(car.Body!.IsTouchingSolid, "pinned against the wall");
+
+        car.Reset();
+        Keys.Release(Key.Up);
+        _game.RunFrames(40);
+
+        var (clear, heading) = car.ClearPose;
+        Assert.Equal(clear.Z, car.Transform.Position.Z, 0.001f);
+        Assert.Equal(0f, heading, 0.01f);
+        Assert.False(car.Body.IsTouchingSolid);
+        Assert.Equal(0f, car.Speed, 0.01f);
+        // A second's drive short of the wall at the least, never behind the start.
+        Assert.InRange(car.Transform.Position.Z, 0f, runUp - 0.5f - 2.3f - 2f);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public static class SimulatedAdCanvases
     {
         var ad = FullScreenAd("UiCanvas_RewardVideo", 120, "激励视频 · Rewarded video", out var root);
         Artwork(ad, "模拟视频播放中…\n关闭后即可获得奖励\nA simulated rewarded video:\nclose it to get the reward");
-        Countdown(ad, "视频播放中，剩余 {0} 秒 · The video ends in {0} s", "视频播放完毕，点击 × 领取奖励 · × to claim the reward", 5f);
+        Countdown(ad, "剩余 {0} 秒，关闭也得奖励 · {0} s left; closing now still gives the reward", "视频播放完毕，点击 × 领取奖励 · × to claim the reward", 5f);
         root.AddComponent<UiCanvas_RewardVideo>();
     }
 
@@ -118,6 +118,8 @@ public static class SimulatedAdCanvases
     private static void Settings()
     {
         var root = CanvasObject("UiCanvas_Setting", 105);
+        // The SDK's own settings, not an ad.
+        root.GetComponent<Canvas>()!.ShowsAd = false;
         var panel = UiObjects.Panel(root, "Panel", Dim);
         var box = UiObjects.Panel(panel.SceneObject, "Box", AdFace);
         box.Rect.At(UiAnchor.Center, Vector2.Zero, new Vector2(560f, 380f));
@@ -132,6 +134,7 @@ public static class SimulatedAdCanvases
     {
         var canvas = UiObjects.Canvas(name, sortOrder);
         canvas.ReferenceSize = ReferenceCanvas.Size;
+        canvas.ShowsAd = true;
         canvas.SceneObject.AddComponent<CanvasGroup>();
         return canvas.SceneObject;
     }

@@ -78,13 +78,18 @@ public static class GamePlayScene
         game.Truck2 = layout.Truck2;
     }
 
-    /// <summary>The driving camera rig, the mini-map camera with its overhead marker, and the circling camera.</summary>
+    /// <summary>The driving camera rig and the first frame's camera, the mini-map camera with its overhead marker, and the circling camera.</summary>
     private static SceneObject Cameras(GameController game)
     {
         var rig = new SceneObject("Car Camera");
         rig.AddComponent<Camera>().FarClip = 400f;
         rig.AddComponent<DrivingCamera>();
         rig.Transform.SetPose(new Vector3(0f, 12f, -40f), EulerAngles.ToRotation(new Vector3(20f, 0f, 0f)));
+
+        // Created after the level controller, so its first frame sees the level set up.
+        var opening = new SceneObject("Opening Camera");
+        opening.AddComponent<Camera>().FarClip = 400f;
+        opening.AddComponent<OpeningView>();
 
         var miniMap = new SceneObject("MiniMap Camera");
         var view = miniMap.AddComponent<Camera>();

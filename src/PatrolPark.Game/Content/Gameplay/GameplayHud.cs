@@ -215,7 +215,7 @@ public static class GameplayHud
 
     /// <summary>
     /// A short filling bar over the whole panel box, opaque, so its buttons can be neither seen nor pressed until it
-    /// closes; then the world stands still behind the panel.
+    /// closes; then the world stands still behind the panel. Every showing of the panel fills it again.
     /// </summary>
     private static void DelayOverlay(SceneObject panel, Vector2 size)
     {
@@ -229,5 +229,6 @@ public static class GameplayHud
         var delay = overlay.SceneObject.AddComponent<PanelDealy>();
         delay.Bar = bar;
         delay.TimeDelay = PanelDelaySeconds;
+        panel.AddComponent<DelayOverlayRestart>().Overlay = overlay.SceneObject;
     }
 }

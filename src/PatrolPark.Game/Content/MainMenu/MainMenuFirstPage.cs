@@ -89,7 +89,7 @@ public static class MainMenuFirstPage
         Label(offer, "OfferText", "Watch one video to open all 20 levels", 18f, Color.White, UiAnchor.TopLeft, new Vector2(86f, 54f), new Vector2(260f, 46f), TextAlignment.Left);
         var watch = Panel(offer, "Watch", Green, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(320f, 40f), 14);
         watch.BlocksPointer = false;
-        Label(watch.SceneObject, "WatchText", "WATCH VIDEO", 22f, Color.White);
+        VideoOffer.Add(offer, Label(watch.SceneObject, "WatchText", "WATCH VIDEO", 22f, Color.White), watch, Green, Grey);
     }
 
     /// <summary>Remove-ads with its line; when in-app purchases are off, an ad icon for more games stands there instead.</summary>

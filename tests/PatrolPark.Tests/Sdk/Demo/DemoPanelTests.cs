@@ -41,7 +41,7 @@ public class DemoPanelTests
         {
             if (javaLayer)
             {
-                QelSDK.JavaSim.SimulatedJavaLayer.Install(game.Engine, new QelSDK.JavaSim.PhoneScript(QelSDK.JavaSim.JavaSimProfiles.Get(QelSDK.JavaSim.JavaSimProfiles.Ok)));
+                PatrolPark.Tools.JavaSim.SimulatedJavaLayer.Install(game.Engine, new PatrolPark.Tools.JavaSim.PhoneScript(PatrolPark.Tools.JavaSim.JavaSimProfiles.Get(PatrolPark.Tools.JavaSim.JavaSimProfiles.Ok)));
             }
         });
         // The Java layer opens with its splash over the demo.

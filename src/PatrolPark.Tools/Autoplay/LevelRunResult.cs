@@ -1,0 +1,15 @@
+namespace PatrolPark.Tools.Autoplay;
+
+/// <summary>How one autopilot run of a level ended, with the seconds left of its limit.</summary>
+public readonly record struct LevelRunResult(int Mode, int Level, LevelResult Outcome, float SecondsLeft, int Limit)
+{
+    public bool Completed => Outcome == LevelResult.Complete;
+
+    /// <summary>The outcome as the JSON line writes it: "complete", "fail" or "timeout".</summary>
+    public string Result => Outcome switch
+    {
+        LevelResult.Complete => "complete",
+        LevelResult.Fail => "fail",
+        _ => "timeout",
+    };
+}
