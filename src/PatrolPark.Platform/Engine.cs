@@ -59,12 +59,9 @@ public sealed class Engine
         _start = Start;
         _everyFrameStep = c => Guard(c, "every-frame", EveryFrameStep);
         _lateFrameStep = c => Guard(c, "late-frame", LateFrameStep);
-        Current = this;
+        AmbientEngine.Become(this);
         ClassWideFields.ResetAll();
     }
-
-    /// <summary>The engine of this run; set when one is made.</summary>
-    public static Engine? Current { get; private set; }
 
     public GameTime Time { get; }
 
@@ -111,10 +108,6 @@ public sealed class Engine
     /// <summary>Components that the every-frame step reaches now.</summary>
     public int EveryFrameCount => _everyFrame.Count;
 
-    /// <summary>The current engine, or a clear failure when none has been made.</summary>
-    public static Engine Require() =>
-        Current ?? throw new InvalidOperationException("No engine is running; make an Engine before creating scene objects.");
-
     /// <summary>
     /// Runs one frame of <paramref name="realSeconds"/>: 1 apply a requested scene load; 2 deliver native messages;
     /// 3 physics fixed steps with their contacts; 4 first-frame steps, then the pointer and typing go to the UI
@@ -124,7 +117,7 @@ public sealed class Engine
     /// </summary>
     public void RunFrame(float realSeconds, Action? draw = null)
     {
-        Current = this;
+        AmbientEngine.Become(this);
         Time.BeginFrame(realSeconds);
         Guard("scene load", _applyPendingLoad);
         Native.Deliver(this);

@@ -1,2 +1,2 @@
-// The engine and the game keep class-wide state, as the game expects; tests run one at a time.
+// The ambient engine and the game's class-wide fields are per process (docs/engine.md): tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -64,7 +64,7 @@ public sealed class MainMenuHandler : Component
         {
             if (!IsAlive(_instance))
             {
-                _instance = PatrolPark.Platform.Engine.Require().Scenes.FindFirst<MainMenuHandler>();
+                _instance = PatrolPark.Platform.AmbientEngine.Require().Scenes.FindFirst<MainMenuHandler>();
             }
             return _instance;
         }
@@ -200,7 +200,7 @@ public sealed class MainMenuHandler : Component
     {
         MineSDKManager.Instance.ShowReward(() =>
         {
-            var store = PatrolPark.Platform.Engine.Require().Store;
+            var store = PatrolPark.Platform.AmbientEngine.Require().Store;
             store.SetInt(PreferenceKeys.UnlockedLevels, 9);
             store.SetInt(PreferenceKeys.UnlockedLevels2, 9);
             if (IsAlive(offer))

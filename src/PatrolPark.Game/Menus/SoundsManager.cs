@@ -29,7 +29,7 @@ public sealed class SoundsManager : Component
             {
                 return _instance;
             }
-            var engine = Engine.Require();
+            var engine = AmbientEngine.Require();
             _instance = engine.Scenes.FindFirst<SoundsManager>();
             if (_instance is null)
             {

@@ -30,16 +30,16 @@ public sealed class AGameUtils : Component
         ClassWideFields.Join(FixSettings);
     }
 
-    public void rateUsLink() => Engine.Require().App.OpenUrl(StoreAddress.Details(PACKAGE_NAME));
+    public void rateUsLink() => Engine.App.OpenUrl(StoreAddress.Details(PACKAGE_NAME));
 
-    public void moreAppsLink() => Engine.Require().App.OpenUrl(StoreAddress.PublisherSearch(MORE_APPS_DN));
+    public void moreAppsLink() => Engine.App.OpenUrl(StoreAddress.PublisherSearch(MORE_APPS_DN));
 
     /// <summary>Asks the Android mail plug-in to compose a feedback mail; without Java this fails at the first step.</summary>
     public void SendFeedbackMail()
     {
         try
         {
-            using var plugin = Engine.Require().App.JavaBridge.OpenClass(MailPluginClass);
+            using var plugin = Engine.App.JavaBridge.OpenClass(MailPluginClass);
             using var mailer = plugin.CallObject("instance");
             mailer.Call("sendEmail", PRODUCT_NAME, PACKAGE_NAME, EMAIL_VERSION, EMAIL_ID);
         }
@@ -55,7 +55,7 @@ public sealed class AGameUtils : Component
     private static void FixSettings()
     {
         PRODUCT_NAME = "";
-        PACKAGE_NAME = Engine.Current?.App.ApplicationIdentifier ?? "";
+        PACKAGE_NAME = AmbientEngine.Current?.App.ApplicationIdentifier ?? "";
         EMAIL_VERSION = "1.0";
         Cipher_Passwords = CipherPassPhrase.Value;
         EMAIL_ID = "";

@@ -33,7 +33,7 @@ public sealed class MineSDKManager : Component
     {
         void Rewarded()
         {
-            var store = Engine.Require().Store;
+            var store = AmbientEngine.Require().Store;
             store.Transaction(() =>
             {
                 action?.Invoke();
@@ -65,7 +65,7 @@ public sealed class MineSDKManager : Component
     /// <summary>Plays haptic feedback when the vibration switch is on.</summary>
     public void Shock(HapticKind kind)
     {
-        var engine = Engine.Require();
+        var engine = AmbientEngine.Require();
         if (engine.Store.GetInt(PreferenceKeys.Vibration, 1) != 1)
         {
             return;

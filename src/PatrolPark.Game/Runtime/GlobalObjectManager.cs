@@ -48,7 +48,7 @@ public static class GlobalObjectManager
         ResourcesCleanUp();
     }
 
-    public static void ResourcesCleanUp() => Engine.Require().App.UnloadUnusedAssets();
+    public static void ResourcesCleanUp() => AmbientEngine.Require().App.UnloadUnusedAssets();
 
     internal static IReadOnlyList<IGlobalObject> GlobalObjects => _globalObjects ?? [];
 

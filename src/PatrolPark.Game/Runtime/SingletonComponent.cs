@@ -25,7 +25,7 @@ public abstract class SingletonComponent<T> : Component
             {
                 return instance!;
             }
-            instance = Engine.Require().Scenes.FindFirst<T>();
+            instance = AmbientEngine.Require().Scenes.FindFirst<T>();
             if (!IsAlive(instance))
             {
                 var typeName = typeof(T).FullName;

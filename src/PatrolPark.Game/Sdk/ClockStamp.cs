@@ -8,7 +8,7 @@ public static class ClockStamp
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    public static long Now() => Of(Engine.Require().App.Now);
+    public static long Now() => Of(AmbientEngine.Require().App.Now);
 
     public static long Of(DateTime localTime) => (localTime - Epoch).Ticks / TimeSpan.TicksPerMillisecond;
 }

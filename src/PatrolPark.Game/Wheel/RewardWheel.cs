@@ -224,7 +224,7 @@ public sealed class RewardWheel : Component
             StartSpin(SpinKind.Video);
             return;
         }
-        var engine = PatrolPark.Platform.Engine.Require();
+        var engine = PatrolPark.Platform.AmbientEngine.Require();
         var prize = Prizes[PrizeDraw.Draw(Prizes, engine.Random)];
         new CoinWallet(engine.Store).Add(prize.Currency, prize.Amount);
         Log.Info($"Reward wheel: {SpinKind.Video} spin wins {prize.Amount} {prize.Currency}, off the page");

@@ -5,7 +5,7 @@ public static class Log
 {
     public static void Info(string text)
     {
-        if (Engine.Current is { } engine)
+        if (AmbientEngine.Current is { } engine)
         {
             engine.Logger.Info(text);
         }
@@ -17,7 +17,7 @@ public static class Log
 
     public static void Error(string text)
     {
-        if (Engine.Current is { } engine)
+        if (AmbientEngine.Current is { } engine)
         {
             engine.Logger.Error(text);
         }

@@ -120,7 +120,7 @@ public sealed class WebRequest : IWaitCondition
         return WholeFile.ReadRegularFile(path, MaxBytes);
     }
 
-    private static int CurrentFrame() => Engine.Current?.Time.FrameCount ?? 0;
+    private static int CurrentFrame() => AmbientEngine.Current?.Time.FrameCount ?? 0;
 
     private void Finish()
     {

@@ -13,7 +13,7 @@ public sealed class MainThreadDispatcher : Component
 
     /// <summary>The dispatcher of the loaded scenes, or null when none is alive in the running engine.</summary>
     public static MainThreadDispatcher? Current =>
-        Engine.Current?.Currents.Get<MainThreadDispatcher>() is { } current && IsAlive(current) ? current : null;
+        AmbientEngine.Current?.Currents.Get<MainThreadDispatcher>() is { } current && IsAlive(current) ? current : null;
 
     public int PendingCount => _actions.Count;
 

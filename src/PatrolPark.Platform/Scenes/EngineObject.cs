@@ -16,7 +16,7 @@ public abstract class EngineObject
     /// that has since been replaced count as destroyed too.
     /// </summary>
     public static bool IsAlive(EngineObject? target) =>
-        target is not null && !target.IsDestroyed && (target.OwnerEngine is null || target.OwnerEngine == Engine.Current);
+        target is not null && !target.IsDestroyed && (target.OwnerEngine is null || target.OwnerEngine == AmbientEngine.Current);
 
     /// <summary>The engine that runs this object, or null for a component on no scene object.</summary>
     internal abstract Engine? OwnerEngine { get; }
@@ -26,7 +26,7 @@ public abstract class EngineObject
     {
         if (IsAlive(target))
         {
-            Engine.Require().QueueDestroy(target!);
+            (target!.OwnerEngine ?? AmbientEngine.Require()).QueueDestroy(target);
         }
     }
 
@@ -35,7 +35,7 @@ public abstract class EngineObject
     {
         if (IsAlive(target))
         {
-            Engine.Require().DestroyImmediately(target!);
+            (target!.OwnerEngine ?? AmbientEngine.Require()).DestroyImmediately(target);
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed class SceneObject : EngineObject
     private string _name;
 
     public SceneObject(string name = "SceneObject")
-        : this(name, Engine.Require())
+        : this(name, AmbientEngine.Require())
     {
     }
 

@@ -18,7 +18,7 @@ public sealed class Template
     /// <summary>Makes a copy in the active scene at a world pose; its creation steps run once it is complete.</summary>
     public SceneObject Instantiate(Vector3 position, Quaternion rotation)
     {
-        var engine = Engine.Require();
+        var engine = AmbientEngine.Require();
         SceneObject? made = null;
         engine.Scenes.BuildInto(engine.Scenes.SceneForNewObjects, () =>
         {

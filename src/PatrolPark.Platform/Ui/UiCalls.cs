@@ -13,7 +13,7 @@ internal static class UiCalls
         }
         catch (Exception e)
         {
-            var log = Engine.Current?.Logger;
+            var log = AmbientEngine.Current?.Logger;
             if (log is null)
             {
                 throw;

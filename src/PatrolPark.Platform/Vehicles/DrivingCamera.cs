@@ -20,7 +20,7 @@ public sealed class DrivingCamera : Component
     {
         get
         {
-            var engine = Engine.Require();
+            var engine = AmbientEngine.Require();
             if (engine.Currents.Get<DrivingCamera>() is { } remembered && IsAlive(remembered))
             {
                 return remembered;

@@ -12,7 +12,7 @@ public sealed class VehicleSceneManager : Component
     {
         get
         {
-            var engine = Engine.Require();
+            var engine = AmbientEngine.Require();
             if (engine.Currents.Get<VehicleSceneManager>() is { } remembered && IsAlive(remembered))
             {
                 return remembered;

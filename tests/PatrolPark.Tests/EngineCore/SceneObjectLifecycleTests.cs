@@ -205,10 +205,10 @@ public class SceneObjectLifecycleTests
         Assert.Null(root.Find("Missing/Close"));
         Assert.Same(probe, close.GetComponentInParent<StepRecorder>());
         // The active scene is searched before the objects kept across loads.
-        Assert.Same(probe, PatrolPark.Platform.Engine.Require().Scenes.FindFirst<StepRecorder>());
+        Assert.Same(probe, PatrolPark.Platform.AmbientEngine.Require().Scenes.FindFirst<StepRecorder>());
 
         root.SetActive(false);
-        Assert.Same(keptProbe, PatrolPark.Platform.Engine.Require().Scenes.FindFirst<StepRecorder>());
+        Assert.Same(keptProbe, PatrolPark.Platform.AmbientEngine.Require().Scenes.FindFirst<StepRecorder>());
     }
 
     [Fact]

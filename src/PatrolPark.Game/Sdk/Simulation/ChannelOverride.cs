@@ -9,8 +9,8 @@ public static class ChannelOverride
     /// <summary>The running engine's channel, or null to keep the scene's.</summary>
     public static GameSetting.ChannelType? Channel
     {
-        get => Engine.Current?.Currents.Get<Choice>()?.Channel;
-        set => Engine.Require().Currents.Set(value is { } channel ? new Choice(channel) : null);
+        get => AmbientEngine.Current?.Currents.Get<Choice>()?.Channel;
+        set => AmbientEngine.Require().Currents.Set(value is { } channel ? new Choice(channel) : null);
     }
 
     /// <summary>The channel names, as the command line takes them.</summary>
