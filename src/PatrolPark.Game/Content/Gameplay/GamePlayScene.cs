@@ -27,7 +27,7 @@ public static class GamePlayScene
 
         // The ad canvases come first so that they listen before the driving dashboard asks for its banner.
         SimulatedAdCanvases.Build();
-        var layout = BuildLevels(new CarGarage(PatrolPark.Platform.Engine.Require().Store).DrivenModel);
+        var layout = BuildLevels(new CarGarage(PatrolPark.Platform.AmbientEngine.Require().Store).DrivenModel);
         Configure(game, layout);
         ui.Messages = [.. LevelTables.Messages];
         ui.NumAllocate = [.. LevelTables.CarCounts];
