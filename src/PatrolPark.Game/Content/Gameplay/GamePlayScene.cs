@@ -23,6 +23,13 @@ public static class GamePlayScene
         var game = manager.AddComponent<GameController>();
         var ui = manager.AddComponent<UiManager>();
         var timer = manager.AddComponent<TimeController>();
+        var score = manager.AddComponent<LevelScore>();
+        score.Clock = timer;
+        score.StarThresholds = [.. LevelTables.StarThresholds];
+        manager.AddComponent<ParkingHint>().Score = score;
+        var carry = manager.AddComponent<TimeUpContinue>();
+        carry.Clock = timer;
+        carry.Score = score;
         new SceneObject(nameof(VehicleSceneManager)).AddComponent<VehicleSceneManager>();
 
         // The ad canvases come first so that they listen before the driving dashboard asks for its banner.

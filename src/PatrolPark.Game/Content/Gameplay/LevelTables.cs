@@ -9,6 +9,17 @@ public static class LevelTables
     /// <summary>Time limits in whole seconds.</summary>
     public static readonly int[] TimeLimits = [90, 60, 120, 75, 150, 90, 150, 100, 160, 120];
 
+    /// <summary>
+    /// Seconds left at completion for three and for two stars. The autopilot, driving each route once without a
+    /// mistake, finishes with more than the three-star mark left on every level of both modes; a careful first try,
+    /// two to four times its time, lands on one or two.
+    /// </summary>
+    public static readonly StarThreshold[] StarThresholds =
+    [
+        new(60, 35), new(40, 20), new(90, 60), new(40, 20), new(120, 90),
+        new(70, 50), new(90, 50), new(75, 50), new(120, 80), new(90, 60),
+    ];
+
     /// <summary>The tutorial message shown before each level.</summary>
     public static readonly string[] Messages =
     [
