@@ -93,7 +93,7 @@ public sealed class PlayerPathWindowTests(DisplayFixture display) : IDisposable
 
         Click("NextLevelButton");
         // Level index 1's own message is the one its tutorial shows.
-        StepUntil(() => Showing("Tutorial") && Game.Text("Tutorial/Message") == LevelTables.Messages[1], 60, "level 2's tutorial");
+        StepUntil(() => Showing("Tutorial") && Game.Text("Tutorial/Message") == GameLevels.All[1].Message, 60, "level 2's tutorial");
         Game.Step(5);
         Shot("09-level-2");
         Click("Tutorial/Close");
