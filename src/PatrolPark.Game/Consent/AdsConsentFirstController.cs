@@ -31,12 +31,14 @@ public sealed class AdsConsentFirstController : Component
         consentad_untickpanel.SetActive(true);
     }
 
+    /// <summary>Records what the box shows: ticked agrees (1), unticked does not (0).</summary>
     public void On_consentokbutton()
     {
+        var ticked = consenttad_tickpanel.ActiveSelf;
         UserSplash.SetActive(true);
         consentad_untickpanel.SetActive(false);
         consenttad_tickpanel.SetActive(false);
-        Engine.Store.SetInt(PreferenceKeys.ConsentAd, 1);
+        Engine.Store.SetInt(PreferenceKeys.ConsentAd, ticked ? 1 : 0);
         StartSequence(WaitForMainMenu());
     }
 

@@ -88,11 +88,16 @@ public sealed class UiManager : Component
 
     public void OnTimesUp()
     {
+        GetComponent<TimeUpContinue>()?.TimedOut(endsTheAttempt: FailPannel is not { ActiveSelf: true } && CompletePannel is not { ActiveSelf: true });
         ShowFailReason(TimeUpReason);
         FailSteps();
     }
 
-    public void OnFail() => FailSteps();
+    public void OnFail()
+    {
+        GetComponent<TimeUpContinue>()?.Withdraw();
+        FailSteps();
+    }
 
     /// <summary>Fails the level for touching the obstacle vehicle named <paramref name="obstacle"/>, saying so on the fail panel.</summary>
     public void OnHit(string obstacle)
@@ -143,20 +148,18 @@ public sealed class UiManager : Component
     public void NextLevelButton()
     {
         var store = Engine.Store;
+        // Read as stored: a damaged index (below 0, past the last level) flips the mode as the last level does.
+        var level = store.GetInt(PreferenceKeys.SelectedLevelIndex, 0);
+        var next = level > 8 || level < 0 ? 0 : level + 1;
         store.Transaction(() =>
         {
-            var level = store.GetIntInRange(PreferenceKeys.SelectedLevelIndex, 0);
-            if (level > 8 || level < 0)
+            if (next == 0)
             {
                 store.SetInt(PreferenceKeys.Mode, store.GetIntInRange(PreferenceKeys.Mode, 0) == 2 ? 1 : 2);
-                store.SetInt(PreferenceKeys.SelectedLevelIndex, 0);
             }
-            else
-            {
-                store.SetInt(PreferenceKeys.SelectedLevelIndex, level + 1);
-            }
+            store.SetInt(PreferenceKeys.SelectedLevelIndex, next);
         });
-        Engine.Logger.Info("Slected Level" + store.GetIntInRange(PreferenceKeys.SelectedLevelIndex, 0));
+        Engine.Logger.Info("Slected Level" + next.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Time.Scale = 1f;
         StaticVariable.count = 0;
         Engine.Scenes.Load(GameScenes.GamePlay);

@@ -8,24 +8,26 @@ namespace QelSDK;
 /// The one place that knows the concrete backends. Channel NoAd gets the no-ad backend, TiKTok the mini-game
 /// class found by name, every other channel the Android backend; without a working Java bridge (the desktop)
 /// the Android channels get the desktop simulation backend instead. A channel set for the run through
-/// <see cref="ChannelOverride"/> replaces the scene's.
+/// <see cref="ChannelOverride"/> replaces the scene's. A backend that cannot be made is no backend: one error
+/// line says why, and the manager tries again at its next access.
 /// </summary>
 internal static class QelSDKBackends
 {
     public const string MiniGameClassName = "TiTokInterfaceMini";
 
-    public static QelSDKInterface Create(GameSetting.ChannelType channel, IJavaBridge? javaBridge) => (ChannelOverride.Channel ?? channel) switch
+    /// <summary>The channel's backend, or null (after one error line) when it cannot be made.</summary>
+    public static QelSDKInterface? Create(GameSetting.ChannelType channel, IJavaBridge? javaBridge) => (ChannelOverride.Channel ?? channel) switch
     {
         GameSetting.ChannelType.NoAd => new QelSDKInterfaceNoAd(),
         GameSetting.ChannelType.TiKTok => CreateMiniGame(MiniGameClassName),
-        _ => javaBridge is not { IsAvailable: true } ? new QelSDKInterfaceDefault() : new QelSDKInterfaceAndroid(javaBridge),
+        _ => javaBridge is not { IsAvailable: true } ? new QelSDKInterfaceDefault() : CreateAndroid(javaBridge),
     };
 
     /// <summary>Creates the receiver of messages from the native side, so that they can be received from now on.</summary>
     public static void StartReceiver() => QelSDKCallback.InitCallback();
 
-    /// <summary>The mini-game backend, or the no-ad one with one error line when the build has no such class.</summary>
-    internal static QelSDKInterface CreateMiniGame(string className)
+    /// <summary>The mini-game backend, or null with one error line when the build has no usable class of that name.</summary>
+    internal static QelSDKInterface? CreateMiniGame(string className)
     {
         try
         {
@@ -33,8 +35,22 @@ internal static class QelSDKBackends
         }
         catch (InvalidOperationException e)
         {
-            Log.Error($"{e.Message} The SDK runs without ads for this run.");
-            return new QelSDKInterfaceNoAd();
+            Log.Error($"QelSDK: no backend for this run's channel: {e.Message} Nothing is granted until there is one.");
+            return null;
+        }
+    }
+
+    /// <summary>The Android backend, or null with one error line when the Java side has no current activity.</summary>
+    private static QelSDKInterfaceAndroid? CreateAndroid(IJavaBridge javaBridge)
+    {
+        try
+        {
+            return new QelSDKInterfaceAndroid(javaBridge);
+        }
+        catch (JavaBridgeException e)
+        {
+            Log.Error($"QelSDK: no backend for this run's channel: the Java activity cannot be reached ({e.Message}). Nothing is granted until it can.");
+            return null;
         }
     }
 

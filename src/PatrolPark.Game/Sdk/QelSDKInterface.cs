@@ -77,6 +77,12 @@ public abstract class QelSDKInterface
     {
     }
 
+    /// <summary>
+    /// Calls of this backend into the native side that failed so far (each already logged): the manager ends a
+    /// request as failed when one of its calls does. Only backends that call out count anything.
+    /// </summary>
+    public int FailedCalls { get; protected set; }
+
     public abstract void Login();
 
     public abstract void Logout();

@@ -21,6 +21,9 @@ public class QelSDKManager : Component
     private static QelSDKManager? _instance;
     private static QelSDKInterface? _interface;
 
+    // One stand-in per run, so that a request's slots and its failure count stay on one object.
+    private static QelSDKInterfaceUnavailable? _unavailable;
+
     static QelSDKManager() => ClassWideFields.Join(ForgetRun);
 
     /// <summary>Written by the receivers and the local backends on login and logout; the manager only reads it.</summary>
@@ -42,14 +45,17 @@ public class QelSDKManager : Component
         }
     }
 
-    /// <summary>The backend of the run, chosen from the channel on first access and never replaced.</summary>
+    /// <summary>
+    /// The backend of the run, chosen from the channel on first access and never replaced. While it cannot be
+    /// made, each access says so in one error line and gets the unavailable stand-in, on which every request fails.
+    /// </summary>
     public static QelSDKInterface _qelSDKInterface
     {
         get
         {
             _interface ??= QelSDKBackends.Create(GameSetting.Instance.appChannelType, AmbientEngine.Require().App.JavaBridge);
             Log.Info("QelSDKInterface:" + _instance);
-            return _interface;
+            return _interface ?? (_unavailable ??= new QelSDKInterfaceUnavailable());
         }
     }
 
@@ -61,7 +67,7 @@ public class QelSDKManager : Component
             Log.Info("玩家已经登录");
             return;
         }
-        _qelSDKInterface.Login();
+        LogIn(_qelSDKInterface);
     }
 
     public void LogOut()
@@ -86,18 +92,21 @@ public class QelSDKManager : Component
 
     public void Exit() => _qelSDKInterface.Exit();
 
-    /// <summary>Buys when logged in; otherwise asks for a login and drops the request.</summary>
+    /// <summary>
+    /// Buys when logged in; otherwise asks for a login and drops the request. A purchase that cannot reach the
+    /// native side is reported as failed (code 1), as a rejected request is.
+    /// </summary>
     public void Pay(QELPayParams? payParams)
     {
         var loggedIn = IsLogin;
         var backend = _qelSDKInterface;
-        if (loggedIn)
+        if (!loggedIn)
         {
-            backend.Pay(payParams);
+            LogIn(backend);
         }
-        else
+        else if (!Reached(backend, () => backend.Pay(payParams)))
         {
-            backend.Login();
+            backend.OnPayResult?.Invoke(1, payParams?.productId, payParams?.extension);
         }
     }
 
@@ -111,7 +120,7 @@ public class QelSDKManager : Component
         var backend = _qelSDKInterface;
         if (!loggedIn)
         {
-            backend.Login();
+            LogIn(backend);
             return;
         }
         var answer = new OneAnswer("purchase");
@@ -122,12 +131,28 @@ public class QelSDKManager : Component
                 OnPayCallResult(payParams, Sucess, Fail, code, productId, orderId);
             }
         };
-        backend.Pay(payParams);
+        if (!Reached(backend, () => backend.Pay(payParams)))
+        {
+            Fail?.Invoke(payParams);
+        }
     }
 
-    public void SetPropDeliveredComplete(string? orderId) => _qelSDKInterface.SetPropDeliveredComplete(orderId);
+    /// <summary>Confirms the delivery of a bought item; false when the confirmation did not reach the native side.</summary>
+    public bool SetPropDeliveredComplete(string? orderId)
+    {
+        var backend = _qelSDKInterface;
+        return Reached(backend, () => backend.SetPropDeliveredComplete(orderId));
+    }
 
-    public void GetGift(string? code) => _qelSDKInterface.Gift(code);
+    /// <summary>Redeems a gift code; a code that cannot reach the native side is reported as a failed redemption.</summary>
+    public void GetGift(string? code)
+    {
+        var backend = _qelSDKInterface;
+        if (!Reached(backend, () => backend.Gift(code)))
+        {
+            backend.OnRedeemResult?.Invoke(0, null, "fail");
+        }
+    }
 
     public void SetGameArchive(string? id, string? data, Action<string?> callback)
     {
@@ -172,7 +197,10 @@ public class QelSDKManager : Component
     {
         var backend = _qelSDKInterface;
         backend.OnBlockedWordsResult = (reqSuccess, isContain) => callback(reqSuccess, isContain);
-        backend.getBlockedWords(string.IsNullOrEmpty(str) ? "default" : str);
+        if (!Reached(backend, () => backend.getBlockedWords(string.IsNullOrEmpty(str) ? "default" : str)))
+        {
+            callback(false, false);
+        }
     }
 
     public void getGameObbRes(string? version, Action<string?> callback)
@@ -215,7 +243,7 @@ public class QelSDKManager : Component
     {
         var backend = _qelSDKInterface;
         backend.OnSplashResult = LoadShowClickClose(nameof(ShowSplash), AdParams.AD_TYPE_SPLASH, onLoad, onLoadSucess, onLoadFailed, onAdShow, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed).Route;
-        backend.ShowSplash();
+        ShowOrFail(backend, backend.ShowSplash, onAdShowFailed);
     }
 
     public void ShowBanner(string? msg, Action? onAdClicked, Action? OnAdClosed)
@@ -244,10 +272,7 @@ public class QelSDKManager : Component
                 closesuccess?.Invoke();
             }
         };
-        if (IsInterFlag())
-        {
-            backend.ShowInters();
-        }
+        ShowWhenReady(backend, backend.getIntersFlag, backend.ShowInters, onAdShowFailed);
     }
 
     public bool IsVideoFlag() => _qelSDKInterface.getVideoFlag();
@@ -261,25 +286,38 @@ public class QelSDKManager : Component
         var backend = _qelSDKInterface;
         backend.OnVideoResult = WithReward(nameof(ShowReward), AdParams.AD_TYPE_VIDEO, onLoad, onLoadSucess, onLoadFailed, onAdShow, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed, OnAdReward).Route;
         var answer = new OneAnswer("rewarded video");
-        backend.OnRewardVideo = code =>
+        void Result(string? code)
         {
             if (answer.IsFirst(code))
             {
                 CallForResult(code, success, fail);
                 Time.Scale = 1f;
             }
-        };
+        }
+        backend.OnRewardVideo = Result;
         if (!RefuseWhenOffline())
         {
             return;
         }
-        if (!IsVideoFlag())
+        var ready = Asked(backend, backend.getVideoFlag);
+        if (ready is null)
+        {
+            // The failed query is logged already; the player still hears why nothing plays.
+            fail?.Invoke();
+            ToastMgr.Instance.Show(NoAdReady, null);
+            return;
+        }
+        if (ready is false)
         {
             Refuse(NoAdReady);
             return;
         }
         Time.Scale = 0f;
-        backend.ShowReward();
+        if (!Reached(backend, backend.ShowReward))
+        {
+            Result("0");
+            ToastMgr.Instance.Show(NoAdReady, null);
+        }
     }
 
     public bool IsHiddenVideoFlag() => _qelSDKInterface.getHiddenVideoFlag();
@@ -296,9 +334,9 @@ public class QelSDKManager : Component
                 CallForResult(code, success, fail);
             }
         };
-        if (RefuseWhenOffline() && IsHiddenVideoFlag())
+        if (RefuseWhenOffline())
         {
-            backend.ShowHiddenVideo();
+            ShowWhenReady(backend, backend.getHiddenVideoFlag, backend.ShowHiddenVideo, fail);
         }
     }
 
@@ -306,10 +344,8 @@ public class QelSDKManager : Component
 
     public void ShowNativeInters()
     {
-        if (IsNativeIntersFlag())
-        {
-            _qelSDKInterface.showNativeInters();
-        }
+        var backend = _qelSDKInterface;
+        ShowWhenReady(backend, backend.getNativeIntersFlag, backend.showNativeInters, null);
     }
 
     public bool IsBigNativeFlag() => _qelSDKInterface.getBigNativeFlag();
@@ -318,10 +354,7 @@ public class QelSDKManager : Component
     {
         var backend = _qelSDKInterface;
         backend.OnNativeResult = WithReward(nameof(ShowBigNative), AdParams.AD_TYPE_NATIVE, onLoad, onLoadSucess, onLoadFailed, onAdShow, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed, OnAdReward).Route;
-        if (IsBigNativeFlag())
-        {
-            backend.showBigNative();
-        }
+        ShowWhenReady(backend, backend.getBigNativeFlag, backend.showBigNative, onAdShowFailed);
     }
 
     public void HidenBigNative() => _qelSDKInterface.hideBigNative();
@@ -333,7 +366,7 @@ public class QelSDKManager : Component
     {
         var backend = _qelSDKInterface;
         backend.OnFloatIconResult = WithReward(nameof(ShowFloatIcon), AdParams.AD_TYPE_FLOAT_ICON, onLoad, onLoadSucess, onLoadFailed, onAdShow, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed, OnAdReward).Route;
-        backend.ShowFloatIcon(x, y);
+        ShowOrFail(backend, () => backend.ShowFloatIcon(x, y), onAdShowFailed);
     }
 
     public void HidenFloatIcon() => _qelSDKInterface.HideFloatIcon();
@@ -343,7 +376,7 @@ public class QelSDKManager : Component
     {
         var backend = _qelSDKInterface;
         backend.OnNativeLucencyResult = WithReward(nameof(ShowNativeLucency), AdParams.AD_TYPE_NATIVE_LUCENCY, onLoad, onLoadSucess, onLoadFailed, onAdShow, onAdShowSuccess, onAdShowFailed, onAdClicked, OnAdClosed, OnAdReward).Route;
-        backend.ShowNativeLucency(x, y);
+        ShowOrFail(backend, () => backend.ShowNativeLucency(x, y), onAdShowFailed);
     }
 
     public void HideNativeLucency() => _qelSDKInterface.HideNativeLucency();
@@ -360,6 +393,7 @@ public class QelSDKManager : Component
     {
         _instance = null;
         _interface = null;
+        _unavailable = null;
     }
 
     /// <summary>On Android the back and home keys each run the exit flow.</summary>
@@ -381,6 +415,54 @@ public class QelSDKManager : Component
 
     /// <summary>The manager lives for the whole run: losing it ends the application.</summary>
     protected override void OnDestroy() => Engine.App.Quit();
+
+    /// <summary>Asks for a login; one that cannot reach the native side is reported as a failed login.</summary>
+    private static void LogIn(QelSDKInterface backend)
+    {
+        if (!Reached(backend, backend.Login))
+        {
+            backend.OnLoginFail?.Invoke();
+        }
+    }
+
+    /// <summary>Runs <paramref name="calls"/>; false when one of its calls into the native side failed (each is logged where it fails).</summary>
+    private static bool Reached(QelSDKInterface backend, Action calls)
+    {
+        var failed = backend.FailedCalls;
+        calls();
+        return backend.FailedCalls == failed;
+    }
+
+    /// <summary>The answer of a readiness query, or null when the query itself failed.</summary>
+    private static bool? Asked(QelSDKInterface backend, Func<bool> query)
+    {
+        var failed = backend.FailedCalls;
+        var answer = query();
+        return backend.FailedCalls == failed ? answer : null;
+    }
+
+    /// <summary>Shows an ad; one whose request cannot reach the native side has failed to show.</summary>
+    private static void ShowOrFail(QelSDKInterface backend, Action show, Action? failed)
+    {
+        if (!Reached(backend, show))
+        {
+            failed?.Invoke();
+        }
+    }
+
+    /// <summary>Shows an ad when its flag says it is ready; a flag or show that fails to reach the native side ends the request as failed.</summary>
+    private static void ShowWhenReady(QelSDKInterface backend, Func<bool> ready, Action show, Action? failed)
+    {
+        switch (Asked(backend, ready))
+        {
+            case null:
+                failed?.Invoke();
+                break;
+            case true:
+                ShowOrFail(backend, show, failed);
+                break;
+        }
+    }
 
     private static void OnPayCallResult(QELPayParams? payParams, Action<QELPayParams?>? sucess, Action<QELPayParams?>? fail, int code, string? productId, string? orderId)
     {

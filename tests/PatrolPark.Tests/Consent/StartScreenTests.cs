@@ -80,6 +80,37 @@ public sealed class StartScreenTests
         run.Game.RunUntil(() => run.ActiveBuildIndex == 1, FramesToMenu - 60 + 1, "the menu at the first wait's end");
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void OK_records_what_the_box_shows_whatever_was_stored(bool ticked, int recorded)
+    {
+        using var run = new ConsentGame();
+        run.Game.Store.SetInt(PreferenceKeys.ConsentAd, 1 - recorded);
+        run.Start();
+        run.Find<Button>("TickBox").Click();
+        if (!ticked)
+        {
+            run.Find<Button>("consenttad_tickpanel").Click();
+        }
+
+        run.Find<Button>("OKButton").Click();
+
+        Assert.Equal(recorded, run.Game.Store.GetInt(PreferenceKeys.ConsentAd));
+    }
+
+    [Fact]
+    public void OK_on_a_box_never_touched_records_no_agreement()
+    {
+        using var run = new ConsentGame();
+        run.Game.Store.SetInt(PreferenceKeys.ConsentAd, 1);
+        run.Start();
+
+        run.Find<Button>("OKButton").Click();
+
+        Assert.Equal(0, run.Game.Store.GetInt(PreferenceKeys.ConsentAd));
+    }
+
     [Fact]
     public void Withdraw_after_an_earlier_acceptance_records_zero()
     {

@@ -26,6 +26,7 @@ public class LevelBannerTests
 
         var banner = game.Engine.Scenes.FindObject("UiCanvas_Banner");
         Assert.NotNull(banner);
+        Assert.True(banner.ActiveInHierarchy, "The banner the level asked for is not showing.");
         if (layer is not null)
         {
             Assert.Contains(Enumerable.Range(0, layer.Wire.Count).Select(layer.Wire.Recent), static c => c.Direction == WireDirection.In && IsBannerShown(c.Message));

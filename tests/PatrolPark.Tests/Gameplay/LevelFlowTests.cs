@@ -280,6 +280,21 @@ public class LevelFlowTests
         Assert.Equal(nextLevel, UiManager.instance!.LevelIndex);
     }
 
+    [Theory]
+    [InlineData(1, -1, 2)]
+    [InlineData(2, 12, 1)]
+    public void Next_level_on_a_damaged_stored_index_flips_the_mode_and_stores_level_0(int mode, int damagedIndex, int nextMode)
+    {
+        var game = Started(mode, 0);
+        game.Store.SetInt(PreferenceKeys.SelectedLevelIndex, damagedIndex);
+
+        UiManager.instance!.NextLevelButton();
+
+        Assert.Equal(nextMode, game.Store.GetInt(PreferenceKeys.Mode, 0));
+        Assert.Equal(0, game.Store.GetInt(PreferenceKeys.SelectedLevelIndex, -5));
+        Assert.Equal("Slected Level0", game.LogTexts.Last(static t => t.StartsWith("Slected Level", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Restart_and_home_clear_the_parked_count_and_pause_keeps_it()
     {

@@ -56,10 +56,17 @@ public sealed class FakeJavaActivity : IJavaBridge, IJavaObject
 
     public FakeJavaActivity Answer(string method, int value) => SetAnswer(method, value);
 
-    /// <summary>The method throws this exception, as a Java method that fails.</summary>
-    public FakeJavaActivity Throw(string method, Exception exception)
+    /// <summary>The method throws this exception, as a Java method that fails; null makes it work again.</summary>
+    public FakeJavaActivity Throw(string method, Exception? exception)
     {
-        _failures[method] = exception;
+        if (exception is null)
+        {
+            _failures.Remove(method);
+        }
+        else
+        {
+            _failures[method] = exception;
+        }
         return this;
     }
 

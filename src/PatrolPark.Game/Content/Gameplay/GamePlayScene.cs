@@ -23,6 +23,12 @@ public static class GamePlayScene
         var game = manager.AddComponent<GameController>();
         var ui = manager.AddComponent<UiManager>();
         var timer = manager.AddComponent<TimeController>();
+        var score = manager.AddComponent<LevelScore>();
+        score.Clock = timer;
+        manager.AddComponent<ParkingHint>().Score = score;
+        var carry = manager.AddComponent<TimeUpContinue>();
+        carry.Clock = timer;
+        carry.Score = score;
         new SceneObject(nameof(VehicleSceneManager)).AddComponent<VehicleSceneManager>();
 
         // The ad canvases come first so that they listen before the driving dashboard asks for its banner.
@@ -32,6 +38,7 @@ public static class GamePlayScene
         ui.Messages = [.. layout.Definitions.Select(static l => l.Message)];
         ui.NumAllocate = [.. layout.Definitions.Select(static l => l.Cars.Count)];
         timer.timeToCompleteLevels = [.. layout.Definitions.Select(static l => l.TimeLimit)];
+        score.StarThresholds = [.. layout.Definitions.Select(static l => l.Stars)];
 
         GameplayScenery.Build();
         game.CarCamera = Cameras(game);

@@ -61,6 +61,8 @@ public static class SdkDemoPanels
         panel.ExchangeButton = SdkDemoStyle.Cell(card, "ExchangeButton", "兑换 Redeem", 1, 2, SdkDemoStyle.ShowButton, top);
         panel.PayNote = SdkDemoStyle.Note(card, "Coin1 成功后加 5 金币，Coin8 不加；模拟后端不返回支付结果。\nA paid Coin1 adds 5 coins, Coin8 none; the simulation reports no payment.", top + (3f * (SdkDemoStyle.CellHeight + SdkDemoStyle.CellGap)) + 8f);
         panel.PayNoteOverTheWire = "Coin1 成功后加 5 金币，Coin8 不加；Java 后端返回支付结果。\nA paid Coin1 adds 5 coins, Coin8 none; the Java layer answers paid, failed or cancelled.";
+        panel.PayNoteWithoutBackend = "Coin1 成功后加 5 金币，Coin8 不加。\nA paid Coin1 adds 5 coins, Coin8 none; this channel has no backend, so every purchase fails.";
+        panel.PayNoteOtherBackend = "Coin1 成功后加 5 金币，Coin8 不加。\nA paid Coin1 adds 5 coins, Coin8 none; this channel's backend answers as it does.";
         return panel;
     }
 

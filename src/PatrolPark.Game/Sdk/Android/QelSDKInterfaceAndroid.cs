@@ -8,7 +8,7 @@ namespace QelSDK;
 /// <summary>
 /// The backend over the publisher's Java layer: commands go out as a type code and a text through
 /// "ReciveMessageFromGame", queries are Java methods answered at once, results come back to "QelReceive".
-/// A failed Java call is logged and the operation ends normally (queries answer false or 0).
+/// A failed Java call is logged and counted, and the operation ends normally (queries answer false or 0).
 /// </summary>
 public class QelSDKInterfaceAndroid : QelSDKInterfaceWithoutAchievements
 {
@@ -170,5 +170,9 @@ public class QelSDKInterfaceAndroid : QelSDKInterfaceWithoutAchievements
         }
     }
 
-    private static void LogFailure(string method, Exception e) => Log.Error($"QelSDK: the Java call {method} failed: {e.Message}");
+    private void LogFailure(string method, Exception e)
+    {
+        FailedCalls++;
+        Log.Error($"QelSDK: the Java call {method} failed: {e.Message}");
+    }
 }

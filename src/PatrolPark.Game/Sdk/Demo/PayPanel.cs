@@ -20,11 +20,17 @@ public class PayPanel : Component
     public Text? CoinSum;
     public int CoinCount;
 
-    /// <summary>The hint under the buttons; it says what a purchase gets back from the backend.</summary>
+    /// <summary>The hint under the buttons; it says what a purchase gets back from the backend (set for the simulated ones).</summary>
     public Text? PayNote;
 
     /// <summary>The hint when the Android backend's Java layer answers purchases.</summary>
     public string? PayNoteOverTheWire;
+
+    /// <summary>The hint when the channel has no backend, so every purchase fails.</summary>
+    public string? PayNoteWithoutBackend;
+
+    /// <summary>The hint for any other backend, which answers purchases as it does.</summary>
+    public string? PayNoteOtherBackend;
 
     /// <summary>Credits a paid product to the coin count.</summary>
     public void PayResults(string? productId)
@@ -49,9 +55,16 @@ public class PayPanel : Component
         var backend = QelSDKManager._qelSDKInterface;
         backend.OnPayResult = OnPayResult;
         backend.OnRedeemResult = OnRedeemResult;
-        if (backend is QelSDKInterfaceAndroid && IsAlive(PayNote) && PayNoteOverTheWire is not null)
+        var note = backend switch
         {
-            PayNote!.Content = PayNoteOverTheWire;
+            QelSDKInterfaceDefault or QelSDKInterfaceNoAd => null,
+            QelSDKInterfaceAndroid => PayNoteOverTheWire,
+            QelSDKInterfaceUnavailable => PayNoteWithoutBackend,
+            _ => PayNoteOtherBackend,
+        };
+        if (IsAlive(PayNote) && note is not null)
+        {
+            PayNote!.Content = note;
         }
         DemoButton.Bind(this, Btn_Back, () => SceneObject.SetActive(false));
         DemoButton.Bind(this, BtnBuyCoin1, () => Buy(1, "Coin1", "1金币", "获得1金币"));

@@ -128,7 +128,7 @@ public class QelSDKInterfaceIOS : QelSDKInterface
     public override bool isSupportExit() => true;
 
     public override void setVibrator(int vibratorTime) =>
-        Log.Info("ios端SDK未实现振动功能：" + vibratorTime.ToString(CultureInfo.InvariantCulture));
+        Log.Info("ios端SDK未实现振动功能：vibratorTime" + vibratorTime.ToString(CultureInfo.InvariantCulture));
 
     public override bool isSingleGame() => Bridge.isSingleGame();
 

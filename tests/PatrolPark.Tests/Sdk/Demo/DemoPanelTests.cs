@@ -32,16 +32,22 @@ public class DemoPanelTests
     }
 
     [Theory]
-    [InlineData(null, false, "the simulation reports no payment")]
-    [InlineData(GameSetting.ChannelType.NoAd, false, "the simulation reports no payment")]
-    [InlineData(GameSetting.ChannelType.Android, true, "the Java layer answers paid, failed or cancelled")]
-    public void The_pay_note_says_whether_a_purchase_is_answered(GameSetting.ChannelType? channel, bool javaLayer, string says)
+    [InlineData(null, "", "the simulation reports no payment")]
+    [InlineData(GameSetting.ChannelType.NoAd, "", "the simulation reports no payment")]
+    [InlineData(GameSetting.ChannelType.Android, "java-sim", "the Java layer answers paid, failed or cancelled")]
+    [InlineData(GameSetting.ChannelType.Android, "no activity", "this channel has no backend, so every purchase fails")]
+    [InlineData(GameSetting.ChannelType.TiKTok, "", "this channel's backend answers as it does")]
+    public void The_pay_note_says_whether_a_purchase_is_answered(GameSetting.ChannelType? channel, string java, string says)
     {
         var demo = new DemoFixture(channel, game =>
         {
-            if (javaLayer)
+            if (java == "java-sim")
             {
                 PatrolPark.Tools.JavaSim.SimulatedJavaLayer.Install(game.Engine, new PatrolPark.Tools.JavaSim.PhoneScript(PatrolPark.Tools.JavaSim.JavaSimProfiles.Get(PatrolPark.Tools.JavaSim.JavaSimProfiles.Ok)));
+            }
+            else if (java == "no activity")
+            {
+                FakeJavaActivity.InstallIn(game.Engine).HasActivity = false;
             }
         });
         // The Java layer opens with its splash over the demo.

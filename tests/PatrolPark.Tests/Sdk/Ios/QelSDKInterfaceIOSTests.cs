@@ -64,7 +64,7 @@ public class QelSDKInterfaceIOSTests
         _backend.ShowHiddenVideo();
         _backend.CentermutualPush(9);
 
-        Assert.Equal(["ios端SDK未实现更多游戏接口", "ios端SDK未实现振动功能：300", "关闭图标/Hide Float Icon", "关闭透明原生/Hide Native Lucency"], _game.LogTexts);
+        Assert.Equal(["ios端SDK未实现更多游戏接口", "ios端SDK未实现振动功能：vibratorTime300", "关闭图标/Hide Float Icon", "关闭透明原生/Hide Native Lucency"], _game.LogTexts);
         Assert.Empty(_slots.Fired);
     }
 }

@@ -31,16 +31,45 @@ public class BackendChoiceTests
     [Theory]
     [InlineData("NoSuchInterfaceMini")]
     [InlineData("PatrolPark.Tests.Sdk.Simulation.BackendChoiceTests+MiniWithoutDefaultConstructor")]
-    public void A_build_without_a_usable_mini_game_class_runs_without_ads_after_one_line(string className)
+    [InlineData("PatrolPark.Tests.Sdk.Simulation.BackendChoiceTests")]
+    public void A_build_without_a_usable_mini_game_class_has_no_backend_after_one_line(string className)
     {
         var game = new TestGame();
 
         var backend = QelSDKBackends.CreateMiniGame(className);
 
-        Assert.IsType<QelSDKInterfaceNoAd>(backend);
+        Assert.Null(backend);
         var line = Assert.Single(game.Errors);
         Assert.Contains(className, line, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_backend_a_hundred_videos_grant_nothing_each_access_says_so_once_and_the_next_access_tries_again()
+    {
+        var game = new TestGame();
+        new SceneObject("GameSetting").AddComponent<GameSetting>().appChannelType = GameSetting.ChannelType.Android;
+        PatrolPark.Game.Content.Common.ToastPanelContent.Build();
+        var java = FakeJavaActivity.InstallIn(game.Engine).Answer("getVideoFlag", true);
+        java.HasActivity = false;
+        var manager = QelSDKManager.Instance;
+        game.Log.ClearCaptured();
+        var rewards = 0;
+        var failures = 0;
+
+        for (var i = 0; i < 100; i++)
+        {
+            manager.ShowReward(() => rewards++, () => failures++, null, null, null, null, null, null, null, null, null);
+            game.RunFrames(1);
+        }
+
+        Assert.Equal((0, 100, 1f), (rewards, failures, game.Engine.Time.Scale));
+        Assert.Equal(game.LogTexts.Count(static t => t.StartsWith("QelSDKInterface:", StringComparison.Ordinal)), game.Errors.Count());
+        Assert.All(game.Errors, static e => Assert.StartsWith("QelSDK: no backend for this run's channel: the Java activity cannot be reached", e, StringComparison.Ordinal));
+        Assert.Empty(java.Commands);
+
+        java.HasActivity = true;
+        Assert.IsType<QelSDKInterfaceAndroid>(QelSDKManager._qelSDKInterface);
     }
 
     [Fact]

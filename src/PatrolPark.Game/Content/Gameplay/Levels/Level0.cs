@@ -10,6 +10,7 @@ public static class Level0
         FirstCar = 0,
         NextCar = new(OldGoal: 0, Car: 1, NewGoal: -1, ReEnable: -1, GoalBefore: 1),
         TimeLimit = 90,
+        Stars = new(65, 35),
         Message = "Drive each police car into its yellow bay. Two cars to park - and never touch the truck!",
         Layout = Layout,
         Mode2 = new(Mode2Layout, [new(Mode2Vehicle.Car0, 0), new(Mode2Vehicle.Car1, 1), new(Mode2Vehicle.VehicleTruck, 2)]),

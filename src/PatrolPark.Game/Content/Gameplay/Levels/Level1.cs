@@ -10,6 +10,7 @@ public static class Level1
         FirstCar = 2,
         NextCar = new(OldGoal: 1, Car: 2, NewGoal: 2, ReEnable: 2, ParentFirstChild: true),
         TimeLimit = 60,
+        Stars = new(40, 20),
         Message = "Follow the arrow round the corner and park in the yellow bay.",
         Layout = Layout,
         Mode2 = new(Mode2Layout, [new(Mode2Vehicle.Car2, 3)]),

@@ -10,6 +10,7 @@ public static class Level2
         FirstCar = 3,
         NextCar = new(OldGoal: 3, Car: 4, NewGoal: 4, ReEnable: 4),
         TimeLimit = 120,
+        Stars = new(90, 60),
         Message = "Two cars again. Squeeze each one into its bay between the parked vehicles.",
         Layout = Layout,
         Mode2 = new(Mode2Layout, [new(Mode2Vehicle.Ship, 4), new(Mode2Vehicle.Truck2, 5)]),

@@ -10,6 +10,7 @@ public static class Level3
         FirstCar = 5,
         NextCar = new(OldGoal: 4, Car: 5, NewGoal: 5, ReEnable: 5),
         TimeLimit = 75,
+        Stars = new(40, 20),
         Message = "Reverse parking: drive past the bay, then back into it.",
         Layout = Layout,
     };

@@ -10,6 +10,7 @@ public static class Level4
         FirstCar = 6,
         NextCar = new(OldGoal: 6, Car: 7, NewGoal: 7, ReEnable: 7),
         TimeLimit = 150,
+        Stars = new(125, 90),
         Message = "Tight bays between a truck and two cars. Slow and steady.",
         Layout = Layout,
     };

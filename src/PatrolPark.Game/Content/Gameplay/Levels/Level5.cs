@@ -10,6 +10,7 @@ public static class Level5
         FirstCar = 8,
         NextCar = new(OldGoal: 7, Car: 8, NewGoal: 8, ReEnable: 8),
         TimeLimit = 90,
+        Stars = new(70, 50),
         Message = "Weave through the cones, then park between the truck and the car.",
         Layout = Layout,
     };

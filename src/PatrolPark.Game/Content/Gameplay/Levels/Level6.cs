@@ -10,6 +10,7 @@ public static class Level6
         FirstCar = 9,
         NextCar = new(OldGoal: 9, Car: 10, NewGoal: 10, ReEnable: 10),
         TimeLimit = 150,
+        Stars = new(90, 50),
         Message = "Back both cars into their bays. Watch the vehicles behind you.",
         Layout = Layout,
     };

@@ -10,6 +10,7 @@ public static class Level7
         FirstCar = 11,
         NextCar = new(OldGoal: 10, Car: 11, NewGoal: 11, ReEnable: 11),
         TimeLimit = 100,
+        Stars = new(75, 50),
         Message = "A narrow lane along the kerb. Park at its far end without a scratch.",
         Layout = Layout,
     };

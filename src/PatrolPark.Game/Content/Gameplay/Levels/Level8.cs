@@ -10,6 +10,7 @@ public static class Level8
         FirstCar = 12,
         NextCar = new(OldGoal: 12, Car: 13, NewGoal: 13, ReEnable: 13),
         TimeLimit = 160,
+        Stars = new(120, 80),
         Message = "Two cars, two tight bays behind the walls. Mind the clock.",
         Layout = Layout,
     };

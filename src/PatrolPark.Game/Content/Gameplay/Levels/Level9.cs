@@ -10,6 +10,7 @@ public static class Level9
         FirstCar = 14,
         NextCar = new(OldGoal: 13, Car: 14, NewGoal: 14, ReEnable: 14),
         TimeLimit = 120,
+        Stars = new(90, 60),
         Message = "The final test: through the maze and back into the last bay.",
         Layout = Layout,
     };

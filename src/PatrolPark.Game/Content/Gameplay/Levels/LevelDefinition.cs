@@ -1,8 +1,8 @@
 namespace PatrolPark.Game.Content.Gameplay;
 
 /// <summary>
-/// One level, whole: its layout in each mode, the car it starts with and the next-car row, its time limit and its
-/// tutorial message. The scene builder fills the level controller's, screen flow's and timer's arrays from these.
+/// One level, whole: its layout in each mode, the car it starts with and the next-car row, its time limit, star
+/// thresholds and tutorial message. The scene builder fills the level controller's, screen flow's and timer's arrays from these.
 /// </summary>
 public sealed record LevelDefinition
 {
@@ -14,6 +14,14 @@ public sealed record LevelDefinition
 
     /// <summary>Seconds on the clock.</summary>
     public required int TimeLimit { get; init; }
+
+    /// <summary>
+    /// Seconds left at completion for three and for two stars. The autopilot, driving each route once without a
+    /// mistake at 18 km/h, finishes with 6 s or more to spare over the three-star mark on every level of both modes;
+    /// the same faultless route at half its speed earns two stars on all twenty, at a quarter one or two: a careful
+    /// first try, which also stops and corrects, lands on one or two.
+    /// </summary>
+    public required StarThreshold Stars { get; init; }
 
     /// <summary>The tutorial message shown before the level.</summary>
     public required string Message { get; init; }
