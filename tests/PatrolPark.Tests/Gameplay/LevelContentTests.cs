@@ -22,7 +22,7 @@ public class LevelContentTests
     {
         _ = new TestGame();
         var levels = GameLevels.All.Select((level, index) => index == 0 ? level with { Layout = b => { level.Layout(b); layout(b); } } : level).ToList();
-        var error = Assert.Throws<InvalidOperationException>(() => GamePlayScene.BuildLevels(levels));
+        var error = Assert.Throws<InvalidOperationException>(() => GamePlayScene.BuildLevels(PoliceCarModels.All[0], levels));
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
         Assert.True(error.Message.Contains("- Level 0: ", StringComparison.Ordinal), $"{what}: the problem names its level");
     }
@@ -38,7 +38,7 @@ public class LevelContentTests
             7 => level with { Layout = b => { level.Layout(b); b.Obstacle("Truck", 0, 0, 0); } },
             _ => level,
         }).ToList();
-        var error = Assert.Throws<InvalidOperationException>(() => GamePlayScene.BuildLevels(levels));
+        var error = Assert.Throws<InvalidOperationException>(() => GamePlayScene.BuildLevels(PoliceCarModels.All[0], levels));
         Assert.Contains("Level 3: car 6 is not handed over in this level; it drives cars 5", error.Message, StringComparison.Ordinal);
         Assert.Contains("Car 5 has no goal; add b.Goal(5, x, z, heading) to its level.", error.Message, StringComparison.Ordinal);
         Assert.Contains("Level 7: \"Truck\" is not an obstacle name", error.Message, StringComparison.Ordinal);
@@ -51,7 +51,7 @@ public class LevelContentTests
         _ = new TestGame();
         var error = Assert.Throws<InvalidOperationException>(() => new GameplayLayout().Check());
         Assert.Contains("Level 0 was never built", error.Message, StringComparison.Ordinal);
-        GamePlayScene.BuildLevels();
+        GamePlayScene.BuildLevels(PoliceCarModels.All[0]);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public static class GamePlayScene
 
         // The ad canvases come first so that they listen before the driving dashboard asks for its banner.
         SimulatedAdCanvases.Build();
-        var layout = BuildLevels();
+        var layout = BuildLevels(new CarGarage(scene.Engine.Store).DrivenModel);
         Configure(game, layout);
         ui.Messages = [.. layout.Definitions.Select(static l => l.Message)];
         ui.NumAllocate = [.. layout.Definitions.Select(static l => l.Cars.Count)];
@@ -51,17 +51,20 @@ public static class GamePlayScene
         ToastPanelContent.Build();
     }
 
-    /// <summary>Every level variant of <paramref name="levels"/> (the game's by default) built onto its own switched-off object, checked for what the controller needs.</summary>
-    public static GameplayLayout BuildLevels(IReadOnlyList<LevelDefinition>? levels = null)
+    /// <summary>
+    /// Every level variant of <paramref name="levels"/> (the game's by default) built onto its own switched-off object
+    /// with <paramref name="model"/>'s cars, checked for what the controller needs.
+    /// </summary>
+    public static GameplayLayout BuildLevels(PoliceCarModel model, IReadOnlyList<LevelDefinition>? levels = null)
     {
         var layout = new GameplayLayout(levels ?? GameLevels.All);
         for (var level = 0; level < layout.Levels.Length; level++)
         {
             var definition = layout.Definitions[level];
-            layout.Levels[level] = Variant(layout, level, mode2: false, definition.Layout);
+            layout.Levels[level] = Variant(layout, level, mode2: false, model, definition.Layout);
             if (definition.Mode2 is { } mode2 && level < layout.Mode2Levels.Length)
             {
-                layout.Mode2Levels[level] = Variant(layout, level, mode2: true, mode2.Layout);
+                layout.Mode2Levels[level] = Variant(layout, level, mode2: true, model, mode2.Layout);
             }
         }
         layout.Check();
@@ -69,10 +72,10 @@ public static class GamePlayScene
     }
 
     /// <summary>One variant of a level, built onto its own root object and switched off.</summary>
-    private static SceneObject Variant(GameplayLayout layout, int level, bool mode2, Action<LevelBuilder> build)
+    private static SceneObject Variant(GameplayLayout layout, int level, bool mode2, PoliceCarModel model, Action<LevelBuilder> build)
     {
         var root = new SceneObject(mode2 ? $"Level {level} Mode 2" : $"Level {level}");
-        build(new LevelBuilder(layout, root, level, mode2));
+        build(new LevelBuilder(layout, root, level, mode2, model));
         root.SetActive(false);
         return root;
     }
