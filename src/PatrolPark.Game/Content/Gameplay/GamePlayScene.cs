@@ -13,8 +13,11 @@ namespace PatrolPark.Game.Content.Gameplay;
 /// </summary>
 public static class GamePlayScene
 {
-    /// <summary>The mini-map camera's corner of the window: shares of its width and height from the top left.</summary>
-    public static readonly ViewportRect MiniMapViewport = new(0.77f, 0.02f, 0.21f, 0.3f);
+    /// <summary>
+    /// The mini-map camera's corner of the window: shares of its width and height from the top left. It stays above
+    /// the far ground that the chase view shows at the right, where some levels' bays lie.
+    /// </summary>
+    public static readonly ViewportRect MiniMapViewport = new(0.8f, 0.02f, 0.18f, 0.22f);
 
     public static void Build(Scene scene)
     {
@@ -34,7 +37,7 @@ public static class GamePlayScene
 
         // The ad canvases come first so that they listen before the driving dashboard asks for its banner.
         SimulatedAdCanvases.Build();
-        var layout = BuildLevels();
+        var layout = BuildLevels(new CarGarage(PatrolPark.Platform.AmbientEngine.Require().Store).DrivenModel);
         Configure(game, layout);
         ui.Messages = [.. LevelTables.Messages];
         ui.NumAllocate = [.. LevelTables.CarCounts];
@@ -51,21 +54,21 @@ public static class GamePlayScene
         ToastPanelContent.Build();
     }
 
-    /// <summary>Every level variant built onto its own switched-off object, checked for what the controller needs.</summary>
-    public static GameplayLayout BuildLevels()
+    /// <summary>Every level variant built onto its own switched-off object with <paramref name="model"/>'s cars, checked for what the controller needs.</summary>
+    public static GameplayLayout BuildLevels(PoliceCarModel model)
     {
         var layout = new GameplayLayout();
         for (var level = 0; level < GameplayLayout.LevelCount; level++)
         {
             var root = new SceneObject($"Level {level}");
-            LevelLayouts.All[level](new LevelBuilder(layout, root, level, mode2: false));
+            LevelLayouts.All[level](new LevelBuilder(layout, root, level, mode2: false, model));
             root.SetActive(false);
             layout.Levels[level] = root;
         }
         for (var level = 0; level < GameplayLayout.Mode2LevelCount; level++)
         {
             var root = new SceneObject($"Level {level} Mode 2");
-            LevelLayoutsMode2.All[level](new LevelBuilder(layout, root, level, mode2: true));
+            LevelLayoutsMode2.All[level](new LevelBuilder(layout, root, level, mode2: true, model));
             root.SetActive(false);
             layout.Level2[level] = root;
         }
@@ -115,6 +118,9 @@ public static class GamePlayScene
         var follow = overhead.AddComponent<SmoothFollowArrow1>();
         follow.height = 60f;
         follow.distance = 0f;
+        // Already at its height: the rig only damps its height, so from the ground it would show as a white disc
+        // on the road in the driving views until the world first runs.
+        overhead.Transform.Position = new Vector3(0f, follow.height, 0f);
         GameplayModels.Part(overhead, "Player Marker", Vector3.Zero).Cylinder(1.6f, 0.2f, Color.White);
 
         var circling = new SceneObject("Rotator Camera");
