@@ -11,9 +11,20 @@ public static class Program
     /// PatrolPark.GamePlayer DATA_FOLDER SEED: plays the game headless on that folder's preference file until killed,
     /// pressing the menu's paying buttons often.
     /// </summary>
+    /// <remarks>
+    /// Also "PatrolPark.GamePlayer remove-ads DATA_FOLDER" (<see cref="StallBeforeConfirmation"/>) and
+    /// "PatrolPark.GamePlayer tiktok" (<see cref="MiniGameChannelProbe"/>).
+    /// </remarks>
     public static int Main(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
+        switch (args)
+        {
+            case ["remove-ads", var folder]:
+                return StallBeforeConfirmation.Run(folder);
+            case ["tiktok"]:
+                return MiniGameChannelProbe.Run();
+        }
         var log = new Logger();
         log.Written += static line => Console.Error.WriteLine(line.ToString());
         var store = new ReportingStore(PreferenceStoreOpener.Open(args[0], log), Console.Out);
