@@ -19,7 +19,7 @@ public sealed class BareLoop : IDisposable
     public BareLoop(GameWindow window)
     {
         _window = window;
-        _calls = new DrawCalls(window.Renderer.Calls.Slices);
+        _calls = new DrawCalls();
         _frame = _ =>
         {
             Raylib.BeginDrawing();

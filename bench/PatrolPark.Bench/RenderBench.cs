@@ -29,6 +29,7 @@ public static class RenderBench
     private const int Level = 6;
     // Long enough for the start screen's simulated banner to have come up.
     private const int WarmUpFrames = 600;
+    private const int StartScreenWarmUpFrames = 30;
     private const int Rounds = 64;
     private const int FramesPerRound = 10;
     private static readonly (string Name, int Level)[] Qualities = [("LOW", Settings.LowQuality), ("MEDIUM", Settings.MediumQuality), ("HIGH", Settings.HighQuality)];
@@ -37,9 +38,14 @@ public static class RenderBench
     {
         var scenes = new List<string>();
         var qualities = new List<(string Name, int Level)>();
+        string? shots = null;
         for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--quality" && i + 1 < args.Length)
+            if (args[i] == "--shots" && i + 1 < args.Length)
+            {
+                shots = Path.GetFullPath(args[++i]);
+            }
+            else if (args[i] == "--quality" && i + 1 < args.Length)
             {
                 var wanted = args[++i];
                 var found = Array.FindIndex(Qualities, q => q.Name.Equals(wanted, StringComparison.OrdinalIgnoreCase));
@@ -79,15 +85,14 @@ public static class RenderBench
             display.UseInThisProcess();
             if (scenes.Count == 1 && qualities.Count == 1)
             {
-                RunScene(scenes[0], qualities[0]);
-                return 0;
+                return shots is null ? RunScene(scenes[0], qualities[0]) : Shoot(scenes[0], qualities[0], shots);
             }
             // Raylib keeps one window a process: each case runs in a process of its own.
             foreach (var scene in scenes)
             {
                 foreach (var quality in qualities)
                 {
-                    if (RunInChild(scene, quality.Name) != 0)
+                    if (RunInChild(scene, quality.Name, shots) != 0)
                     {
                         return 1;
                     }
@@ -97,11 +102,12 @@ public static class RenderBench
         return 0;
     }
 
-    private static int RunInChild(string scene, string quality)
+    private static int RunInChild(string scene, string quality, string? shots)
     {
         // The bench's own executable, however this process was started (directly or through dotnet).
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "PatrolPark.Bench")) { UseShellExecute = false };
-        foreach (var argument in new[] { "render", scene, "--quality", quality })
+        string[] arguments = shots is null ? ["render", scene, "--quality", quality] : ["render", scene, "--quality", quality, "--shots", shots];
+        foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
@@ -110,7 +116,24 @@ public static class RenderBench
         return child.ExitCode;
     }
 
-    private static void RunScene(string sceneName, (string Name, int Level) quality)
+    /// <summary>Writes the picture of the scene after its warm-up to DIR/scene-quality.png, for comparing renderers.</summary>
+    private static int Shoot(string sceneName, (string Name, int Level) quality, string folder)
+    {
+        var (engine, window) = Open(sceneName, quality);
+        using (window)
+        {
+            Action<float> game = seconds => engine.RunFrame(seconds, () =>
+            {
+                Raylib.BeginDrawing();
+                window.Renderer.Draw();
+                Raylib.EndDrawing();
+            });
+            WarmUp(window, sceneName, game);
+            return window.Screenshot(Path.Combine(folder, $"{sceneName.ToLowerInvariant()}-{quality.Name.ToLowerInvariant()}.png")) ? 0 : 1;
+        }
+    }
+
+    private static (Engine Engine, GameWindow Window) Open(string sceneName, (string Name, int Level) quality)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(PreferenceKeys.Mode, Mode);
@@ -120,7 +143,30 @@ public static class RenderBench
         GameplayAutoplay.Attach(engine);
         engine.App.QualityLevel = quality.Level;
         engine.Scenes.Load(sceneName);
-        using var window = GameWindow.Open(engine) ?? throw new InvalidOperationException("The window did not open.");
+        var window = GameWindow.Open(engine) ?? throw new InvalidOperationException("The window did not open.");
+        return (engine, window);
+    }
+
+    /// <summary>
+    /// Frames until the scene shows what is timed: the gameplay past its tutorial, the start screen with its pictures
+    /// loaded but before it leaves for the menu (two seconds of game time).
+    /// </summary>
+    private static void WarmUp(GameWindow window, string sceneName, Action<float> game)
+    {
+        var frames = sceneName == GameScenes.StartScreen ? StartScreenWarmUpFrames : WarmUpFrames;
+        for (var i = 0; i < frames || UiManager.instance is { Tutorial.ActiveSelf: true }; i++)
+        {
+            window.Step(FrameSeconds, game);
+        }
+    }
+
+    /// <summary>The seconds each timed frame advances: none on the start screen, which would otherwise leave.</summary>
+    private static float TimedFrameSeconds(string sceneName) => sceneName == GameScenes.StartScreen ? 0f : FrameSeconds;
+
+    private static int RunScene(string sceneName, (string Name, int Level) quality)
+    {
+        var (engine, window) = Open(sceneName, quality);
+        using var owned = window;
         using var bare = new BareLoop(window);
         var drawBytes = 0L;
         var allocatingDraws = 0;
@@ -135,14 +181,12 @@ public static class RenderBench
             allocatingDraws += bytes > 0 ? 1 : 0;
         };
         Action<float> game = seconds => engine.RunFrame(seconds, draw);
-        for (var i = 0; i < WarmUpFrames || UiManager.instance is { Tutorial.ActiveSelf: true }; i++)
-        {
-            window.Step(FrameSeconds, game);
-        }
-        bare.Record(FrameSeconds);
+        WarmUp(window, sceneName, game);
+        var frameSeconds = TimedFrameSeconds(sceneName);
+        bare.Record(frameSeconds);
         for (var i = 0; i < 60; i++)
         {
-            bare.Step(FrameSeconds);
+            bare.Step(frameSeconds);
         }
         var gameTimes = new List<double>(Rounds * FramesPerRound);
         var bareTimes = new List<double>(Rounds * FramesPerRound);
@@ -155,16 +199,16 @@ public static class RenderBench
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
-                window.Step(FrameSeconds, game);
+                window.Step(frameSeconds, game);
                 gameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
                 stepBytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             }
             // The cars and cameras have moved: the bare loop draws the picture of the frames just timed.
-            bare.Record(FrameSeconds);
+            bare.Record(frameSeconds);
             for (var i = 0; i < FramesPerRound; i++)
             {
                 var start = Stopwatch.GetTimestamp();
-                bare.Step(FrameSeconds);
+                bare.Step(frameSeconds);
                 bareTimes.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
             }
         }
@@ -177,6 +221,7 @@ public static class RenderBench
         Console.WriteLine(FormattableString.Invariant($"{name}_alloc_bytes {drawBytes / frames:F1} ({quality.Name}; drawing; {allocatingDraws} of {frames} frames allocated)"));
         stepBytes.Sort();
         Console.WriteLine(FormattableString.Invariant($"{name}_step_alloc_bytes {stepBytes.Sum() / frames:F1} ({quality.Name}; the whole step with the engine frame, median {stepBytes[stepBytes.Count / 2]}, max {stepBytes[^1]})"));
+        return 0;
     }
 
     /// <summary>The median over rounds of the game's median frame time in a round over the bare loop's in the round after it.</summary>

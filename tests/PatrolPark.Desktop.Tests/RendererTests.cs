@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolPark.Desktop.Cli;
+using PatrolPark.Desktop.Rendering;
 using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Rendering;
@@ -96,17 +97,49 @@ public sealed class RendererTests(DisplayFixture display) : IDisposable
         }
     }
 
-    private Picture Draw(Action build)
+    [WindowFact]
+    public void A_map_view_shows_the_settled_scenery_with_what_moves_drawn_over_it_where_it_is_now()
+    {
+        var picture = Draw(() =>
+        {
+            new SceneObject("Main").AddComponent<Camera>().Background = Grey;
+            var map = new SceneObject("Map").AddComponent<Camera>().TopDown(Vector3.Zero, 10f);
+            map.Viewport = new ViewportRect(0.5f, 0f, 0.5f, 0.5f);
+            map.Depth = 1;
+            map.Background = Color.Black;
+            // A roof over the road: the car shows over it in the map, as the map draws what moves over its picture.
+            new SceneObject("Roof").At(new Vector3(6f, 5f, 0f), Quaternion.Identity).AddComponent<Shape>().Box(3f, 0.2f, 3f, Color.FromHex("#0000FF")).Glowing();
+            new SceneObject("Wall").At(new Vector3(-6f, 0f, 0f), Quaternion.Identity).AddComponent<Shape>().Box(2f, 2f, 2f, Color.FromHex("#FF0000")).Glowing();
+            var car = new SceneObject("Car").At(new Vector3(0f, 0f, 0f), Quaternion.Identity);
+            car.AddComponent<Shape>().Box(1f, 1f, 1f, Color.FromHex("#00FF00")).Glowing();
+            car.AddComponent<Eastward>();
+        }, frames: 2 * StillShapes.SettleFrames);
+
+        // The map is 640 × 360 pixels for 20 m by 20 × 16 / 9 m: 18 pixels a metre, its middle at (960, 180).
+        Assert.Equal((255, 0, 0), picture.At(960 - 108, 180));
+        Assert.Equal((0, 255, 0), picture.At(960 + 108, 180));
+        Assert.Equal((0, 0, 255), picture.At(960 + 108 + 22, 180));
+        Assert.Equal((0, 0, 0), picture.At(960, 180));
+    }
+
+    private Picture Draw(Action build, int frames = 3)
     {
         display.Display.UseInThisProcess();
         var engine = new Engine(new SceneCatalogue().Add("Test", _ => build()), new MemoryPreferenceStore(), new Logger { Capture = true });
         engine.Scenes.Load(0);
         var shot = Path.Combine(_folder, "frame.png");
 
-        var code = WindowRun.Run(engine, new Options { Frames = 3, Screenshot = shot });
+        var code = WindowRun.Run(engine, new Options { Frames = frames, Screenshot = shot });
 
         Assert.Equal(0, code);
         Assert.DoesNotContain(engine.Logger.Lines, l => l.Level == LogLevel.Error);
         return new Picture(shot);
+    }
+
+    /// <summary>Moves its object east at 18 m/s of game time (0.3 m a frame at 60 frames a second) until it is 6 m out.</summary>
+    private sealed class Eastward : Component
+    {
+        protected override void OnEveryFrame() =>
+            Transform.Position = new Vector3(MathF.Min(6f, Transform.Position.X + 0.3f), 0f, 0f);
     }
 }

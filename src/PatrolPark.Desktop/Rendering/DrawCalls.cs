@@ -1,47 +1,30 @@
 using System.Numerics;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
-using ShapeKind = PatrolPark.Platform.Rendering.ShapeKind;
 
 namespace PatrolPark.Desktop.Rendering;
 
 /// <summary>
 /// The Raylib side of a drawn frame: every primitive the scene and UI renderers draw, and the GPU things they draw
-/// with (the lit shader, the unit meshes, the off-screen target of a scaled 3D picture). With
+/// with (the lit shader and its material, the off-screen target of a scaled 3D picture). With
 /// <see cref="Recording"/> set each call is also kept, so that a benchmark can play exactly the same calls back
 /// without the engine (see <see cref="Replay"/>).
 /// </summary>
 public sealed unsafe class DrawCalls : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _emissiveLocation;
     private Material _material;
-    private ShapeMeshes _meshes;
     private RenderTexture2D _target;
 
-    public DrawCalls(int slices)
+    public DrawCalls()
     {
         _shader = LitShader.Load();
-        _emissiveLocation = Raylib.GetShaderLocation(_shader, "emissive");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-        _meshes = new ShapeMeshes(slices);
     }
 
     /// <summary>Where calls are kept as they are made; null (the game's case) keeps nothing.</summary>
     public List<RecordedDrawCall>? Recording { get; set; }
-
-    public int Slices => _meshes.Slices;
-
-    /// <summary>Makes the meshes again with this many slices round their curves.</summary>
-    public void SetDetail(int slices)
-    {
-        if (slices != _meshes.Slices)
-        {
-            _meshes.Dispose();
-            _meshes = new ShapeMeshes(slices);
-        }
-    }
 
     public void Clear(Color colour)
     {
@@ -103,13 +86,46 @@ public sealed unsafe class DrawCalls : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    /// <summary>A unit mesh placed by a Raylib model matrix, lit unless <paramref name="emissive"/> is 1.</summary>
-    public void Mesh(ShapeKind kind, Matrix4x4 model, Color colour, float emissive)
+    /// <summary>Merged solids, placed and coloured already, through the lit shader.</summary>
+    public void Solids(Mesh mesh)
     {
-        Recording?.Add(new RecordedDrawCall(DrawCallKind.Mesh) { Numbers = new Vector4((float)kind, emissive, 0f, 0f), First = model, Color = colour });
-        Raylib.SetShaderValue(_shader, _emissiveLocation, emissive, ShaderUniformDataType.Float);
-        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = colour;
-        Raylib.DrawMesh(_meshes[kind], _material, model);
+        Recording?.Add(new RecordedDrawCall(DrawCallKind.Solids) { Mesh = mesh });
+        if (mesh.VertexCount > 0)
+        {
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+        }
+    }
+
+    /// <summary>Sends what follows, up to <see cref="EndPicture"/>, to a kept picture, cleared to the colour.</summary>
+    public void BeginPicture(RenderTexture2D picture, Color background)
+    {
+        Recording?.Add(new RecordedDrawCall(DrawCallKind.BeginPicture) { Picture = picture, Color = background });
+        Raylib.BeginTextureMode(picture);
+        Raylib.ClearBackground(background);
+    }
+
+    public void EndPicture()
+    {
+        Recording?.Add(new RecordedDrawCall(DrawCallKind.EndPicture));
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// A kept picture on a quad in the current view, its corners given from the top left anticlockwise on screen;
+    /// render textures are stored bottom row first.
+    /// </summary>
+    public void PictureQuad(Texture2D picture, Matrix4x4 corners)
+    {
+        Recording?.Add(new RecordedDrawCall(DrawCallKind.PictureQuad) { Texture = picture, First = corners });
+        Rlgl.SetTexture(picture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Corner(0f, 1f, corners.M11, corners.M12, corners.M13);
+        Corner(0f, 0f, corners.M21, corners.M22, corners.M23);
+        Corner(1f, 0f, corners.M31, corners.M32, corners.M33);
+        Corner(1f, 1f, corners.M41, corners.M42, corners.M43);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>Meshes up to <see cref="EndHalos"/> add onto what lies behind them and leave the depth buffer alone.</summary>
@@ -263,8 +279,13 @@ public sealed unsafe class DrawCalls : IDisposable
         {
             Raylib.UnloadRenderTexture(_target);
         }
-        _meshes.Dispose();
         Raylib.UnloadShader(_shader);
+    }
+
+    private static void Corner(float u, float v, float x, float y, float z)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(x, y, z);
     }
 
     private void Play(in RecordedDrawCall call)
@@ -277,7 +298,10 @@ public sealed unsafe class DrawCalls : IDisposable
             case DrawCallKind.BeginScaled: BeginScaled((int)area.Width, (int)area.Height, call.Color); break;
             case DrawCallKind.EndScaled: EndScaled((int)area.Width, (int)area.Height); break;
             case DrawCallKind.BeginView: BeginView(area, (int)n.X, n.Y != 0f, call.Color, call.First, call.Second); break;
-            case DrawCallKind.Mesh: Mesh((ShapeKind)(int)n.X, call.First, call.Color, n.Y); break;
+            case DrawCallKind.Solids: Solids(call.Mesh); break;
+            case DrawCallKind.BeginPicture: BeginPicture(call.Picture, call.Color); break;
+            case DrawCallKind.EndPicture: EndPicture(); break;
+            case DrawCallKind.PictureQuad: PictureQuad(call.Texture, call.First); break;
             case DrawCallKind.BeginHalos: BeginHalos(); break;
             case DrawCallKind.EndHalos: EndHalos(); break;
             case DrawCallKind.EndView: EndView((int)area.Width, (int)area.Height); break;

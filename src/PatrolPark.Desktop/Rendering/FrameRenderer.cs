@@ -25,8 +25,9 @@ public sealed class FrameRenderer : IDisposable
         _engine = engine;
         _font = new GameFont(fonts, engine.Logger);
         _quality = QualityPresets.For(engine.App.QualityLevel);
-        Calls = new DrawCalls(_quality.Slices);
-        _scene = new SceneRenderer(Calls) { Halos = _quality.Halos };
+        Calls = new DrawCalls();
+        _scene = new SceneRenderer(Calls);
+        _scene.SetDetail(_quality.Slices, _quality.Halos);
         _textures.Filter = _quality.Filter;
         _ui = new UiRenderer(_font, _textures, Calls);
         engine.Ui.MeasureText = (text, size) => _font.Measure(text, size).X;
@@ -42,6 +43,7 @@ public sealed class FrameRenderer : IDisposable
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        _scene.Prepare(_engine, ScaledSize(width), ScaledSize(height));
         Calls.Clear(Backdrop);
         if (_quality.ResolutionScale == 1f)
         {
@@ -60,6 +62,7 @@ public sealed class FrameRenderer : IDisposable
         _engine.App.QualityChanged -= ApplyQuality;
         // The font goes with the window.
         _engine.Ui.MeasureText = TextLayout.EstimatedWidth;
+        _scene.Dispose();
         Calls.Dispose();
         _textures.Dispose();
         _font.Dispose();
@@ -67,18 +70,19 @@ public sealed class FrameRenderer : IDisposable
 
     private void DrawScaled(int width, int height)
     {
-        var scaledWidth = Math.Max(1, (int)(width * _quality.ResolutionScale));
-        var scaledHeight = Math.Max(1, (int)(height * _quality.ResolutionScale));
+        var scaledWidth = ScaledSize(width);
+        var scaledHeight = ScaledSize(height);
         Calls.BeginScaled(scaledWidth, scaledHeight, Backdrop);
         _scene.Draw(_engine, scaledWidth, scaledHeight);
         Calls.EndScaled(width, height);
     }
 
+    private int ScaledSize(int windowSize) => _quality.ResolutionScale == 1f ? windowSize : Math.Max(1, (int)(windowSize * _quality.ResolutionScale));
+
     private void ApplyQuality(int level)
     {
         _quality = QualityPresets.For(level);
-        Calls.SetDetail(_quality.Slices);
-        _scene.Halos = _quality.Halos;
+        _scene.SetDetail(_quality.Slices, _quality.Halos);
         _textures.Reset(_quality.Filter);
         _engine.Logger.Info($"Quality {level} ({_engine.App.QualityNames[level]}): resolution ×{_quality.ResolutionScale}, {_quality.Slices} slices, halos {(_quality.Halos ? "on" : "off")}.");
     }

@@ -27,6 +27,10 @@ public readonly record struct RecordedDrawCall(DrawCallKind Kind)
 
     public Texture2D Texture { get; init; }
 
+    public RenderTexture2D Picture { get; init; }
+
+    public Mesh Mesh { get; init; }
+
     public string Text { get; init; } = "";
 
     public FanVertex[] Vertices { get; init; } = [];

@@ -71,7 +71,8 @@ public sealed class ParkingPointCollider : Component
     /// <summary>
     /// The level is complete: panel on, controls off, count cleared, and the mode's unlock counter (the highest open
     /// level index) raised by one when this level was the highest open one, so a replay of an earlier level opens
-    /// nothing; what a completion writes goes in one store transaction, then the store is saved.
+    /// nothing; the attempt is scored and paid (<see cref="LevelScore"/>). What a completion writes (unlock, stars,
+    /// best time, coins) goes in one store transaction, then the store is saved.
     /// </summary>
     public void SuccesCall()
     {
@@ -89,6 +90,7 @@ public sealed class ParkingPointCollider : Component
             {
                 store.SetInt(key, highestOpen + 1);
             }
+            UiManager.instance?.GetComponent<LevelScore>()?.Complete();
         });
         // A completed level is worth having in the file itself, not only in its write-ahead log.
         store.Save();

@@ -88,11 +88,16 @@ public sealed class UiManager : Component
 
     public void OnTimesUp()
     {
+        GetComponent<TimeUpContinue>()?.TimedOut(endsTheAttempt: FailPannel is not { ActiveSelf: true } && CompletePannel is not { ActiveSelf: true });
         ShowFailReason(TimeUpReason);
         FailSteps();
     }
 
-    public void OnFail() => FailSteps();
+    public void OnFail()
+    {
+        GetComponent<TimeUpContinue>()?.Withdraw();
+        FailSteps();
+    }
 
     /// <summary>Fails the level for touching the obstacle vehicle named <paramref name="obstacle"/>, saying so on the fail panel.</summary>
     public void OnHit(string obstacle)

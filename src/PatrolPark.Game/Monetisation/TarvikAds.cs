@@ -11,6 +11,9 @@ public sealed class TarvikAds : Component
 {
     private static TarvikAds? _instance;
 
+    /// <summary>The one <see cref="Instance"/> made on no scene object because no scene had one; a scene's own replaces it.</summary>
+    private static TarvikAds? _detached;
+
     static TarvikAds() => ClassWideFields.Join(ForgetInstance);
 
     /// <summary>Set up in the scene; the wrapper does not read it.</summary>
@@ -37,13 +40,21 @@ public sealed class TarvikAds : Component
                 Log(e.Message, error: false);
             }
             // None in the scenes would leave callers with nothing to call; a detached one serves them.
-            _instance ??= new TarvikAds();
+            if (_instance is null)
+            {
+                _detached = new TarvikAds();
+                _instance = _detached;
+            }
             return _instance;
         }
     }
 
     /// <summary>Forgets the surviving instance, as a new run of the process starts without one.</summary>
-    private static void ForgetInstance() => _instance = null;
+    private static void ForgetInstance()
+    {
+        _instance = null;
+        _detached = null;
+    }
 
     private static AdMediationKit Mediation => AmbientEngine.Require().AdMediation;
 
@@ -125,9 +136,11 @@ public sealed class TarvikAds : Component
 
     protected override void OnCreate()
     {
-        if (!IsAlive(_instance))
+        // A stand-in made for a screen without the wrapper gives way to a scene's own, whose set-up must run.
+        if (!IsAlive(_instance) || _instance == _detached)
         {
             _instance = this;
+            _detached = null;
         }
         else if (_instance != this)
         {

@@ -19,6 +19,13 @@ public sealed class KeyboardNavigation
     /// <summary>The control the keys reached; null until a key is used and again once the pointer moves.</summary>
     public Control? Selected { get; private set; }
 
+    /// <summary>Whether this frame's keys or a standing selection give navigation something to do.</summary>
+    public bool MayAct(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        return Selected is not null || input.WentDown(Key.Tab) || input.WentDown(Key.Enter) || input.WentDown(Key.Space) || Direction(input) != Vector2.Zero;
+    }
+
     /// <summary>Runs the frame's navigation keys over the laid-out draw list, topmost last.</summary>
     public void Update(InputState input, IReadOnlyList<UiDrawItem> items, Func<Vector2, Control?> controlAt)
     {

@@ -90,13 +90,23 @@ public sealed class UiSystem
     internal void Update(InputState input)
     {
         var pointer = input.PointerPosition;
-        Hovered = ControlAt(pointer);
-        if (pointer != _lastPointer || input.PointerWentDown)
+        var moved = pointer != _lastPointer;
+        var navigating = KeyboardDrivers == 0 && Focused is null;
+        if (moved || input.PointerWentDown || input.PointerHeld || input.PointerWentUp || (navigating && Navigation.MayAct(input)))
+        {
+            Hovered = ControlAt(pointer);
+        }
+        else if (Hovered is not null && !Hovered.IsInteractableInHierarchy)
+        {
+            // A still pointer keeps what it was over until that goes: laying the whole UI out again for it each frame costs more than the rest of the frame.
+            Hovered = null;
+        }
+        if (moved || input.PointerWentDown)
         {
             Navigation.Clear();
             _lastPointer = pointer;
         }
-        if (KeyboardDrivers == 0 && Focused is null)
+        if (navigating && Navigation.MayAct(input))
         {
             Navigation.Update(input, _items, _hitTest);
         }

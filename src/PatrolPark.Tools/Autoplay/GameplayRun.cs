@@ -9,7 +9,7 @@ namespace PatrolPark.Tools.Autoplay;
 
 /// <summary>
 /// Headless runs of levels by the autopilot, one engine per run, with one JSON line per level:
-/// {"mode":1,"level":0,"result":"complete","seconds_left":41.3,"limit":90}.
+/// {"mode":1,"level":0,"result":"complete","seconds_left":41.3,"limit":90,"stars":3}.
 /// </summary>
 public static class GameplayRun
 {
@@ -37,10 +37,11 @@ public static class GameplayRun
             engine.RunFrame(FrameSeconds);
             if (engine.Scenes.FindFirst<GameplayAutoplay>() is { Result: { } result } autoplay)
             {
-                return new LevelRunResult(mode, level, result, autoplay.SecondsLeft, limit);
+                var stars = engine.Scenes.FindFirst<LevelScore>()?.Last?.Stars ?? 0;
+                return new LevelRunResult(mode, level, result, autoplay.SecondsLeft, limit, stars);
             }
         }
-        return new LevelRunResult(mode, level, LevelResult.Timeout, 0f, limit);
+        return new LevelRunResult(mode, level, LevelResult.Timeout, 0f, limit, 0);
     }
 
     /// <summary>Every level of both modes, mode 1 first, each on the store <paramref name="storeOf"/> gives.</summary>
@@ -58,5 +59,5 @@ public static class GameplayRun
 
     public static string ToJson(LevelRunResult run) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{{\"mode\":{run.Mode},\"level\":{run.Level},\"result\":\"{run.Result}\",\"seconds_left\":{Math.Round(run.SecondsLeft, 1):0.0},\"limit\":{run.Limit}}}");
+        $"{{\"mode\":{run.Mode},\"level\":{run.Level},\"result\":\"{run.Result}\",\"seconds_left\":{Math.Round(run.SecondsLeft, 1):0.0},\"limit\":{run.Limit},\"stars\":{run.Stars}}}");
 }

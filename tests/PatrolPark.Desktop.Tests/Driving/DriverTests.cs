@@ -30,6 +30,10 @@ public sealed class DriverTests(DisplayFixture display)
             var panel = UiObjects.Panel(canvas.SceneObject, "Panel", Color.White);
             panel.Rect.At(UiAnchor.TopLeft, new Vector2(100f, 50f), new Vector2(200f, 80f));
             UiObjects.Text(panel.SceneObject, "Label", awkward);
+            var hidden = UiObjects.Panel(canvas.SceneObject, "Page", Color.White);
+            UiObjects.Text(hidden.SceneObject, "Note", "hidden");
+            hidden.SceneObject.SetActive(false);
+            UiObjects.Panel(canvas.SceneObject, "Page", Color.White).Rect.At(UiAnchor.TopLeft, new Vector2(10f, 20f), new Vector2(30f, 40f));
         }), store, new Logger { Capture = true });
         engine.Scenes.Load(0);
         using var window = GameWindow.Open(engine)!;
@@ -39,6 +43,10 @@ public sealed class DriverTests(DisplayFixture display)
         Assert.Equal("ok 100 50 200 80", driver.Answer("find Canvas/Panel"));
         Assert.Equal("ok", driver.Answer("find Crate"));
         Assert.Equal("none", driver.Answer("find Panel/Nothing"));
+        // A hidden page does not answer, nor does what it holds; a showing one of the same name does.
+        Assert.Equal("ok 10 20 30 40", driver.Answer("find Canvas/Page"));
+        Assert.Equal("none", driver.Answer("find Canvas/Page/Note"));
+        Assert.Equal("none", driver.Answer("text Canvas/Page/Note"));
         var text = driver.Answer("text Panel/Label");
         Assert.DoesNotContain('\n', text);
         Assert.Equal(awkward.Replace('\ud800', '\ufffd'), JsonDocument.Parse(text["ok ".Length..]).RootElement.GetString());

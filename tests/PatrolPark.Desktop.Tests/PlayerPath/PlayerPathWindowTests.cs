@@ -53,6 +53,14 @@ public sealed class PlayerPathWindowTests(DisplayFixture display) : IDisposable
     public void A_player_spins_the_reward_wheel_collects_the_prize_exchanges_and_goes_back_as_a_program() =>
         WheelSession(AsAProgram);
 
+    [ScriptedWindowFact]
+    public void A_player_pauses_under_the_message_then_three_times_in_one_attempt_and_loses_no_time_in_this_process() =>
+        PauseSession(InThisProcess);
+
+    [ScriptedWindowFact]
+    public void A_player_pauses_under_the_message_then_three_times_in_one_attempt_and_loses_no_time_as_a_program() =>
+        PauseSession(AsAProgram);
+
     private IGameUnderTest InThisProcess(string scene) => new GameInThisProcess(display.Display, _data, scene);
 
     private IGameUnderTest AsAProgram(string scene) => new GameAsProgram(display.Display.Name, _data, scene);
@@ -186,6 +194,72 @@ public sealed class PlayerPathWindowTests(DisplayFixture display) : IDisposable
             (store as IDisposable)?.Dispose();
         }
     }
+
+    /// <summary>Level 1 with no autopilot: the car stands, so only the pauses decide whether the countdown moves.</summary>
+    private void PauseSession(Func<string, IGameUnderTest> start)
+    {
+        _game = start(GameScenes.GamePlay);
+        _x = new XTestInput(display.Display.Name);
+        StepUntil(() => Showing("Tutorial") && Showing("Pause"), 60, "the level's message");
+        var limit = TimeController.Display(LevelTables.TimeLimits[0]);
+        Assert.Equal(limit, Countdown());
+
+        Click("Pause");
+        StepUntil(() => Showing("Pause Panel") && !Showing("Panel Delay"), 120, "the pause panel over the message");
+        Shot("20-paused-under-the-message");
+        Click("ResumeButton");
+        Game.Step(120);
+        Assert.True(Showing("Tutorial"), "the message is still the way into the level");
+        Assert.False(Showing("Pause Panel"));
+        Assert.Equal(limit, Countdown());
+
+        Click("Tutorial/Close");
+        Game.Step(150);
+        for (var pause = 1; pause <= 3; pause++)
+        {
+            var running = Countdown();
+            if (pause == 2)
+            {
+                Click("Pause");
+            }
+            else
+            {
+                PressKey("Escape");
+            }
+            var pressed = Countdown();
+            StepUntil(() => Showing("Pause Panel") && !Showing("Panel Delay"), 120, $"pause {pause}");
+            Game.Step(150);
+            Shot($"2{pause}-pause-{pause}");
+            Assert.True(pressed == running || pressed == Display(Seconds(running) - 1), $"pause {pause}: {running} then {pressed}");
+            Assert.Equal(pressed, Countdown());
+
+            if (pause == 2)
+            {
+                Click("ResumeButton");
+            }
+            else
+            {
+                PressKey("Escape");
+            }
+            Assert.False(Showing("Pause Panel"));
+            Game.Step(150);
+            Assert.True(Seconds(Countdown()) < Seconds(pressed), $"pause {pause}: the countdown runs on after it");
+        }
+        // About ten seconds of play in all; the ten and more seconds spent paused took nothing off.
+        Assert.InRange(Seconds(Countdown()), LevelTables.TimeLimits[0] - 12, LevelTables.TimeLimits[0] - 9);
+        Assert.Empty(Game.Quit());
+    }
+
+    private string Countdown() => Game.Text("Timer/Time") ?? throw new InvalidOperationException("No countdown shows.");
+
+    private static int Seconds(string display)
+    {
+        var parts = display.Split(':');
+        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture) * 60) +
+            int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static string Display(int seconds) => TimeController.Display(seconds);
 
     private void AssertKeptOnDisk()
     {

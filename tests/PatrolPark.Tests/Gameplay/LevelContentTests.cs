@@ -21,7 +21,7 @@ public class LevelContentTests
     public void Bad_content_fails_the_build_with_what_to_fix(string what, Action<LevelBuilder> layout, string message)
     {
         _ = new TestGame();
-        var builder = new LevelBuilder(new GameplayLayout(), new SceneObject(what), 0, mode2: false);
+        var builder = new LevelBuilder(new GameplayLayout(), new SceneObject(what), 0, mode2: false, PoliceCarModels.All[0]);
         var error = Assert.Throws<InvalidOperationException>(() => layout(builder));
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
     }
@@ -32,7 +32,7 @@ public class LevelContentTests
         _ = new TestGame();
         var error = Assert.Throws<InvalidOperationException>(() => new GameplayLayout().Check());
         Assert.Contains("Level 0 was never built", error.Message, StringComparison.Ordinal);
-        GamePlayScene.BuildLevels();
+        GamePlayScene.BuildLevels(PoliceCarModels.All[0]);
     }
 
     [Fact]

@@ -47,6 +47,28 @@ public class TarvikAdsTests
     }
 
     [Fact]
+    public void A_stand_in_made_on_a_screen_without_the_wrapper_gives_way_to_each_later_scene_s_own()
+    {
+        var catalogue = new SceneCatalogue()
+            .Add("Start", static _ => new SceneObject("Nothing"))
+            .Add("Menu", static _ => new SceneObject("Ads").AddComponent<TarvikAds>())
+            .Add("Play", static _ => new SceneObject("Ads").AddComponent<TarvikAds>());
+        var game = new TestGame(catalogue).Load("Start");
+        TarvikAds.Instance.RateUs();
+
+        foreach (var scene in new[] { "Menu", "Play", "Menu", "Play", "Menu" })
+        {
+            game.Load(scene);
+            game.RunFrames(1);
+
+            var own = Assert.Single(game.Engine.Scenes.FindAll<TarvikAds>());
+            Assert.Same(own, TarvikAds.Instance);
+        }
+        Assert.Equal(5, game.LogTexts.Count(static l => l == "Ad mediation initialised"));
+        Assert.Equal(5, game.Engine.AdMediation.Requests.Count(static r => r == "HideBanner"));
+    }
+
+    [Fact]
     public void Store_link_buttons_open_the_configured_addresses_and_log_their_names()
     {
         var game = new TestGame();

@@ -49,6 +49,29 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void A_still_pointer_keeps_its_control_until_that_goes_and_a_press_looks_again()
+    {
+        var canvas = _ui.Canvas("Canvas");
+        var below = UiObjects.Button(canvas.SceneObject, "Below", "below");
+        var clicks = 0;
+        var over = UiObjects.Button(canvas.SceneObject, "Over", "over");
+        over.SceneObject.SetActive(false);
+        over.OnClick.AddListener(() => clicks++);
+        _ui.MoveTo(Middle);
+        Assert.Same(below, _ui.Ui.Hovered);
+
+        // Opened under a pointer that does not move: the press finds it.
+        over.SceneObject.SetActive(true);
+        _ui.ClickAt(Middle);
+        Assert.Equal(1, clicks);
+        Assert.Same(over, _ui.Ui.Hovered);
+
+        over.SceneObject.SetActive(false);
+        _ui.Game.RunFrames(1);
+        Assert.Null(_ui.Ui.Hovered);
+    }
+
+    [Fact]
     public void A_child_image_of_a_button_hands_the_pointer_to_the_button()
     {
         var canvas = _ui.Canvas("Canvas");

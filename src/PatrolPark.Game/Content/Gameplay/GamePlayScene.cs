@@ -23,11 +23,18 @@ public static class GamePlayScene
         var game = manager.AddComponent<GameController>();
         var ui = manager.AddComponent<UiManager>();
         var timer = manager.AddComponent<TimeController>();
+        var score = manager.AddComponent<LevelScore>();
+        score.Clock = timer;
+        score.StarThresholds = [.. LevelTables.StarThresholds];
+        manager.AddComponent<ParkingHint>().Score = score;
+        var carry = manager.AddComponent<TimeUpContinue>();
+        carry.Clock = timer;
+        carry.Score = score;
         new SceneObject(nameof(VehicleSceneManager)).AddComponent<VehicleSceneManager>();
 
         // The ad canvases come first so that they listen before the driving dashboard asks for its banner.
         SimulatedAdCanvases.Build();
-        var layout = BuildLevels();
+        var layout = BuildLevels(new CarGarage(PatrolPark.Platform.AmbientEngine.Require().Store).DrivenModel);
         Configure(game, layout);
         ui.Messages = [.. LevelTables.Messages];
         ui.NumAllocate = [.. LevelTables.CarCounts];
@@ -44,21 +51,21 @@ public static class GamePlayScene
         ToastPanelContent.Build();
     }
 
-    /// <summary>Every level variant built onto its own switched-off object, checked for what the controller needs.</summary>
-    public static GameplayLayout BuildLevels()
+    /// <summary>Every level variant built onto its own switched-off object with <paramref name="model"/>'s cars, checked for what the controller needs.</summary>
+    public static GameplayLayout BuildLevels(PoliceCarModel model)
     {
         var layout = new GameplayLayout();
         for (var level = 0; level < GameplayLayout.LevelCount; level++)
         {
             var root = new SceneObject($"Level {level}");
-            LevelLayouts.All[level](new LevelBuilder(layout, root, level, mode2: false));
+            LevelLayouts.All[level](new LevelBuilder(layout, root, level, mode2: false, model));
             root.SetActive(false);
             layout.Levels[level] = root;
         }
         for (var level = 0; level < GameplayLayout.Mode2LevelCount; level++)
         {
             var root = new SceneObject($"Level {level} Mode 2");
-            LevelLayoutsMode2.All[level](new LevelBuilder(layout, root, level, mode2: true));
+            LevelLayoutsMode2.All[level](new LevelBuilder(layout, root, level, mode2: true, model));
             root.SetActive(false);
             layout.Level2[level] = root;
         }

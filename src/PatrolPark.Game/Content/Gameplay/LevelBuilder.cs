@@ -23,9 +23,12 @@ public sealed class LevelBuilder
     private readonly LevelRoutes _routes;
     private readonly HashSet<string> _obstacles = [];
     private readonly bool _mode2;
+    private readonly PoliceCarModel _model;
 
-    internal LevelBuilder(GameplayLayout layout, SceneObject root, int levelIndex, bool mode2)
+    /// <param name="model">The garage car every player car of the level is.</param>
+    internal LevelBuilder(GameplayLayout layout, SceneObject root, int levelIndex, bool mode2, PoliceCarModel model)
     {
+        _model = model;
         _layout = layout;
         _root = root;
         _routes = root.AddComponent<LevelRoutes>();
@@ -58,10 +61,8 @@ public sealed class LevelBuilder
         var roof = new SceneObject("Roof");
         roof.Transform.SetParent(car.Transform, keepWorldPose: false);
         roof.SetActive(false);
-        GameplayModels.Beacons(roof);
-        GameplayModels.CarBody(car, GameplayModels.PoliceWhite, GameplayModels.PoliceBlue);
-        GameplayModels.PoliceLivery(car);
-        PoliceCar.Equip(car);
+        GameplayModels.PoliceCar(car, roof, _model);
+        PoliceCar.Equip(car, _model);
         car.AddComponent<SteeringSensitivity>();
         car.AddComponent<fail>();
         _layout.Vehicles[number] = car;

@@ -9,6 +9,18 @@ public static class LevelTables
     /// <summary>Time limits in whole seconds.</summary>
     public static readonly int[] TimeLimits = [90, 60, 120, 75, 150, 90, 150, 100, 160, 120];
 
+    /// <summary>
+    /// Seconds left at completion for three and for two stars. The autopilot, driving each route once without a
+    /// mistake at 18 km/h, finishes with 6 s or more to spare over the three-star mark on every level of both modes;
+    /// the same faultless route at half its speed earns two stars on all twenty, at a quarter one or two: a careful
+    /// first try, which also stops and corrects, lands on one or two.
+    /// </summary>
+    public static readonly StarThreshold[] StarThresholds =
+    [
+        new(65, 35), new(40, 20), new(90, 60), new(40, 20), new(125, 90),
+        new(70, 50), new(90, 50), new(75, 50), new(120, 80), new(90, 60),
+    ];
+
     /// <summary>The tutorial message shown before each level.</summary>
     public static readonly string[] Messages =
     [
