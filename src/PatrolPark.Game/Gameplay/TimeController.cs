@@ -57,10 +57,13 @@ public sealed class TimeController : Component
         ShowTime(shown);
     }
 
+    /// <summary>Seconds <see cref="starton_failtime"/> restarts the countdown at.</summary>
+    public const float FailTimeSeconds = 10f;
+
     /// <summary>Restarts the countdown at ten seconds.</summary>
     public void starton_failtime()
     {
-        timeToCompleteLevel = 10f;
+        timeToCompleteLevel = FailTimeSeconds;
         isTimeOver = false;
         isGamePaused = false;
     }

@@ -107,6 +107,11 @@ public static class EconomyTable
     /// <summary>Diamonds for ten more seconds after a time-out: worth 300 coins, more than a hint, since it saves a whole attempt.</summary>
     public const int ContinuePrice = 3;
 
+    /// <summary>The coins one completion with <paramref name="stars"/> pays before any video: a first one, or a repeat with or without a better best.</summary>
+    public static int CompletionCoins(int stars, bool first, bool betterBest) => first
+        ? FirstCompletionCoins + (stars * FirstCompletionCoinsPerStar)
+        : (stars * RepeatCoinsPerStar) + (betterBest ? BetterBestCoins : 0);
+
     /// <summary>Worth in coins at the exchange rates.</summary>
     public static long CoinWorth(Currency currency, long amount) => currency switch
     {

@@ -107,12 +107,8 @@ public sealed class GameplayAutoplay : Component
         pilot.Enabled = true;
     }
 
-    // Mode 2's first three levels have their own layout and so their own routes.
-    private LevelRoutes? RoutesOf(int level, GameController game)
-    {
-        var mode2 = Engine.Store.GetIntInRange(PreferenceKeys.Mode, 0) == 2 && level < game.level2.Length;
-        return (mode2 ? game.level2[level] : game.Levels[level]).GetComponent<LevelRoutes>();
-    }
+    private LevelRoutes? RoutesOf(int level, GameController game) =>
+        LevelRoutes.Of(game, level, Engine.Store.GetIntInRange(PreferenceKeys.Mode, 0) == 2);
 
     private void NoteOutcome(UiManager ui)
     {

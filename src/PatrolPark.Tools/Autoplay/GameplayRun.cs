@@ -9,7 +9,7 @@ namespace PatrolPark.Tools.Autoplay;
 
 /// <summary>
 /// Headless runs of levels by the autopilot, one engine per run, with one JSON line per level:
-/// {"mode":1,"level":0,"result":"complete","seconds_left":41.3,"limit":90}.
+/// {"mode":1,"level":0,"result":"complete","seconds_left":41.3,"limit":90,"stars":3}.
 /// </summary>
 public static class GameplayRun
 {
@@ -30,17 +30,18 @@ public static class GameplayRun
         GameTemplates.Register(engine.Templates);
         GameplayAutoplay.Attach(engine);
         engine.Scenes.Load(GameScenes.GamePlay);
-        var limit = LevelTables.TimeLimits[level];
+        var limit = GameLevels.All[level].TimeLimit;
         var maxFrames = (int)((limit + 15f) / FrameSeconds);
         for (var frame = 0; frame < maxFrames; frame++)
         {
             engine.RunFrame(FrameSeconds);
             if (engine.Scenes.FindFirst<GameplayAutoplay>() is { Result: { } result } autoplay)
             {
-                return new LevelRunResult(mode, level, result, autoplay.SecondsLeft, limit);
+                var stars = engine.Scenes.FindFirst<LevelScore>()?.Last?.Stars ?? 0;
+                return new LevelRunResult(mode, level, result, autoplay.SecondsLeft, limit, stars);
             }
         }
-        return new LevelRunResult(mode, level, LevelResult.Timeout, 0f, limit);
+        return new LevelRunResult(mode, level, LevelResult.Timeout, 0f, limit, 0);
     }
 
     /// <summary>Every level of both modes, mode 1 first, each on the store <paramref name="storeOf"/> gives.</summary>
@@ -49,7 +50,7 @@ public static class GameplayRun
     {
         foreach (var mode in new[] { 1, 2 })
         {
-            for (var level = 0; level < GameplayLayout.LevelCount; level++)
+            for (var level = 0; level < GameLevels.All.Count; level++)
             {
                 yield return Run(mode, level, storeOf(), logger, channel);
             }
@@ -58,5 +59,5 @@ public static class GameplayRun
 
     public static string ToJson(LevelRunResult run) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{{\"mode\":{run.Mode},\"level\":{run.Level},\"result\":\"{run.Result}\",\"seconds_left\":{Math.Round(run.SecondsLeft, 1):0.0},\"limit\":{run.Limit}}}");
+        $"{{\"mode\":{run.Mode},\"level\":{run.Level},\"result\":\"{run.Result}\",\"seconds_left\":{Math.Round(run.SecondsLeft, 1):0.0},\"limit\":{run.Limit},\"stars\":{run.Stars}}}");
 }

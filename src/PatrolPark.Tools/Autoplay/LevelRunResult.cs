@@ -1,7 +1,7 @@
 namespace PatrolPark.Tools.Autoplay;
 
-/// <summary>How one autopilot run of a level ended, with the seconds left of its limit.</summary>
-public readonly record struct LevelRunResult(int Mode, int Level, LevelResult Outcome, float SecondsLeft, int Limit)
+/// <summary>How one autopilot run of a level ended, with the seconds left of its limit and the stars earned (0 unless complete).</summary>
+public readonly record struct LevelRunResult(int Mode, int Level, LevelResult Outcome, float SecondsLeft, int Limit, int Stars)
 {
     public bool Completed => Outcome == LevelResult.Complete;
 

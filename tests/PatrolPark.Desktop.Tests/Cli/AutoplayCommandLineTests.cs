@@ -22,6 +22,7 @@ public sealed class AutoplayCommandLineTests
             var root = json.RootElement;
             Assert.Equal("complete", root.GetProperty("result").GetString());
             Assert.True(root.GetProperty("seconds_left").GetDouble() >= root.GetProperty("limit").GetInt32() / 4.0, line);
+            Assert.Equal(3, root.GetProperty("stars").GetInt32());
             seen.Add((root.GetProperty("mode").GetInt32(), root.GetProperty("level").GetInt32()));
         }
         Assert.Equal(20, seen.Count);
@@ -33,7 +34,7 @@ public sealed class AutoplayCommandLineTests
         var (code, lines) = Run("--headless", "--autoplay", "--mode", "2", "--level", "0");
 
         Assert.Equal(0, code);
-        Assert.Matches("""^\{"mode":2,"level":0,"result":"complete","seconds_left":\d+\.\d,"limit":90\}$""", Assert.Single(lines));
+        Assert.Matches("""^\{"mode":2,"level":0,"result":"complete","seconds_left":\d+\.\d,"limit":90,"stars":3\}$""", Assert.Single(lines));
     }
 
     [Fact]

@@ -36,6 +36,51 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(7, store.GetInt("Code", 7));
     }
 
+    public static TheoryData<string, string, string> EveryPairOfKinds()
+    {
+        var data = new TheoryData<string, string, string>();
+        foreach (var store in new[] { "memory", "sqlite", "sqlite reopened" })
+        {
+            foreach (var written in new[] { "int", "float", "string" })
+            {
+                foreach (var read in new[] { "int", "float", "string" })
+                {
+                    if (written != read)
+                    {
+                        data.Add(store, written, read);
+                    }
+                }
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryPairOfKinds))]
+    public void A_read_of_another_kind_than_the_one_written_gives_the_default(string kind, string written, string read)
+    {
+        var store = Make(kind == "memory" ? "memory" : "sqlite");
+        switch (written)
+        {
+            case "int": store.SetInt("Key", 12); break;
+            case "float": store.SetFloat("Key", 12f); break;
+            default: store.SetString("Key", "12"); break;
+        }
+        if (kind == "sqlite reopened")
+        {
+            ((IDisposable)store).Dispose();
+            store = new SqlitePreferenceStore(FilePath, new Logger());
+        }
+
+        switch (read)
+        {
+            case "int": Assert.Equal(-5, store.GetInt("Key", -5)); break;
+            case "float": Assert.Equal(-5f, store.GetFloat("Key", -5f)); break;
+            default: Assert.Equal("default", store.GetString("Key", "default")); break;
+        }
+        (store as IDisposable)?.Dispose();
+    }
+
     [Fact]
     public void Values_survive_reopening_the_file()
     {

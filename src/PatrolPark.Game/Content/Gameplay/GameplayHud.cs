@@ -35,19 +35,22 @@ public static class GameplayHud
         TopButtons(canvas, ui);
         ParkingIndicator(canvas, ui);
         game.CarController = Dashboard(canvas);
+        HintButtons(game.CarController, ui.GetComponent<ParkingHint>()!);
         Tutorial(canvas, ui);
-        ui.PausePannel = Panel(canvas, "Pause Panel", "PAUSED", Color.White, ui,
+        ui.PausePannel = Panel(canvas, "Pause Panel", "PAUSED", Color.White, ui, 0f,
             ("RESUME", nameof(UiManager.ResumeButton), Green),
             ("RESTART", nameof(UiManager.RestartButton), GameStyle.Blue),
             ("HOME", nameof(UiManager.HomeButton), Grey));
-        ui.CompletePannel = Panel(canvas, "Complete Panel", "LEVEL COMPLETE", Color.FromHex("#7CE08A"), ui,
+        ui.CompletePannel = Panel(canvas, "Complete Panel", "LEVEL COMPLETE", Color.FromHex("#7CE08A"), ui, ScoreHeight,
             ("NEXT LEVEL", nameof(UiManager.NextLevelButton), Green),
             ("RESTART", nameof(UiManager.RestartButton), GameStyle.Blue),
             ("HOME", nameof(UiManager.HomeButton), Grey));
-        ui.FailPannel = Panel(canvas, "Fail Panel", "LEVEL FAILED", Color.FromHex("#FF8A80"), ui,
+        CompletionScore(ui.CompletePannel.Find("Box")!, ui.GetComponent<LevelScore>()!);
+        ui.FailPannel = Panel(canvas, "Fail Panel", "LEVEL FAILED", Color.FromHex("#FF8A80"), ui, ContinueHeight,
             ("RESTART", nameof(UiManager.RestartButton), Green),
             ("HOME", nameof(UiManager.HomeButton), Grey));
         ui.FailReason = FailReason(ui.FailPannel);
+        ContinueOffer(ui.FailPannel.Find("Box")!, ui.GetComponent<TimeUpContinue>()!);
         // Built last, so it is drawn over the fail panel, above its box.
         TimeUpBanner(canvas, timer);
     }
@@ -70,7 +73,8 @@ public static class GameplayHud
 
     private static void Countdown(SceneObject canvas, UiManager ui, TimeController timer)
     {
-        var box = GameStyle.Panel(canvas, "Timer", Dim, UiAnchor.Top, new Vector2(0f, 16f), new Vector2(210f, 72f), 16);
+        // Beside the top-left buttons, not over the middle: the top view shows the road ahead there.
+        var box = GameStyle.Panel(canvas, "Timer", Dim, UiAnchor.TopLeft, new Vector2(344f, 16f), new Vector2(210f, 72f), 16);
         timer.timecounterText = UiObjects.Text(box.SceneObject, "Time", "00:00", 46f).Styled(46f, Color.White);
         box.SceneObject.SetActive(false);
         ui.Timer = box.SceneObject;
@@ -126,7 +130,8 @@ public static class GameplayHud
         Pedal(inputs.BrakeControl!, Red, null);
         Pedal(inputs.HandbrakeControl!, Grey, null);
         var speed = UiObjects.Text(controls, "Speed", "0 km/h", 30f).Styled(30f, Color.White);
-        speed.Rect.At(UiAnchor.Bottom, new Vector2(0f, -DrivingControls.Bottom), new Vector2(220f, 50f));
+        // Beside the steering buttons, not under the car.
+        speed.Rect.At(UiAnchor.BottomLeft, new Vector2(320f, -DrivingControls.Bottom), new Vector2(200f, 50f));
         var sound = GameStyle.Button(controls, "Sound", "", Grey, UiAnchor.TopLeft, new Vector2(248f, 20f),
             new Vector2(84f, 64f));
         var dashboard = controls.AddComponent<DrivingDashboard>();
@@ -136,6 +141,26 @@ public static class GameplayHud
         dashboard.soundImg = Icon(sound, dashboard.soundOn, 48f);
         sound.OnClick.AddCall(dashboard, nameof(DrivingDashboard.Sound));
         return controls;
+    }
+
+    /// <summary>
+    /// The hint's two buttons under the top row, and the line that replaces them while the autopilot drives; part of
+    /// the driving controls, so they go with them when a panel ends or pauses the level.
+    /// </summary>
+    private static void HintButtons(SceneObject controls, ParkingHint hint)
+    {
+        var offer = UiObjects.Group(controls, "Hint Offer").SceneObject;
+        GameStyle.Button(offer, "HintCoins", $"HINT  {EconomyTable.HintPrice} COINS", GameStyle.Gold.WithAlpha(0.9f), UiAnchor.TopLeft,
+            new Vector2(20f, 96f), new Vector2(220f, 52f), 20f).OnClick.AddCall(hint, nameof(ParkingHint.HintForCoins));
+        GameStyle.Button(offer, "HintVideo", "HINT FOR A VIDEO", GameStyle.Blue, UiAnchor.TopLeft,
+            new Vector2(252f, 96f), new Vector2(220f, 52f), 20f).OnClick.AddCall(hint, nameof(ParkingHint.HintForVideo));
+        var watching = GameStyle.Panel(controls, "Hint Watching", Dim, UiAnchor.TopLeft, new Vector2(20f, 96f),
+            new Vector2(452f, 52f), 14);
+        watching.BlocksPointer = false;
+        UiObjects.Text(watching.SceneObject, "Label", "HINT: WATCH THE AUTOPILOT PARK IT", 20f).Styled(20f, GameStyle.Gold);
+        watching.SceneObject.SetActive(false);
+        hint.Offer = offer;
+        hint.Watching = watching.SceneObject;
     }
 
     /// <summary>A driving button in the menu's rounded look; the steering ones get a drawn arrow for their label.</summary>
@@ -177,11 +202,52 @@ public static class GameplayHud
         ui.Tutorial = panel.SceneObject;
     }
 
+    /// <summary>The complete panel's stars, times, coins and double-pay button, between its title and its buttons.</summary>
+    private static void CompletionScore(SceneObject box, LevelScore score)
+    {
+        var star = GameIcons.Star();
+        score.Stars = [.. Enumerable.Range(0, 3).Select(i =>
+        {
+            var image = UiObjects.Panel(box, "Star" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), LevelScore.MissingStar).With(star);
+            image.BlocksPointer = false;
+            image.Rect.At(UiAnchor.Top, new Vector2((i - 1) * 72f, 96f), new Vector2(64f, 64f));
+            return image;
+        })];
+        score.TimeLeftText = GameStyle.Label(box, "Time Left", "", 24f, Color.White, UiAnchor.Top, new Vector2(-135f, 168f),
+            new Vector2(260f, 32f));
+        score.BestText = GameStyle.Label(box, "Best", "", 24f, Color.White, UiAnchor.Top, new Vector2(135f, 168f),
+            new Vector2(260f, 32f));
+        score.NoteText = GameStyle.Label(box, "Note", "", 20f, GameStyle.Gold, UiAnchor.Top, new Vector2(0f, 202f),
+            new Vector2(520f, 26f));
+        score.CoinsText = GameStyle.Label(box, "Coins", "", 28f, GameStyle.Gold, UiAnchor.Top, new Vector2(-125f, 240f),
+            new Vector2(270f, 40f));
+        var twice = GameStyle.Button(box, "Double", "x2 FOR A VIDEO", GameStyle.Blue, UiAnchor.Top, new Vector2(135f, 236f),
+            new Vector2(230f, 48f), 22f);
+        twice.OnClick.AddCall(score, nameof(LevelScore.DoublePay));
+        score.DoubleButton = twice.SceneObject;
+    }
+
+    /// <summary>The fail panel's row that offers ten more seconds after a time-out, hidden until one happens.</summary>
+    private static void ContinueOffer(SceneObject box, TimeUpContinue carry)
+    {
+        var row = UiObjects.Group(box, "Continue").SceneObject;
+        row.GetComponent<RectTransform>()!.At(UiAnchor.Top, new Vector2(0f, FirstButtonTop), new Vector2(520f, 70f));
+        var video = GameStyle.Button(row, "ContinueVideo", "+10 s FOR A VIDEO", GameStyle.Blue, UiAnchor.Left,
+            Vector2.Zero, new Vector2(250f, 64f), 22f);
+        video.OnClick.AddCall(carry, nameof(TimeUpContinue.ContinueForVideo));
+        var gems = GameStyle.Button(row, "ContinueDiamonds", $"+10 s FOR {EconomyTable.ContinuePrice} DIAMONDS",
+            Color.FromHex("#0B6E7A"), UiAnchor.Right, Vector2.Zero, new Vector2(250f, 64f), 22f);
+        gems.OnClick.AddCall(carry, nameof(TimeUpContinue.ContinueForDiamonds));
+        row.SetActive(false);
+        carry.Offer = row;
+    }
+
     private static SceneObject Panel(SceneObject canvas, string name, string title, Color titleColor, UiManager ui,
-        params (string Label, string Operation, Color Color)[] buttons)
+        float contentHeight, params (string Label, string Operation, Color Color)[] buttons)
     {
         var dim = UiObjects.Panel(canvas, name, Dim).SceneObject;
-        var boxSize = new Vector2(560f, BoxHeight(buttons.Length));
+        var buttonsTop = FirstButtonTop + contentHeight;
+        var boxSize = new Vector2(560f, BoxHeight(buttons.Length, contentHeight));
         var box = GameStyle.Panel(dim, "Box", PanelColor, UiAnchor.Center, Vector2.Zero, boxSize);
         GameStyle.Label(box.SceneObject, "Title", title, 48f, titleColor, UiAnchor.Top, new Vector2(0f, 30f),
             new Vector2(520f, 70f));
@@ -189,7 +255,7 @@ public static class GameplayHud
         {
             var (label, operation, color) = buttons[i];
             var button = GameStyle.Button(box.SceneObject, operation, label, color, UiAnchor.Top,
-                new Vector2(0f, FirstButtonTop + (i * 92f)), new Vector2(360f, 74f), 30f);
+                new Vector2(0f, buttonsTop + (i * 92f)), new Vector2(360f, 74f), 30f);
             button.OnClick.AddCall(ui, operation);
             button.IsDefault = i == 0;
         }
@@ -202,9 +268,13 @@ public static class GameplayHud
     // Room under the title for one line (the fail panel's reason), then the buttons.
     private const float FirstButtonTop = 148f;
 
-    private static float FailBoxHalfHeight => BoxHeight(2) / 2f;
+    // The complete panel's score and the fail panel's continue offer, between the title's line and the buttons.
+    private const float ScoreHeight = 152f;
+    private const float ContinueHeight = 84f;
 
-    private static float BoxHeight(int buttons) => FirstButtonTop + 26f + (buttons * 92f);
+    private static float FailBoxHalfHeight => BoxHeight(2, ContinueHeight) / 2f;
+
+    private static float BoxHeight(int buttons, float contentHeight) => FirstButtonTop + contentHeight + 26f + (buttons * 92f);
 
     private static void PanelAdPlacements(SceneObject panel)
     {

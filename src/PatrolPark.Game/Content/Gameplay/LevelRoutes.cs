@@ -10,6 +10,13 @@ public sealed class LevelRoutes : Component
 
     public IReadOnlyCollection<int> Cars => _routes.Keys;
 
+    /// <summary>The routes of the level variant in play; mode 2's first three levels have their own layout.</summary>
+    public static LevelRoutes? Of(GameController game, int level, bool mode2)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return (mode2 && level < game.level2.Length ? game.level2[level] : game.Levels[level]).GetComponent<LevelRoutes>();
+    }
+
     public void Set(int car, Waypoint[] route) => _routes[car] = route;
 
     /// <summary>The route of car <paramref name="car"/>, or null when this variant has none for it.</summary>

@@ -52,8 +52,25 @@ public static class MainMenuLevelPage
             .Calls(handler, handler, nameof(MainMenuHandler.SelectLevel), level)
             .AlsoCalls(handler, nameof(MainMenuHandler.EnableMenu), handler.Menus[MainMenuScene.LoadingPage]);
         tile.IsDefault = level == 0;
-        Label(tile.SceneObject, "Caption", "LEVEL", 20f, Muted, UiAnchor.Top, new Vector2(0f, 18f), new Vector2(170f, 26f));
-        Label(tile.SceneObject, "Number", number, 72f, Color.White, UiAnchor.Center, new Vector2(0f, 14f), new Vector2(170f, 84f));
+        Label(tile.SceneObject, "Caption", "LEVEL", 20f, Muted, UiAnchor.Top, new Vector2(0f, 12f), new Vector2(170f, 26f));
+        Label(tile.SceneObject, "Number", number, 58f, Color.White, UiAnchor.Center, new Vector2(0f, -12f), new Vector2(170f, 62f));
+        Record(tile.SceneObject, level);
+    }
+
+    /// <summary>The tile's stars and best time under its number.</summary>
+    private static void Record(SceneObject tile, int level)
+    {
+        var record = tile.AddComponent<LevelTileRecord>();
+        record.Level = level;
+        var star = GameIcons.Star();
+        record.Stars = [.. Enumerable.Range(0, 3).Select(i =>
+        {
+            var image = UiObjects.Panel(tile, "Star" + (i + 1).ToString(CultureInfo.InvariantCulture), LevelScore.MissingStar).With(star);
+            image.BlocksPointer = false;
+            image.Rect.At(UiAnchor.Bottom, new Vector2((i - 1) * 32f, -38f), new Vector2(28f, 28f));
+            return image;
+        })];
+        record.BestText = Label(tile, "Best", "", 17f, Muted, UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(180f, 22f));
     }
 
     /// <summary>
@@ -64,7 +81,7 @@ public static class MainMenuLevelPage
     {
         var number = (level + 1).ToString(CultureInfo.InvariantCulture);
         var cover = Panel(grid, "Lock" + number, Color.FromHex("#111A2C"), UiAnchor.TopLeft, position, TileSize);
-        Label(cover.SceneObject, "Caption", "LEVEL " + number, 20f, Muted, UiAnchor.Top, new Vector2(0f, 18f), new Vector2(170f, 26f));
+        Label(cover.SceneObject, "Caption", "LEVEL " + number, 20f, Muted, UiAnchor.Top, new Vector2(0f, 12f), new Vector2(170f, 26f));
         var padlock = UiObjects.Panel(cover.SceneObject, "Padlock", Gold).With(GameIcons.Padlock());
         padlock.Rect.At(UiAnchor.Center, new Vector2(0f, 8f), new Vector2(72f, 72f));
         var locked = Label(cover.SceneObject, "Locked", "LOCKED", 18f, Muted, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(170f, 24f));
