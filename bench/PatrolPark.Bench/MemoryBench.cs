@@ -7,7 +7,7 @@ using PatrolPark.Game.Content.Common;
 namespace PatrolPark.Bench;
 
 /// <summary>
-/// Resident memory of the shipped game (published natively compiled, as the README ships it) in the main menu and
+/// Resident memory of the shipped game (published natively compiled, as docs/shipped-build.md ships it) in the main menu and
 /// in gameplay under the autopilot, beside a bare Raylib-cs window published the same way that clears a frame at
 /// 60 frames a second; each program runs under the same display, sampled every half second from 8 s to 12 s after
 /// its start, the largest sample kept.

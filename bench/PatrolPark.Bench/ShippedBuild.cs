@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace PatrolPark.Bench;
 
 /// <summary>
-/// The build as it ships (natively compiled and trimmed, the README's publish command): publishing a project, and
+/// The build as it ships (natively compiled and trimmed, docs/shipped-build.md's publish command): publishing a project, and
 /// running a headless bench again inside the bench published that way, its figures printed with "shipped_" before
 /// their names beside the in-process (JIT) ones.
 /// </summary>
@@ -43,7 +43,7 @@ public static class ShippedBuild
         return process.ExitCode == 0;
     }
 
-    /// <summary>Publishes a project as the README ships the game, into <paramref name="output"/>; returns its executable.</summary>
+    /// <summary>Publishes a project as docs/shipped-build.md ships the game, into <paramref name="output"/>; returns its executable.</summary>
     public static string Publish(string project, string output, string executable, params string[] properties)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
