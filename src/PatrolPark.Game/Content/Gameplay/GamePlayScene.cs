@@ -13,8 +13,11 @@ namespace PatrolPark.Game.Content.Gameplay;
 /// </summary>
 public static class GamePlayScene
 {
-    /// <summary>The mini-map camera's corner of the window: shares of its width and height from the top left.</summary>
-    public static readonly ViewportRect MiniMapViewport = new(0.77f, 0.02f, 0.21f, 0.3f);
+    /// <summary>
+    /// The mini-map camera's corner of the window: shares of its width and height from the top left. It stays above
+    /// the far ground that the chase view shows at the right, where some levels' bays lie.
+    /// </summary>
+    public static readonly ViewportRect MiniMapViewport = new(0.8f, 0.02f, 0.18f, 0.22f);
 
     public static void Build(Scene scene)
     {
@@ -115,6 +118,9 @@ public static class GamePlayScene
         var follow = overhead.AddComponent<SmoothFollowArrow1>();
         follow.height = 60f;
         follow.distance = 0f;
+        // Already at its height: the rig only damps its height, so from the ground it would show as a white disc
+        // on the road in the driving views until the world first runs.
+        overhead.Transform.Position = new Vector3(0f, follow.height, 0f);
         GameplayModels.Part(overhead, "Player Marker", Vector3.Zero).Cylinder(1.6f, 0.2f, Color.White);
 
         var circling = new SceneObject("Rotator Camera");
