@@ -46,7 +46,7 @@ public class DrivingViewTests
     public void Every_frame_of_a_level_from_its_first_shows_the_first_car_from_where_the_driving_camera_stands(int mode, int level)
     {
         var game = Start(mode, level);
-        var car = GameController.instance!.vehicles[GameController.FirstCarOf(level)];
+        var car = GameController.instance!.vehicles[GameController.instance!.FirstCarOf(level)];
         var opening = game.Engine.Scenes.FindObject("Opening Camera")!;
         Assert.True(car.ActiveInHierarchy);
         Assert.Single(game.Engine.Drawing.CamerasInDrawOrder, static c => c.Viewport == ViewportRect.Full);

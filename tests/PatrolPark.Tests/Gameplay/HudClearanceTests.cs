@@ -23,7 +23,7 @@ public class HudClearanceTests
         var cases = new TheoryData<int, int, CameraView>();
         foreach (var view in new[] { CameraView.Chase, CameraView.Top })
         {
-            for (var level = 0; level < GameplayLayout.LevelCount; level++)
+            for (var level = 0; level < GameLevels.All.Count; level++)
             {
                 cases.Add(1, level, view);
                 cases.Add(2, level, view);

@@ -28,7 +28,6 @@ public static class GamePlayScene
         var timer = manager.AddComponent<TimeController>();
         var score = manager.AddComponent<LevelScore>();
         score.Clock = timer;
-        score.StarThresholds = [.. LevelTables.StarThresholds];
         manager.AddComponent<ParkingHint>().Score = score;
         var carry = manager.AddComponent<TimeUpContinue>();
         carry.Clock = timer;
@@ -37,11 +36,12 @@ public static class GamePlayScene
 
         // The ad canvases come first so that they listen before the driving dashboard asks for its banner.
         SimulatedAdCanvases.Build();
-        var layout = BuildLevels(new CarGarage(PatrolPark.Platform.AmbientEngine.Require().Store).DrivenModel);
+        var layout = BuildLevels(new CarGarage(scene.Engine.Store).DrivenModel);
         Configure(game, layout);
-        ui.Messages = [.. LevelTables.Messages];
-        ui.NumAllocate = [.. LevelTables.CarCounts];
-        timer.timeToCompleteLevels = [.. LevelTables.TimeLimits];
+        ui.Messages = [.. layout.Definitions.Select(static l => l.Message)];
+        ui.NumAllocate = [.. layout.Definitions.Select(static l => l.Cars.Count)];
+        timer.timeToCompleteLevels = [.. layout.Definitions.Select(static l => l.TimeLimit)];
+        score.StarThresholds = [.. layout.Definitions.Select(static l => l.Stars)];
 
         GameplayScenery.Build();
         game.CarCamera = Cameras(game);
@@ -54,26 +54,33 @@ public static class GamePlayScene
         ToastPanelContent.Build();
     }
 
-    /// <summary>Every level variant built onto its own switched-off object with <paramref name="model"/>'s cars, checked for what the controller needs.</summary>
-    public static GameplayLayout BuildLevels(PoliceCarModel model)
+    /// <summary>
+    /// Every level variant of <paramref name="levels"/> (the game's by default) built onto its own switched-off object
+    /// with <paramref name="model"/>'s cars, checked for what the controller needs.
+    /// </summary>
+    public static GameplayLayout BuildLevels(PoliceCarModel model, IReadOnlyList<LevelDefinition>? levels = null)
     {
-        var layout = new GameplayLayout();
-        for (var level = 0; level < GameplayLayout.LevelCount; level++)
+        var layout = new GameplayLayout(levels ?? GameLevels.All);
+        for (var level = 0; level < layout.Levels.Length; level++)
         {
-            var root = new SceneObject($"Level {level}");
-            LevelLayouts.All[level](new LevelBuilder(layout, root, level, mode2: false, model));
-            root.SetActive(false);
-            layout.Levels[level] = root;
-        }
-        for (var level = 0; level < GameplayLayout.Mode2LevelCount; level++)
-        {
-            var root = new SceneObject($"Level {level} Mode 2");
-            LevelLayoutsMode2.All[level](new LevelBuilder(layout, root, level, mode2: true, model));
-            root.SetActive(false);
-            layout.Level2[level] = root;
+            var definition = layout.Definitions[level];
+            layout.Levels[level] = Variant(layout, level, mode2: false, model, definition.Layout);
+            if (definition.Mode2 is { } mode2 && level < layout.Mode2Levels.Length)
+            {
+                layout.Mode2Levels[level] = Variant(layout, level, mode2: true, model, mode2.Layout);
+            }
         }
         layout.Check();
         return layout;
+    }
+
+    /// <summary>One variant of a level, built onto its own root object and switched off.</summary>
+    private static SceneObject Variant(GameplayLayout layout, int level, bool mode2, PoliceCarModel model, Action<LevelBuilder> build)
+    {
+        var root = new SceneObject(mode2 ? $"Level {level} Mode 2" : $"Level {level}");
+        build(new LevelBuilder(layout, root, level, mode2, model));
+        root.SetActive(false);
+        return root;
     }
 
     private static void Configure(GameController game, GameplayLayout layout)
@@ -81,11 +88,18 @@ public static class GamePlayScene
         game.vehicles = [.. layout.Vehicles.Select(static v => v!)];
         game.endPositions = [.. layout.Goals.Select(static g => g!)];
         game.Levels = [.. layout.Levels.Select(static l => l!)];
-        game.level2 = [.. layout.Level2.Select(static l => l!)];
+        game.level2 = [.. layout.Mode2Levels.Select(static l => l!)];
         game.VehiclesPosition = [.. layout.Markers.Select(static m => m!)];
         game.vehicleTruck = layout.VehicleTruck;
         game.Ship = layout.Ship;
         game.Truck2 = layout.Truck2;
+        game.FirstCars = [.. layout.Definitions.Select(static l => l.FirstCar)];
+        game.Mode2Placements = [.. layout.Definitions.Take(layout.Mode2Levels.Length).Select(static l => l.Mode2!.Placements.ToArray())];
+        NextCarRow[] nextCars = [.. layout.Definitions.Select(static l => l.NextCar)];
+        foreach (var goal in layout.Goals)
+        {
+            goal!.GetComponent<ParkingPointCollider>()!.NextCars = nextCars;
+        }
     }
 
     /// <summary>The driving camera rig and the first frame's camera, the mini-map camera with its overhead marker, and the circling camera.</summary>
