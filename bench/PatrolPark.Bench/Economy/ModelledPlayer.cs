@@ -73,7 +73,7 @@ public sealed class ModelledPlayer(PlayerTraits traits, SpendingPlan plan, int s
     private void Attempt()
     {
         var (mode, level) = NextLevel();
-        var limit = LevelTables.TimeLimits[level];
+        var limit = GameLevels.All[level].TimeLimit;
         var hinted = false;
         if (_random.NextDouble() >= traits.Skill)
         {
