@@ -6,7 +6,7 @@ using PatrolPark.Tools;
 namespace PatrolPark.Bench;
 
 /// <summary>
-/// Cold start of the game as it ships: published with the README's command (natively compiled, trimmed), started
+/// Cold start of the game as it ships: published with the shipped build's command (docs/shipped-build.md) (natively compiled, trimmed), started
 /// as a new process from another working directory with a fresh data folder and no .NET in its environment, timed
 /// from process start until it says that its first frame with every text in its own font atlas is on screen. The
 /// peer is a bare Raylib-cs window published the same way, timed until its one cleared frame is on screen.
@@ -106,7 +106,7 @@ public static class StartupBench
         return seen.Task.Result;
     }
 
-    /// <summary>Publishes a project as the README ships the game, into <paramref name="output"/>; returns its executable.</summary>
+    /// <summary>Publishes a project as docs/shipped-build.md ships the game, into <paramref name="output"/>; returns its executable.</summary>
     private static string Publish(string project, string output, string executable)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };

@@ -77,6 +77,13 @@ public sealed class FakeJavaActivity : IJavaBridge, IJavaObject
         return this;
     }
 
+    /// <summary>The method exists on the activity again.</summary>
+    public FakeJavaActivity Restore(string method)
+    {
+        _methods.Add(method);
+        return this;
+    }
+
     /// <summary>Posts {"type":type,"msg":msg} to the receiver, delivered in the next frame.</summary>
     public void Send(int type, string msg) =>
         Send(new QelJsonWriter().BeginObject().Name("type").Number(type).Name("msg").String(msg).EndObject().ToString());
