@@ -31,10 +31,10 @@ public static class StartupBench
             var work = Directory.CreateTempSubdirectory("patrolpark-startup-");
             try
             {
-                var root = RepositoryRoot();
+                var root = ShippedBuild.RepositoryRoot();
                 var shipped = Path.Combine(work.FullName, "game");
-                var game = Publish(Path.Combine(root, "src", "PatrolPark.Desktop"), shipped, "PatrolPark");
-                var bare = Publish(Path.Combine(root, "bench", "PatrolPark.BareWindow"), Path.Combine(work.FullName, "bare"), "PatrolPark.BareWindow");
+                var game = ShippedBuild.Publish(Path.Combine(root, "src", "PatrolPark.Desktop"), shipped, "PatrolPark");
+                var bare = ShippedBuild.Publish(Path.Combine(root, "bench", "PatrolPark.BareWindow"), Path.Combine(work.FullName, "bare"), "PatrolPark.BareWindow");
                 var elsewhere = Directory.CreateDirectory(Path.Combine(work.FullName, "elsewhere")).FullName;
                 string[] GameArguments(string run) => ["--frames", "600", "--data-dir", Path.Combine(work.FullName, run)];
                 TimeUntil(game, GameArguments("warm"), GameWindow.FirstFullFrameLine, display.Name, elsewhere);
@@ -106,38 +106,8 @@ public static class StartupBench
         return seen.Task.Result;
     }
 
-    /// <summary>Publishes a project as docs/shipped-build.md ships the game, into <paramref name="output"/>; returns its executable.</summary>
-    private static string Publish(string project, string output, string executable)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var argument in new[] { "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-o", output })
-        {
-            start.ArgumentList.Add(argument);
-        }
-        using var process = Process.Start(start)!;
-        var log = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"Publishing {Path.GetFileName(project)} failed with exit code {process.ExitCode}:\n{log}");
-        }
-        return Path.Combine(output, executable);
-    }
-
     private static long FolderBytes(string folder) =>
         new DirectoryInfo(folder).EnumerateFiles("*", SearchOption.AllDirectories).Sum(static f => f.Length);
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "PatrolPark.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-        throw new InvalidOperationException("The startup bench runs from the repository; PatrolPark.slnx was not found above " + AppContext.BaseDirectory);
-    }
 
     private static double Print(string figure, double[] times)
     {
