@@ -191,8 +191,8 @@ public sealed class MainMenuHandler : Component
         MineSDKManager.Instance.ShowReward(() =>
         {
             var store = PatrolPark.Platform.AmbientEngine.Require().Store;
-            store.SetInt(PreferenceKeys.UnlockedLevels, 9);
-            store.SetInt(PreferenceKeys.UnlockedLevels2, 9);
+            store.SetInt(PreferenceKeys.UnlockedLevels, ModeProgress.AllLevelsOpen);
+            store.SetInt(PreferenceKeys.UnlockedLevels2, ModeProgress.AllLevelsOpen);
             if (IsAlive(offer))
             {
                 offer.SetActive(false);
