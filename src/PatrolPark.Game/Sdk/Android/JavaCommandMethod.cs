@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace QelSDK;
 
 /// <summary>
@@ -8,19 +6,5 @@ namespace QelSDK;
 /// </summary>
 public static class JavaCommandMethod
 {
-    private const string MetadataKey = "JavaCommandMethod";
-
-    public static string Name { get; } = Read();
-
-    private static string Read()
-    {
-        foreach (var attribute in typeof(JavaCommandMethod).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
-        {
-            if (attribute.Key == MetadataKey && !string.IsNullOrEmpty(attribute.Value))
-            {
-                return attribute.Value;
-            }
-        }
-        throw new InvalidOperationException("This build carries no Java command method; set the JavaCommandMethod build property.");
-    }
+    public static string Name { get; } = BuildSetting.Read("JavaCommandMethod");
 }
