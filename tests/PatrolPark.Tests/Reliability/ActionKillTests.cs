@@ -36,6 +36,7 @@ public sealed class ActionKillTests : IDisposable
         { "buy-gem", "Diamonds=50 Gems=1", 2 },
         { "gems-unlock-all", "Gems=50 UnlockedLevels=0 UnlockedLevels2=0", 3 },
         { "video-unlock-all", "UnlockedLevels=2 UnlockedLevels2=0 AdsNum=3", 3 },
+        { "buy-car", "Coins=100000 Diamonds=1000 Gems=100 OwnedCars=0 DrivenCar=0", 3 },
         { "completion", "Mode=1 SelectedLevelIndex=0 UnlockedLevels=0 Coins=100", 3 },
         { "next-level", "Mode=1 SelectedLevelIndex=9", 2 },
     };
