@@ -38,10 +38,12 @@ public sealed class CrashTests : IDisposable
         {
             var before = File.Exists(file) ? KilledRun.Read(file) : [];
             var seed = (lane * KillsPerLane) + kill;
-            var reported = kill % 2 == 0 && File.Exists(StraceTheoryAttribute.Strace)
+            var atWrite = kill % 2 == 0 && File.Exists(StraceTheoryAttribute.Strace);
+            var reported = atWrite
                 ? PlayUntilKilledAtWrite(folder, seed, 1 + random.Next(400))
                 : PlayAndKill(folder, seed, writesBeforeKill: 1 + random.Next(20), extraMilliseconds: random.Next(100));
-            Assert.True(reported.Count > 0, $"run {seed} wrote nothing before it was killed");
+            // The first writes to the file's side files come as the store opens, before any value is written.
+            Assert.True(atWrite || reported.Count > 0, $"run {seed} wrote nothing before it was killed");
             transactions += reported.Count(static l => l == "kept");
 
             var log = new Logger { Capture = true };
@@ -57,7 +59,7 @@ public sealed class CrashTests : IDisposable
     /// <summary>Runs the player until it has reported enough writes, waits a little more, kills it and returns its lines.</summary>
     private static List<string> PlayAndKill(string folder, int seed, int writesBeforeKill, int extraMilliseconds)
     {
-        var (child, lines, reader) = Play(Player(new ProcessStartInfo("dotnet"), folder, seed));
+        var (child, lines, reader) = Play(PlayerProcess.Start(folder, Seed(seed)));
         using (child)
         {
             var clock = Stopwatch.StartNew();
@@ -77,12 +79,7 @@ public sealed class CrashTests : IDisposable
     private static List<string> PlayUntilKilledAtWrite(string folder, int seed, int write)
     {
         var file = Path.Combine(folder, PreferenceStoreOpener.FileName);
-        var start = new ProcessStartInfo(StraceTheoryAttribute.Strace);
-        foreach (var argument in new[] { "-f", "-qq", "-o", "/dev/null", "-e", "trace=pwrite64", "-e", $"inject=pwrite64:signal=KILL:when={write}", "-P", file, "-P", file + "-wal", "--", "dotnet" })
-        {
-            start.ArgumentList.Add(argument);
-        }
-        var (child, lines, reader) = Play(Player(start, folder, seed));
+        var (child, lines, reader) = Play(PlayerProcess.Start(("pwrite64", write, file), folder, Seed(seed)));
         using (child)
         {
             if (!child.WaitForExit(TimeSpan.FromSeconds(60)))
@@ -95,16 +92,7 @@ public sealed class CrashTests : IDisposable
         return Collected(lines, reader);
     }
 
-    private static ProcessStartInfo Player(ProcessStartInfo start, string folder, int seed)
-    {
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.UseShellExecute = false;
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PatrolPark.GamePlayer.dll"));
-        start.ArgumentList.Add(folder);
-        start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
-        return start;
-    }
+    private static string Seed(int seed) => seed.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Starts the player with its lines collected as they come.</summary>
     private static (Process Child, List<string> Lines, Task Reader) Play(ProcessStartInfo start)
