@@ -73,6 +73,12 @@ public static class PreferenceKeys
     /// <summary>int, default 0 (never): day number (days since 1 January of year 1, local clock) of the last free wheel spin.</summary>
     public const string LastFreeSpinDay = "LastFreeSpinDay";
 
+    /// <summary>int, default 0: bit n set once garage car n is bought; car 0 is every player's without a bit.</summary>
+    public const string OwnedCars = "OwnedCars";
+
+    /// <summary>int, default 0: the garage car the levels give the player, an owned car's index.</summary>
+    public const string DrivenCar = "DrivenCar";
+
     /// <summary>
     /// int, default 0: the most stars, 1 to 3, earned on level index <paramref name="level"/> (0 to 9) of mode
     /// <paramref name="mode"/>; 0 = never completed. "Stars1_3" is mode 1's fourth level.

@@ -30,7 +30,7 @@ public static class GameplayRun
         GameTemplates.Register(engine.Templates);
         GameplayAutoplay.Attach(engine);
         engine.Scenes.Load(GameScenes.GamePlay);
-        var limit = LevelTables.TimeLimits[level];
+        var limit = GameLevels.All[level].TimeLimit;
         var maxFrames = (int)((limit + 15f) / FrameSeconds);
         for (var frame = 0; frame < maxFrames; frame++)
         {
@@ -50,7 +50,7 @@ public static class GameplayRun
     {
         foreach (var mode in new[] { 1, 2 })
         {
-            for (var level = 0; level < GameplayLayout.LevelCount; level++)
+            for (var level = 0; level < GameLevels.All.Count; level++)
             {
                 yield return Run(mode, level, storeOf(), logger, channel);
             }

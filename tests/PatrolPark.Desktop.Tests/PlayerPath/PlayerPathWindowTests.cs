@@ -109,7 +109,7 @@ public sealed class PlayerPathWindowTests(DisplayFixture display) : IDisposable
 
         Click("NextLevelButton");
         // Level index 1's own message is the one its tutorial shows.
-        StepUntil(() => Showing("Tutorial") && Game.Text("Tutorial/Message") == LevelTables.Messages[1], 60, "level 2's tutorial");
+        StepUntil(() => Showing("Tutorial") && Game.Text("Tutorial/Message") == GameLevels.All[1].Message, 60, "level 2's tutorial");
         Game.Step(5);
         Shot("09-level-2");
         Click("Tutorial/Close");
@@ -209,7 +209,7 @@ public sealed class PlayerPathWindowTests(DisplayFixture display) : IDisposable
         _game = start(GameScenes.GamePlay);
         _x = new XTestInput(display.Display.Name);
         StepUntil(() => Showing("Tutorial") && Showing("Pause"), 60, "the level's message");
-        var limit = TimeController.Display(LevelTables.TimeLimits[0]);
+        var limit = TimeController.Display(GameLevels.All[0].TimeLimit);
         Assert.Equal(limit, Countdown());
 
         Click("Pause");
@@ -254,7 +254,7 @@ public sealed class PlayerPathWindowTests(DisplayFixture display) : IDisposable
             Assert.True(Seconds(Countdown()) < Seconds(pressed), $"pause {pause}: the countdown runs on after it");
         }
         // About ten seconds of play in all; the ten and more seconds spent paused took nothing off.
-        Assert.InRange(Seconds(Countdown()), LevelTables.TimeLimits[0] - 12, LevelTables.TimeLimits[0] - 9);
+        Assert.InRange(Seconds(Countdown()), GameLevels.All[0].TimeLimit - 12, GameLevels.All[0].TimeLimit - 9);
         Assert.Empty(Game.Quit());
     }
 

@@ -73,7 +73,8 @@ public static class GameplayHud
 
     private static void Countdown(SceneObject canvas, UiManager ui, TimeController timer)
     {
-        var box = GameStyle.Panel(canvas, "Timer", Dim, UiAnchor.Top, new Vector2(0f, 16f), new Vector2(210f, 72f), 16);
+        // Beside the top-left buttons, not over the middle: the top view shows the road ahead there.
+        var box = GameStyle.Panel(canvas, "Timer", Dim, UiAnchor.TopLeft, new Vector2(344f, 16f), new Vector2(210f, 72f), 16);
         timer.timecounterText = UiObjects.Text(box.SceneObject, "Time", "00:00", 46f).Styled(46f, Color.White);
         box.SceneObject.SetActive(false);
         ui.Timer = box.SceneObject;
@@ -129,7 +130,8 @@ public static class GameplayHud
         Pedal(inputs.BrakeControl!, Red, null);
         Pedal(inputs.HandbrakeControl!, Grey, null);
         var speed = UiObjects.Text(controls, "Speed", "0 km/h", 30f).Styled(30f, Color.White);
-        speed.Rect.At(UiAnchor.Bottom, new Vector2(0f, -DrivingControls.Bottom), new Vector2(220f, 50f));
+        // Beside the steering buttons, not under the car.
+        speed.Rect.At(UiAnchor.BottomLeft, new Vector2(320f, -DrivingControls.Bottom), new Vector2(200f, 50f));
         var sound = GameStyle.Button(controls, "Sound", "", Grey, UiAnchor.TopLeft, new Vector2(248f, 20f),
             new Vector2(84f, 64f));
         var dashboard = controls.AddComponent<DrivingDashboard>();
