@@ -4,6 +4,7 @@ using PatrolPark.Desktop.Audio;
 using PatrolPark.Desktop.Input;
 using PatrolPark.Desktop.Rendering;
 using PatrolPark.Platform;
+using PatrolPark.Platform.Time;
 using PatrolPark.Platform.Ui;
 using PatrolPark.Tools.Driving;
 using Raylib_cs;
@@ -177,7 +178,7 @@ public sealed class GameWindow : IDrivenWindow, IDisposable
         var focused = Raylib.IsWindowFocused();
         _hadFocus |= focused;
         Engine.App.IsFocused = focused || !_hadFocus;
-        frame(fixedSeconds ?? (Frames == 0 ? 1f / 60f : Raylib.GetFrameTime()));
+        frame(fixedSeconds ?? (Frames == 0 ? GameTime.SteadyFrameSeconds : Raylib.GetFrameTime()));
         _sound.Update(Engine.Audio);
         Frames++;
     }

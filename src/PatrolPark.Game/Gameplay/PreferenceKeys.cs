@@ -28,6 +28,9 @@ public static class PreferenceKeys
     /// <summary>int, default 0: exactly 1 hides the in-app purchase objects.</summary>
     public const string InaapOff = "InaapOff";
 
+    /// <summary>string, default empty: the order id of a delivered purchase whose confirmation has not reached the store yet.</summary>
+    public const string PendingDeliveryOrder = "PendingDeliveryOrder";
+
     /// <summary>int, default 1: 1 = sound on.</summary>
     public const string Sound = "Sound";
 

@@ -51,7 +51,7 @@ public sealed class UiManager : Component
         TutorialText?.Content = Messages[LevelIndex];
         // The world stands still under the tutorial; its close button lets it run.
         Time.Scale = 0f;
-        if (Engine.Store.GetInt(PreferenceKeys.InaapOff, 0) == 1)
+        if (RemoveAds.IsOwned(Engine.Store))
         {
             foreach (var purchase in InappOff)
             {
