@@ -16,7 +16,14 @@ public static class FrameBench
         }
         void Frame() => engine.RunFrame(1f / 60f);
         Measure.WarmUp(Frame);
-        Measure.Print("frame_1000_components_us", Measure.Microseconds(Frame, 2000));
+        var times = new List<double>(2000);
+        for (var i = 0; i < 2000; i++)
+        {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            Frame();
+            times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+        }
+        Measure.Print("frame_1000_components_us", Percentiles.Of(times));
         Measure.Print("frame_1000_components_alloc_bytes", Measure.AllocatedBytes(Frame, 1000));
     }
 

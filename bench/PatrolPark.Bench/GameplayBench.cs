@@ -53,6 +53,7 @@ public static class GameplayBench
             });
         }
         var frames = Percentiles.Of(times);
+        Measure.PrintLoad("gameplay_load");
         Measure.Print("gameplay_frame_us", frames.Median);
         Measure.Print("gameplay_frame_p99_us", frames.P99);
         Measure.Print("gameplay_frame_p999_us", frames.P999);

@@ -20,8 +20,8 @@ public sealed class LevelCycle(Engine engine)
 
     public void LoadNext()
     {
-        var mode = 1 + (_next / GameplayLayout.LevelCount % 2);
-        var level = _next % GameplayLayout.LevelCount;
+        var mode = 1 + (_next / GameLevels.All.Count % 2);
+        var level = _next % GameLevels.All.Count;
         _next++;
         engine.Store.SetInt(PreferenceKeys.Mode, mode);
         engine.Store.SetInt(PreferenceKeys.SelectedLevelIndex, level);

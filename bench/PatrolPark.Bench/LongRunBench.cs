@@ -12,10 +12,10 @@ namespace PatrolPark.Bench;
 /// <summary>
 /// The game as a player leaves it running: its window loop at its own frame rate under one display, the
 /// preferences in a SQLite file, the autopilot playing every level of both modes in turn (the next one loaded a
-/// moment after each ends), on the channel without ads. Every 10 s it prints resident memory, the managed heap (in use and committed) and the
-/// collections so far;
-/// at the end the resident growth from minute 2 to the end and the gen2 collections in frames that loaded no scene.
-/// The JIT compiles each method once, as the shipped, natively compiled game has it.
+/// moment after each ends), on the channel without ads, in the shipped (natively compiled) build. Every 10 s it
+/// prints resident memory, the managed heap (in use and committed) and the collections so far; at the end the
+/// slope of resident memory from minute 2 to the end, fitted by least squares over the samples, and the gen2
+/// collections: those the window forces after each scene load apart from the natural ones, in play or not.
 /// </summary>
 public static class LongRunBench
 {
@@ -23,7 +23,6 @@ public static class LongRunBench
     private const double SampleSeconds = 10;
     private const double SettledAfterSeconds = 120;
     private const double PauseAfterLevelSeconds = 1.5;
-    private const string TieredCompilation = "DOTNET_TieredCompilation";
 
     public static int Run(string[] args)
     {
@@ -33,9 +32,9 @@ public static class LongRunBench
             Console.Error.WriteLine($"longrun takes a number of seconds, not '{args[0]}'.");
             return 2;
         }
-        if (Environment.GetEnvironmentVariable(TieredCompilation) != "0")
+        if (!args.Contains(ShippedBuild.ThisProcessOnly))
         {
-            return RunCompiledOnce(seconds);
+            return ShippedBuild.Repeat("longrun", seconds.ToString(CultureInfo.InvariantCulture)) ? 0 : 1;
         }
         var (display, whyNot) = VirtualDisplay.Open();
         if (display is null)
@@ -59,21 +58,6 @@ public static class LongRunBench
         return 0;
     }
 
-    /// <summary>
-    /// Runs the bench again in a process whose JIT compiles each method once, fully: the shipped game is compiled
-    /// before it starts, and the tiered JIT's later recompiling of hot code would count as growth it does not have.
-    /// </summary>
-    private static int RunCompiledOnce(double seconds)
-    {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "PatrolPark.Bench")) { UseShellExecute = false };
-        start.ArgumentList.Add("longrun");
-        start.ArgumentList.Add(seconds.ToString(CultureInfo.InvariantCulture));
-        start.Environment[TieredCompilation] = "0";
-        using var child = Process.Start(start)!;
-        child.WaitForExit();
-        return child.ExitCode;
-    }
-
     private static void Play(double seconds, string dataDir)
     {
         var host = new GameHost(dataDir);
@@ -91,7 +75,7 @@ public static class LongRunBench
         var gen2InPlay = 0;
         var frames = 0L;
         var loads = 0;
-        (double Seconds, double Megabytes)? settled = null;
+        var settled = new List<(double Seconds, double Megabytes)>();
         var last = (Seconds: 0.0, Megabytes: 0.0);
         while (clock.Elapsed.TotalSeconds < seconds && !window.Closing)
         {
@@ -113,16 +97,36 @@ public static class LongRunBench
             {
                 last = (now, Environment.WorkingSet / 1048576.0);
                 Sample(last, frames, levels);
-                if (settled is null && now >= SettledAfterSeconds)
+                if (now >= SettledAfterSeconds)
                 {
-                    settled = last;
+                    settled.Add(last);
                 }
                 nextSample += SampleSeconds;
             }
         }
-        var from = settled ?? last;
-        Console.WriteLine(FormattableString.Invariant($"longrun_rss_growth_mb {last.Megabytes - from.Megabytes:F1} (from {from.Seconds:F0} s at {from.Megabytes:F1} MB to {last.Seconds:F0} s at {last.Megabytes:F1} MB)"));
-        Console.WriteLine(FormattableString.Invariant($"longrun_gen2_in_play {gen2InPlay} (gen2 collections in frames that loaded no scene; {GC.CollectionCount(2)} in all, {loads} scene loads, {levels.Played} levels played, {frames} frames)"));
+        var forced = loads;
+        var allGen2 = GC.CollectionCount(2);
+        Measure.PrintLoad("longrun_load");
+        if (settled.Count >= 2)
+        {
+            Console.WriteLine(FormattableString.Invariant($"longrun_rss_slope_mb_per_hour {Slope(settled) * 3600.0:F2} (least squares over {settled.Count} samples from {settled[0].Seconds:F0} s at {settled[0].Megabytes:F1} MB to {last.Seconds:F0} s at {last.Megabytes:F1} MB)"));
+        }
+        else
+        {
+            Console.WriteLine($"longrun_rss_slope_mb_per_hour none (fewer than two samples after {SettledAfterSeconds:F0} s)");
+        }
+        Console.WriteLine(FormattableString.Invariant($"longrun_gen2_natural {allGen2 - forced} ({gen2InPlay} in frames that loaded no scene; {allGen2} gen2 collections in all)"));
+        Console.WriteLine(FormattableString.Invariant($"longrun_gen2_forced {forced} (one the window asks for after each of {loads} scene loads; {levels.Played} levels played, {frames} frames)"));
+    }
+
+    /// <summary>The least-squares slope of megabytes over seconds.</summary>
+    private static double Slope(List<(double Seconds, double Megabytes)> samples)
+    {
+        var meanSeconds = samples.Average(static s => s.Seconds);
+        var meanMegabytes = samples.Average(static s => s.Megabytes);
+        var covariance = samples.Sum(s => (s.Seconds - meanSeconds) * (s.Megabytes - meanMegabytes));
+        var variance = samples.Sum(s => (s.Seconds - meanSeconds) * (s.Seconds - meanSeconds));
+        return covariance / variance;
     }
 
     private static void Sample((double Seconds, double Megabytes) now, long frames, LevelCycle levels) =>

@@ -49,4 +49,8 @@ public static class Measure
     public static void PrintRatio(string figure, double ratio) => Console.WriteLine(FormattableString.Invariant($"{figure} {ratio:F2}"));
 
     public static void Print(string figure, double value) => Console.WriteLine(FormattableString.Invariant($"{figure} {value:F1}"));
+
+    /// <summary>The machine's load average (1, 5 and 15 minutes), to read beside the figures of a shared machine.</summary>
+    public static void PrintLoad(string figure, string? what = null) =>
+        Console.WriteLine($"{figure} {string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ')[..3])} (load average over 1, 5 and 15 minutes{(what is null ? "" : "; " + what)})");
 }

@@ -13,7 +13,8 @@ namespace PatrolPark.Bench;
 /// Inbound native messages handled per second: batches of the Java layer's messages posted to "QelReceive" and
 /// delivered by one engine frame each, with the desktop backend's slots empty, as before any request. Measured
 /// with the gameplay scene loaded (the receiver sits among the kept objects, found after the scene's own) and,
-/// for comparison, with nothing but the receiver.
+/// for comparison, with nothing but the receiver: round by round, one scene loaded and then the other, so a
+/// shared machine's load moves both alike; the ratio is the median of the rounds' ratios.
 /// </summary>
 public static class MessagesBench
 {
@@ -43,30 +44,33 @@ public static class MessagesBench
         setting.AddComponent<GameSetting>();
         setting.KeepAcrossLoads();
         _ = QelSDKManager.Instance;
-        var aloneRates = Rates(engine);
-        engine.Scenes.Load(GameScenes.GamePlay);
-        engine.RunFrame(1f / 60f);
-        var rates = Rates(engine);
+        const string alone = "Receiver only";
+        Measure.WarmUp(() =>
+        {
+            Round(engine, alone);
+            Round(engine, GameScenes.GamePlay);
+        });
+        var rates = new double[Rounds];
+        var aloneRates = new double[Rounds];
+        var ratios = new double[Rounds];
+        for (var i = 0; i < Rounds; i++)
+        {
+            aloneRates[i] = Batch / Round(engine, alone);
+            rates[i] = Batch / Round(engine, GameScenes.GamePlay);
+            ratios[i] = rates[i] / aloneRates[i];
+        }
+        Measure.PrintLoad("native_messages_load");
         Print("native_messages_per_s", rates);
         Print("native_messages_receiver_only_per_s", aloneRates);
-        Measure.PrintRatio("native_messages_scene_ratio", Median(rates) / Median(aloneRates));
+        Print("native_messages_scene_ratio", ratios, "median of the rounds' ratios");
         Measure.Print("native_messages_errors", errors);
     }
 
-    private static double[] Rates(Engine engine)
+    /// <summary>Loads the scene, posts one batch and returns the seconds of the frame that delivers it.</summary>
+    private static double Round(Engine engine, string scene)
     {
-        Measure.WarmUp(() => Round(engine));
-        var rates = new double[Rounds];
-        for (var i = 0; i < Rounds; i++)
-        {
-            rates[i] = Batch / Round(engine);
-        }
-        return rates;
-    }
-
-    /// <summary>Posts one batch and returns the seconds of the frame that delivers it.</summary>
-    private static double Round(Engine engine)
-    {
+        engine.Scenes.Load(scene);
+        engine.RunFrame(1f / 60f);
         for (var i = 0; i < Batch; i++)
         {
             engine.Native.Post(QelSDKCallback.ObjectName, "recieveMessageFromAndroid", Mix[i % Mix.Length]);
@@ -76,16 +80,10 @@ public static class MessagesBench
         return Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
-    private static void Print(string figure, double[] rates)
+    private static void Print(string figure, double[] values, string? what = null)
     {
-        Array.Sort(rates);
-        Measure.Print(figure, (rates[Rounds / 2], rates[0], rates[^1]));
-    }
-
-    private static double Median(double[] rates)
-    {
-        var sorted = (double[])rates.Clone();
-        Array.Sort(sorted);
-        return sorted[Rounds / 2];
+        Array.Sort(values);
+        var median = values[Rounds / 2];
+        Console.WriteLine(FormattableString.Invariant($"{figure} {median:F2} ({what ?? "median"} of {Rounds} interleaved rounds; min {values[0]:F2}, max {values[^1]:F2})"));
     }
 }

@@ -20,7 +20,7 @@ public static class PhysicsBench
         {
             var car = new SceneObject("car " + i) { Tag = "Player" };
             car.Transform.Position = new Vector3((i % 5 * 20f) - 40f, 0f, (i / 5 * 20f) - 20f);
-            PoliceCar.Equip(car);
+            PoliceCar.Equip(car, PoliceCarModels.All[0]);
         }
         Wall(0f, 36f, 100f, 2f);
         Wall(0f, -36f, 100f, 2f);

@@ -168,6 +168,8 @@ public static class RenderBench
         var (engine, window) = Open(sceneName, quality);
         using var owned = window;
         using var bare = new BareLoop(window);
+        using var peer = new MinimalPeer(window, engine);
+        GlCallCounter.Install();
         var drawBytes = 0L;
         var allocatingDraws = 0;
         var draw = () =>
@@ -190,6 +192,7 @@ public static class RenderBench
         }
         var gameTimes = new List<double>(Rounds * FramesPerRound);
         var bareTimes = new List<double>(Rounds * FramesPerRound);
+        var peerTimes = new List<double>(Rounds * FramesPerRound);
         var stepBytes = new List<long>(Rounds * FramesPerRound);
         drawBytes = 0;
         allocatingDraws = 0;
@@ -211,17 +214,71 @@ public static class RenderBench
                 bare.Step(frameSeconds);
                 bareTimes.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
             }
+            peer.Take(frameSeconds);
+            for (var i = 0; i < FramesPerRound; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                peer.Step(frameSeconds);
+                peerTimes.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+            }
         }
+        var gameCalls = CountCalls(() => window.Step(frameSeconds, game));
+        peer.Take(frameSeconds);
+        var peerCalls = CountCalls(() => peer.Step(frameSeconds));
+        var (differing, exact) = PictureDifference(window, peer);
         var name = $"render_{sceneName.ToLowerInvariant()}";
         var frames = (double)gameTimes.Count;
         var paired = PairedRatio(gameTimes, bareTimes);
+        var pairedMinimal = PairedRatio(gameTimes, peerTimes);
+        Measure.PrintLoad($"{name}_load", quality.Name);
         var ours = PrintTimes($"{name}_frame_us", gameTimes, quality.Name);
         var theirs = PrintTimes($"{name}_bare_frame_us", bareTimes, quality.Name);
-        Console.WriteLine(FormattableString.Invariant($"{name}_ratio {paired:F3} ({quality.Name}; median over {Rounds} rounds of {FramesPerRound} frames each; of all frames' medians {ours / theirs:F3})"));
+        var minimal = PrintTimes($"{name}_minimal_frame_us", peerTimes, quality.Name);
+        Console.WriteLine(FormattableString.Invariant($"{name}_ratio {paired:F3} ({quality.Name}; against the replay of its own calls; median over {Rounds} rounds of {FramesPerRound} frames each; of all frames' medians {ours / theirs:F3})"));
+        Console.WriteLine(FormattableString.Invariant($"{name}_minimal_ratio {pairedMinimal:F3} ({quality.Name}; against the minimal peer drawing the same picture from the scene's data, one draw a material; median over {Rounds} rounds; of all frames' medians {ours / minimal:F3}; pictures differ in {differing} pixels by more than 16 of 255 in a channel, {exact} at all, of {Raylib.GetScreenWidth() * Raylib.GetScreenHeight()})"));
+        Console.WriteLine(FormattableString.Invariant($"{name}_gl_calls draws {gameCalls.Draws:F1}, program binds {gameCalls.Programs:F1}, texture binds {gameCalls.Textures:F1} ({quality.Name}; a frame, mean of {CountedFrames}; the minimal peer: draws {peerCalls.Draws:F1}, program binds {peerCalls.Programs:F1}, texture binds {peerCalls.Textures:F1})"));
         Console.WriteLine(FormattableString.Invariant($"{name}_alloc_bytes {drawBytes / frames:F1} ({quality.Name}; drawing; {allocatingDraws} of {frames} frames allocated)"));
         stepBytes.Sort();
         Console.WriteLine(FormattableString.Invariant($"{name}_step_alloc_bytes {stepBytes.Sum() / frames:F1} ({quality.Name}; the whole step with the engine frame, median {stepBytes[stepBytes.Count / 2]}, max {stepBytes[^1]})"));
         return 0;
+    }
+
+    private const int CountedFrames = 10;
+
+    /// <summary>GL calls a frame, the mean over <see cref="CountedFrames"/> steps.</summary>
+    private static (double Draws, double Programs, double Textures) CountCalls(Action step)
+    {
+        GlCallCounter.Reset();
+        for (var i = 0; i < CountedFrames; i++)
+        {
+            step();
+        }
+        return (GlCallCounter.Draws / (double)CountedFrames, GlCallCounter.ProgramBinds / (double)CountedFrames, GlCallCounter.TextureBinds / (double)CountedFrames);
+    }
+
+    /// <summary>Pixels that differ between the game's picture and the peer's of the same moment: by more than 16 of 255 in a channel, and at all.</summary>
+    private static unsafe (int Differing, int Exact) PictureDifference(GameWindow window, MinimalPeer peer)
+    {
+        Raylib.BeginDrawing();
+        window.Renderer.Draw();
+        Rlgl.DrawRenderBatchActive();
+        var ours = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        var theirs = peer.Picture();
+        var a = Raylib.LoadImageColors(ours);
+        var b = Raylib.LoadImageColors(theirs);
+        var (differing, exact) = (0, 0);
+        for (var i = 0; i < ours.Width * ours.Height; i++)
+        {
+            var gap = Math.Max(Math.Abs(a[i].R - b[i].R), Math.Max(Math.Abs(a[i].G - b[i].G), Math.Abs(a[i].B - b[i].B)));
+            differing += gap > 16 ? 1 : 0;
+            exact += gap > 0 ? 1 : 0;
+        }
+        Raylib.UnloadImageColors(a);
+        Raylib.UnloadImageColors(b);
+        Raylib.UnloadImage(ours);
+        Raylib.UnloadImage(theirs);
+        return (differing, exact);
     }
 
     /// <summary>The median over rounds of the game's median frame time in a round over the bare loop's in the round after it.</summary>

@@ -131,7 +131,7 @@ public static class ScalingBench
         {
             var car = new SceneObject("car " + i) { Tag = "Player" };
             car.Transform.Position = new Vector3((i % columns) * spacingX, 0f, (i / columns) * spacingZ);
-            car.AddComponent<RigidBody>().Mass = PoliceCar.Mass;
+            car.AddComponent<RigidBody>().Mass = PoliceCarModels.All[0].Mass;
             car.AddComponent<BoxCollider>().Size = CarDrive.BodySize;
             car.AddComponent<CarDrive>();
         }

@@ -6,7 +6,7 @@ using PatrolPark.Tools;
 namespace PatrolPark.Bench;
 
 /// <summary>
-/// Cold start of the game as it ships: published with the README's command (natively compiled, trimmed), started
+/// Cold start of the game as it ships: published with the shipped build's command (docs/shipped-build.md) (natively compiled, trimmed), started
 /// as a new process from another working directory with a fresh data folder and no .NET in its environment, timed
 /// from process start until it says that its first frame with every text in its own font atlas is on screen. The
 /// peer is a bare Raylib-cs window published the same way, timed until its one cleared frame is on screen.
@@ -31,10 +31,10 @@ public static class StartupBench
             var work = Directory.CreateTempSubdirectory("patrolpark-startup-");
             try
             {
-                var root = RepositoryRoot();
+                var root = ShippedBuild.RepositoryRoot();
                 var shipped = Path.Combine(work.FullName, "game");
-                var game = Publish(Path.Combine(root, "src", "PatrolPark.Desktop"), shipped, "PatrolPark");
-                var bare = Publish(Path.Combine(root, "bench", "PatrolPark.BareWindow"), Path.Combine(work.FullName, "bare"), "PatrolPark.BareWindow");
+                var game = ShippedBuild.Publish(Path.Combine(root, "src", "PatrolPark.Desktop"), shipped, "PatrolPark");
+                var bare = ShippedBuild.Publish(Path.Combine(root, "bench", "PatrolPark.BareWindow"), Path.Combine(work.FullName, "bare"), "PatrolPark.BareWindow");
                 var elsewhere = Directory.CreateDirectory(Path.Combine(work.FullName, "elsewhere")).FullName;
                 string[] GameArguments(string run) => ["--frames", "600", "--data-dir", Path.Combine(work.FullName, run)];
                 TimeUntil(game, GameArguments("warm"), GameWindow.FirstFullFrameLine, display.Name, elsewhere);
@@ -106,38 +106,8 @@ public static class StartupBench
         return seen.Task.Result;
     }
 
-    /// <summary>Publishes a project as the README ships the game, into <paramref name="output"/>; returns its executable.</summary>
-    private static string Publish(string project, string output, string executable)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var argument in new[] { "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "-o", output })
-        {
-            start.ArgumentList.Add(argument);
-        }
-        using var process = Process.Start(start)!;
-        var log = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"Publishing {Path.GetFileName(project)} failed with exit code {process.ExitCode}:\n{log}");
-        }
-        return Path.Combine(output, executable);
-    }
-
     private static long FolderBytes(string folder) =>
         new DirectoryInfo(folder).EnumerateFiles("*", SearchOption.AllDirectories).Sum(static f => f.Length);
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "PatrolPark.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-        throw new InvalidOperationException("The startup bench runs from the repository; PatrolPark.slnx was not found above " + AppContext.BaseDirectory);
-    }
 
     private static double Print(string figure, double[] times)
     {

@@ -9,11 +9,27 @@ public static class Program
 {
     /// <summary>
     /// PatrolPark.GamePlayer DATA_FOLDER SEED: plays the game headless on that folder's preference file until killed,
-    /// pressing the menu's paying buttons often.
+    /// pressing the menu's paying buttons often. PatrolPark.GamePlayer DATA_FOLDER act ACTION SEED: does one action
+    /// (<see cref="OneAction"/>) and exits.
     /// </summary>
+    /// <remarks>
+    /// Also "PatrolPark.GamePlayer remove-ads DATA_FOLDER" (<see cref="StallBeforeConfirmation"/>) and
+    /// "PatrolPark.GamePlayer tiktok" (<see cref="MiniGameChannelProbe"/>).
+    /// </remarks>
     public static int Main(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
+        switch (args)
+        {
+            case ["remove-ads", var folder]:
+                return StallBeforeConfirmation.Run(folder);
+            case ["tiktok"]:
+                return MiniGameChannelProbe.Run();
+        }
+        if (args.Length == 4 && args[1] == "act")
+        {
+            return OneAction.Run(args[0], args[2], int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture));
+        }
         var log = new Logger();
         log.Written += static line => Console.Error.WriteLine(line.ToString());
         var store = new ReportingStore(PreferenceStoreOpener.Open(args[0], log), Console.Out);

@@ -69,7 +69,7 @@ public static class CipherCommand
         return ExitCodes.Usage;
     }
 
-    private static bool TryParse(string[] args, out bool encrypt, out string input, out string output, out string? envName)
+    internal static bool TryParse(string[] args, out bool encrypt, out string input, out string output, out string? envName)
     {
         encrypt = args.Length > 0 && args[0] == "encrypt";
         input = output = "";

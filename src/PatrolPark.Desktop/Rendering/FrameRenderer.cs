@@ -43,9 +43,11 @@ public sealed class FrameRenderer : IDisposable
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        _scene.Prepare(_engine, ScaledSize(width), ScaledSize(height));
+        // Without a camera there is no 3D picture to scale, and an off-screen target would only cost its copy.
+        var scaled = _quality.ResolutionScale != 1f && _engine.Drawing.CamerasInDrawOrder.Count > 0;
+        _scene.Prepare(_engine, scaled ? ScaledSize(width) : width, scaled ? ScaledSize(height) : height);
         Calls.Clear(Backdrop);
-        if (_quality.ResolutionScale == 1f)
+        if (!scaled)
         {
             _scene.Draw(_engine, width, height);
         }
@@ -77,7 +79,7 @@ public sealed class FrameRenderer : IDisposable
         Calls.EndScaled(width, height);
     }
 
-    private int ScaledSize(int windowSize) => _quality.ResolutionScale == 1f ? windowSize : Math.Max(1, (int)(windowSize * _quality.ResolutionScale));
+    private int ScaledSize(int windowSize) => Math.Max(1, (int)(windowSize * _quality.ResolutionScale));
 
     private void ApplyQuality(int level)
     {

@@ -15,15 +15,10 @@ public sealed class GameController : Component
     static GameController() => ClassWideFields.Join(static () => instance = null);
 
     /// <summary>First car number of each level index.</summary>
-    public static readonly IReadOnlyList<int> FirstCars = [0, 2, 3, 5, 6, 8, 9, 11, 12, 14];
+    public int[] FirstCars = [];
 
     /// <summary>Mode-2 placements by level index, in order; level index n also switches on <c>level2[n]</c>.</summary>
-    public static readonly IReadOnlyList<IReadOnlyList<Mode2Placement>> Mode2Placements =
-    [
-        [new(Mode2Vehicle.Car0, 0), new(Mode2Vehicle.Car1, 1), new(Mode2Vehicle.VehicleTruck, 2)],
-        [new(Mode2Vehicle.Car2, 3)],
-        [new(Mode2Vehicle.Ship, 4), new(Mode2Vehicle.Truck2, 5)],
-    ];
+    public Mode2Placement[][] Mode2Placements = [];
 
     public SceneObject[] vehicles = [];
     public SceneObject[] Levels = [];
@@ -38,7 +33,7 @@ public sealed class GameController : Component
     public SceneObject? Truck2;
 
     /// <summary>The level's first car number, or -1 when the index has none.</summary>
-    public static int FirstCarOf(int levelIndex) => levelIndex >= 0 && levelIndex < FirstCars.Count ? FirstCars[levelIndex] : -1;
+    public int FirstCarOf(int levelIndex) => levelIndex >= 0 && levelIndex < FirstCars.Length ? FirstCars[levelIndex] : -1;
 
     protected override void OnCreate() => instance = this;
 
@@ -99,15 +94,15 @@ public sealed class GameController : Component
         var store = Engine.Store;
         MineSDKManager.Instance.ShowReward(() =>
         {
-            store.SetInt(PreferenceKeys.UnlockedLevels, 9);
-            store.SetInt(PreferenceKeys.UnlockedLevels2, 9);
+            store.SetInt(PreferenceKeys.UnlockedLevels, ModeProgress.AllLevelsOpen);
+            store.SetInt(PreferenceKeys.UnlockedLevels2, ModeProgress.AllLevelsOpen);
             offer.SetActive(false);
         });
     }
 
     private void PlaceMode2(int levelIndex)
     {
-        if (levelIndex < 0 || levelIndex >= Mode2Placements.Count)
+        if (levelIndex < 0 || levelIndex >= Mode2Placements.Length)
         {
             return;
         }

@@ -10,19 +10,7 @@ public sealed class ParkingPointCollider : Component
     public const float NextCarDelay = 1f;
 
     /// <summary>What happens after a car of level index n parks, when the level has cars left.</summary>
-    public static readonly IReadOnlyList<NextCarRow> NextCars =
-    [
-        new(OldGoal: 0, Car: 1, NewGoal: -1, ReEnable: -1, GoalBefore: 1),
-        new(OldGoal: 1, Car: 2, NewGoal: 2, ReEnable: 2, ParentFirstChild: true),
-        new(OldGoal: 3, Car: 4, NewGoal: 4, ReEnable: 4),
-        new(OldGoal: 4, Car: 5, NewGoal: 5, ReEnable: 5),
-        new(OldGoal: 6, Car: 7, NewGoal: 7, ReEnable: 7),
-        new(OldGoal: 7, Car: 8, NewGoal: 8, ReEnable: 8),
-        new(OldGoal: 9, Car: 10, NewGoal: 10, ReEnable: 10),
-        new(OldGoal: 10, Car: 11, NewGoal: 11, ReEnable: 11),
-        new(OldGoal: 12, Car: 13, NewGoal: 13, ReEnable: 13),
-        new(OldGoal: 13, Car: 14, NewGoal: 14, ReEnable: 14),
-    ];
+    public NextCarRow[] NextCars = [];
 
     public SceneObject? CAR;
 
@@ -102,7 +90,7 @@ public sealed class ParkingPointCollider : Component
         var ui = UiManager.instance!;
         ui.ParkingImage?.SetActive(false);
         var level = ui.LevelIndex;
-        if (level < 0 || level >= NextCars.Count)
+        if (level < 0 || level >= NextCars.Length)
         {
             return;
         }

@@ -28,6 +28,9 @@ public static class PreferenceKeys
     /// <summary>int, default 0: exactly 1 hides the in-app purchase objects.</summary>
     public const string InaapOff = "InaapOff";
 
+    /// <summary>string, default empty: the order id of a delivered purchase whose confirmation has not reached the store yet.</summary>
+    public const string PendingDeliveryOrder = "PendingDeliveryOrder";
+
     /// <summary>int, default 1: 1 = sound on.</summary>
     public const string Sound = "Sound";
 
@@ -72,6 +75,12 @@ public static class PreferenceKeys
 
     /// <summary>int, default 0 (never): day number (days since 1 January of year 1, local clock) of the last free wheel spin.</summary>
     public const string LastFreeSpinDay = "LastFreeSpinDay";
+
+    /// <summary>int, default 0: bit n set once garage car n is bought; car 0 is every player's without a bit.</summary>
+    public const string OwnedCars = "OwnedCars";
+
+    /// <summary>int, default 0: the garage car the levels give the player, an owned car's index.</summary>
+    public const string DrivenCar = "DrivenCar";
 
     /// <summary>
     /// int, default 0: the most stars, 1 to 3, earned on level index <paramref name="level"/> (0 to 9) of mode

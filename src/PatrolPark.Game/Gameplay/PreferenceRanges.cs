@@ -14,7 +14,7 @@ public static class PreferenceRanges
     {
         [PreferenceKeys.Mode] = (0, 2),
         [PreferenceKeys.SelectedLevelIndex] = (0, ModeProgress.LevelsPerMode - 1),
-        [PreferenceKeys.SelectedPlayerCarIndex] = (0, MainMenuGarage.CarCount - 1),
+        [PreferenceKeys.SelectedPlayerCarIndex] = (0, PoliceCarModels.Count - 1),
         [PreferenceKeys.SoundsVolume] = (0f, 1f),
         [PreferenceKeys.MusicVolume] = (0f, 1f),
         [PreferenceKeys.SteerSenstivity] = (MainMenuSettingsPanel.SteerMin, MainMenuSettingsPanel.SteerMax),

@@ -51,7 +51,7 @@ public sealed class UiManager : Component
         TutorialText?.Content = Messages[LevelIndex];
         // The world stands still under the tutorial; its close button lets it run.
         Time.Scale = 0f;
-        if (Engine.Store.GetInt(PreferenceKeys.InaapOff, 0) == 1)
+        if (RemoveAds.IsOwned(Engine.Store))
         {
             foreach (var purchase in InappOff)
             {
@@ -165,8 +165,17 @@ public sealed class UiManager : Component
         Engine.Scenes.Load(GameScenes.GamePlay);
     }
 
-    /// <summary>Resets the car the player drives now: the active player vehicle that the level controller set.</summary>
-    public void ResetPosition() => VehicleSceneManager.Instance.ActivePlayerVehicle?.Reset();
+    /// <summary>
+    /// Resets the car the player drives now: the active player vehicle that the level controller set. A car that has
+    /// just parked stays in its bay until the next one is handed over.
+    /// </summary>
+    public void ResetPosition()
+    {
+        if (VehicleSceneManager.Instance.ActivePlayerVehicle is { Enabled: true, canControl: true } car)
+        {
+            car.Reset();
+        }
+    }
 
     /// <summary>True while the player drives: no tutorial and no panel over the level.</summary>
     public bool IsDriving =>

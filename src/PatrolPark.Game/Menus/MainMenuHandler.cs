@@ -29,10 +29,6 @@ public sealed class MainMenuHandler : Component
     /// <summary>Game seconds between choosing a level and the gameplay scene's load.</summary>
     public const float LevelStartDelay = 8f;
 
-    /// <summary>Store product of the remove-ads button and its price in cents.</summary>
-    public const string RemoveAdsProduct = "remove_ads";
-    public const int RemoveAdsPrice = 199;
-
     /// <summary>Names of the buttons that leave a page; Escape presses the showing page's one.</summary>
     public static readonly IReadOnlyList<string> BackButtonNames = ["Back", "Close", "Done"];
 
@@ -40,6 +36,7 @@ public sealed class MainMenuHandler : Component
 
     static MainMenuHandler() => ClassWideFields.Join(static () => _instance = null);
     private SceneObject? _beforeQuit;
+    private bool _waitingForStore;
 
     public int carIndex;
 
@@ -85,12 +82,10 @@ public sealed class MainMenuHandler : Component
             store.SetInt(PreferenceKeys.CalledByNext, 0);
             EnableMenu(Menus[CalledByNextPage]);
         }
-        if (store.GetInt(PreferenceKeys.InaapOff, 0) == 1)
+        RemoveAds.ConfirmPending(store);
+        if (RemoveAds.IsOwned(store))
         {
-            Inappoff?.SetActive(false);
-            iconad1?.SetActive(true);
-            Menus[FirstPage].SetActive(true);
-            RmoveAdsbtn?.SetActive(false);
+            ShowInAppPurchasesOff();
         }
         ShowSoundSwitch(store.GetInt(PreferenceKeys.Sound, 1) == 1);
         ShowVibrationSwitch(store.GetInt(PreferenceKeys.Vibration, 1) == 1);
@@ -178,18 +173,31 @@ public sealed class MainMenuHandler : Component
 
     public void RateUs() => TarvikAds.Instance.RateUs();
 
-    /// <summary>Starts the store purchase of the ad-free product; the SDK's purchase flow delivers it.</summary>
+    /// <summary>
+    /// Buys the ads away; the toast says how it went, and once delivered the menu drops its purchase objects and
+    /// banner. While the store has not answered, another press only says so: one press, at most one payment.
+    /// </summary>
     public void removeAds()
     {
-        var product = new QELPayParams
+        if (_waitingForStore)
         {
-            productId = RemoveAdsProduct,
-            productName = "Remove ads",
-            productDesc = "Play without ads",
-            price = RemoveAdsPrice,
-            buyNum = 1,
-        };
-        MineSDKManager.Instance.Pay(product, paid => Log.Info($"Remove-ads purchase: {(paid is null ? "no result" : paid.orderId)}"));
+            ShowNote(RemoveAds.WaitingNote);
+            return;
+        }
+        _waitingForStore = true;
+        RemoveAds.Buy(Engine.Store, ShowNote, delivered =>
+        {
+            _waitingForStore = false;
+            if (!delivered)
+            {
+                return;
+            }
+            if (IsAlive(this))
+            {
+                ShowInAppPurchasesOff();
+            }
+            MineSDKManager.Instance.HidenBanner();
+        });
     }
 
     /// <summary>Said on screen once the rewarded video has opened every level.</summary>
@@ -201,8 +209,8 @@ public sealed class MainMenuHandler : Component
         MineSDKManager.Instance.ShowReward(() =>
         {
             var store = PatrolPark.Platform.AmbientEngine.Require().Store;
-            store.SetInt(PreferenceKeys.UnlockedLevels, 9);
-            store.SetInt(PreferenceKeys.UnlockedLevels2, 9);
+            store.SetInt(PreferenceKeys.UnlockedLevels, ModeProgress.AllLevelsOpen);
+            store.SetInt(PreferenceKeys.UnlockedLevels2, ModeProgress.AllLevelsOpen);
             if (IsAlive(offer))
             {
                 offer.SetActive(false);
@@ -225,6 +233,16 @@ public sealed class MainMenuHandler : Component
         var on = Engine.Store.GetInt(PreferenceKeys.Vibration, 1) != 1;
         Engine.Store.SetInt(PreferenceKeys.Vibration, on ? 1 : 0);
         ShowVibrationSwitch(on);
+    }
+
+    private static void ShowNote(string note) => ToastMgr.Instance.Show(note, null);
+
+    private void ShowInAppPurchasesOff()
+    {
+        Inappoff?.SetActive(false);
+        iconad1?.SetActive(true);
+        Menus[FirstPage].SetActive(true);
+        RmoveAdsbtn?.SetActive(false);
     }
 
     private void ShowSoundSwitch(bool on)

@@ -7,7 +7,8 @@ using QelSDK;
 /// <summary>
 /// The game's one door to ads, rewards, purchases and haptic feedback. It forwards to the SDK manager with empty
 /// callbacks for what the game ignores, counts rewarded videos under "AdsNum" and gates haptics by "Vibration".
-/// It lives on no scene object and holds no state.
+/// Once the ads are bought away (<see cref="RemoveAds"/>) it asks for no forced ad (banner, interstitial, native,
+/// big native, splash); rewarded videos stay on offer. It lives on no scene object and holds no state.
 /// </summary>
 public sealed class MineSDKManager : Component
 {
@@ -19,11 +20,23 @@ public sealed class MineSDKManager : Component
 
     private static QelSDKManager Sdk => QelSDKManager.Instance;
 
-    public void ShowBanner(string id) => Sdk.ShowBanner(id, null, null);
+    public void ShowBanner(string id)
+    {
+        if (!AdsRemoved)
+        {
+            Sdk.ShowBanner(id, null, null);
+        }
+    }
 
     public void HidenBanner() => Sdk.HidenBanner();
 
-    public void ShowInters() => Sdk.ShowInters(null, null, null, null, null, null, null, null, null, null);
+    public void ShowInters()
+    {
+        if (!AdsRemoved)
+        {
+            Sdk.ShowInters(null, null, null, null, null, null, null, null, null, null);
+        }
+    }
 
     /// <summary>
     /// Shows a rewarded video; <paramref name="action"/> runs only when the video pays out, then "AdsNum" goes up by
@@ -52,15 +65,78 @@ public sealed class MineSDKManager : Component
         Log.Info("特殊激励视频播放");
     }
 
-    public void ShowNativeLucency(float posx, float posy) => Sdk.ShowNativeLucency(posx, posy, null, null, null, null, null, null, null, null, null);
+    public void ShowNativeLucency(float posx, float posy)
+    {
+        if (!AdsRemoved)
+        {
+            Sdk.ShowNativeLucency(posx, posy, null, null, null, null, null, null, null, null, null);
+        }
+    }
 
     public void HidenNativeLucency() => Sdk.HideNativeLucency();
 
-    public void ShowBigNative() => Sdk.ShowBigNative(null, null, null, null, null, null, null, null, null);
+    public void ShowBigNative()
+    {
+        if (!AdsRemoved)
+        {
+            Sdk.ShowBigNative(null, null, null, null, null, null, null, null, null);
+        }
+    }
 
-    public void ShowSplash() => Sdk.ShowSplash(null, null, null, null, null, null, null, null);
+    public void ShowSplash()
+    {
+        if (!AdsRemoved)
+        {
+            Sdk.ShowSplash(null, null, null, null, null, null, null, null);
+        }
+    }
 
     public void Pay(QELPayParams payParams, Action<QELPayParams?>? action) => Sdk.PayCall(payParams, action, null);
+
+    /// <summary>
+    /// Buys a product, signing in to the store first when needed: <paramref name="paid"/> gets the request holding
+    /// the order id, <paramref name="unpaid"/> says why there was no payment.
+    /// </summary>
+    public void Buy(QELPayParams payParams, Action<QELPayParams> paid, Action<PurchaseEnd> unpaid)
+    {
+        var sdk = Sdk;
+        if (sdk.IsLogin)
+        {
+            PayFor(sdk, payParams, paid, unpaid);
+            return;
+        }
+        var backend = QelSDKManager._qelSDKInterface;
+        QelSDKInterface.LoginSuccess? signedIn = null;
+        QelSDKInterface.LoginFail? refused = null;
+        // The sign-in slots are the run's: give them back once this purchase has heard its answer.
+        void Forget()
+        {
+            if (backend.OnLoginSuccess == signedIn)
+            {
+                backend.OnLoginSuccess = null;
+            }
+            if (backend.OnLoginFail == refused)
+            {
+                backend.OnLoginFail = null;
+            }
+        }
+        signedIn = () =>
+        {
+            Forget();
+            PayFor(sdk, payParams, paid, unpaid);
+        };
+        refused = () =>
+        {
+            Forget();
+            unpaid(PurchaseEnd.NotSignedIn);
+        };
+        backend.OnLoginSuccess = signedIn;
+        backend.OnLoginFail = refused;
+        sdk.Login();
+    }
+
+    /// <summary>Tells the store that a bought item was handed to the player; false when that did not reach it.</summary>
+    public bool SetPropDeliveredComplete(string? orderId) => Sdk.SetPropDeliveredComplete(orderId);
 
     /// <summary>Plays haptic feedback when the vibration switch is on.</summary>
     public void Shock(HapticKind kind)
@@ -73,6 +149,11 @@ public sealed class MineSDKManager : Component
         Log.Info("震动" + kind);
         engine.Haptics.Play(kind, vibrateWithoutHaptics: false);
     }
+
+    private static bool AdsRemoved => RemoveAds.IsOwned(AmbientEngine.Require().Store);
+
+    private static void PayFor(QelSDKManager sdk, QELPayParams payParams, Action<QELPayParams> paid, Action<PurchaseEnd> unpaid) =>
+        sdk.PayCall(payParams, _ => paid(payParams), _ => unpaid(PurchaseEnd.Failed), (_, code) => unpaid(code == 2 ? PurchaseEnd.Cancelled : PurchaseEnd.Failed));
 
     /// <summary>No game screen shows a floating icon through the facade.</summary>
     public void ShowFloatIcon(float x, float y)

@@ -5,6 +5,7 @@ using PatrolPark.Platform.Scenes;
 /// <summary>
 /// The older ad path over the ad-mediation kit: store links for rate-us and more-games, and fire-and-forget ad
 /// requests of the small placement components. One instance survives; a later one removes its own object.
+/// Once the ads are bought away (<see cref="RemoveAds"/>) the forced ads (banners, interstitials, native ads) are not asked for.
 /// </summary>
 public sealed class TarvikAds : Component
 {
@@ -69,13 +70,13 @@ public sealed class TarvikAds : Component
         AmbientEngine.Require().App.OpenUrl(Mediation.MoreAppsUrl);
     });
 
-    public void ShowSmartBanner() => Guard(() =>
+    public void ShowSmartBanner() => ForcedAd(() =>
     {
         RecordScene();
         Mediation.ShowBanner();
     });
 
-    public void ShowInterstitial() => Guard(() =>
+    public void ShowInterstitial() => ForcedAd(() =>
     {
         RecordScene();
         Mediation.ShowInterstitial();
@@ -99,7 +100,7 @@ public sealed class TarvikAds : Component
         Mediation.HideAdIcon(icon);
     });
 
-    public void ShowNativeAd(SceneObject panel) => Guard(() =>
+    public void ShowNativeAd(SceneObject panel) => ForcedAd(() =>
     {
         RecordScene();
         Mediation.ShowNativeAd(panel);
@@ -111,9 +112,9 @@ public sealed class TarvikAds : Component
         Mediation.HideNativeAd();
     });
 
-    public void ShowBigBannerTopLeft() => Guard(() => Mediation.ShowBigBanner("TopLeft"));
+    public void ShowBigBannerTopLeft() => ForcedAd(() => Mediation.ShowBigBanner("TopLeft"));
 
-    public void ShowBigBannerTopRight() => Guard(() => Mediation.ShowBigBanner("TopRight"));
+    public void ShowBigBannerTopRight() => ForcedAd(() => Mediation.ShowBigBanner("TopRight"));
 
     public void ShowRewardedVideo() => Guard(() =>
     {
@@ -168,6 +169,14 @@ public sealed class TarvikAds : Component
     }
 
     private void RecordScene() => SceneIndex = AmbientEngine.Require().Scenes.ActiveBuildIndex;
+
+    private static void ForcedAd(Action request)
+    {
+        if (!RemoveAds.IsOwned(AmbientEngine.Require().Store))
+        {
+            Guard(request);
+        }
+    }
 
     private static void Guard(Action request)
     {

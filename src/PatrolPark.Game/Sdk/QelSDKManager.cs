@@ -114,7 +114,10 @@ public class QelSDKManager : Component
     /// Buys and reports: code 0 calls <paramref name="Sucess"/>, 1 calls <paramref name="Fail"/>, both with the caller's
     /// own request holding the result's product and order ids. Not logged in: a login instead, and no callback ever.
     /// </summary>
-    public void PayCall(QELPayParams? payParams, Action<QELPayParams?>? Sucess, Action<QELPayParams?>? Fail)
+    public void PayCall(QELPayParams? payParams, Action<QELPayParams?>? Sucess, Action<QELPayParams?>? Fail) => PayCall(payParams, Sucess, Fail, null);
+
+    /// <summary>As the form above; <paramref name="Other"/> hears every other result code (2: the player cancelled).</summary>
+    public void PayCall(QELPayParams? payParams, Action<QELPayParams?>? Sucess, Action<QELPayParams?>? Fail, Action<QELPayParams?, int>? Other)
     {
         var loggedIn = IsLogin;
         var backend = _qelSDKInterface;
@@ -128,7 +131,7 @@ public class QelSDKManager : Component
         {
             if (answer.IsFirst($"{code} {orderId}", orderId ?? ""))
             {
-                OnPayCallResult(payParams, Sucess, Fail, code, productId, orderId);
+                OnPayCallResult(payParams, Sucess, Fail, Other, code, productId, orderId);
             }
         };
         if (!Reached(backend, () => backend.Pay(payParams)))
@@ -464,7 +467,7 @@ public class QelSDKManager : Component
         }
     }
 
-    private static void OnPayCallResult(QELPayParams? payParams, Action<QELPayParams?>? sucess, Action<QELPayParams?>? fail, int code, string? productId, string? orderId)
+    private static void OnPayCallResult(QELPayParams? payParams, Action<QELPayParams?>? sucess, Action<QELPayParams?>? fail, Action<QELPayParams?, int>? other, int code, string? productId, string? orderId)
     {
         if (payParams is not null)
         {
@@ -482,6 +485,10 @@ public class QelSDKManager : Component
             Log.Info("支付失败");
             Log.Info("Payment failed");
             fail?.Invoke(payParams);
+        }
+        else
+        {
+            other?.Invoke(payParams, code);
         }
     }
 

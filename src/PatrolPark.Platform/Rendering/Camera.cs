@@ -53,6 +53,30 @@ public sealed class Camera : Component, IDrawnInOrder
         return this;
     }
 
+    /// <summary>
+    /// Where <paramref name="world"/> appears in a window of <paramref name="window"/> pixels (top left 0, 0), as the
+    /// renderer projects it; null for a point behind a perspective camera.
+    /// </summary>
+    public Vector2? WindowPoint(Vector3 world, Vector2 window)
+    {
+        var (x, y, width, height) = Viewport.ToPixels(window.X, window.Y);
+        var offset = world - Transform.Position;
+        var ahead = Vector3.Dot(offset, Transform.Forward);
+        var aspect = width / height;
+        var halfHeight = OrthographicSize;
+        if (Projection == Projection.Perspective)
+        {
+            if (ahead <= NearClip)
+            {
+                return null;
+            }
+            halfHeight = ahead * MathF.Tan(FieldOfView * MathF.PI / 360f);
+        }
+        var across = Vector3.Dot(offset, Transform.Right) / (halfHeight * aspect);
+        var up = Vector3.Dot(offset, Transform.Up) / halfHeight;
+        return new Vector2(x + ((across + 1f) * width / 2f), y + ((1f - up) * height / 2f));
+    }
+
     long IDrawnInOrder.CreationNumber => _creationNumber;
 
     protected override void OnCreate() => _creationNumber = Engine.Drawing.NextCreationNumber();

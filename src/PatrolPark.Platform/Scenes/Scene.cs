@@ -5,13 +5,17 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
 
-    internal Scene(string name, int buildIndex)
+    internal Scene(string name, int buildIndex, Engine engine)
     {
         Name = name;
         BuildIndex = buildIndex;
+        Engine = engine;
     }
 
     public string Name { get; }
+
+    /// <summary>The engine the scene runs in: what a scene's builder reaches its store, time and services through.</summary>
+    public Engine Engine { get; }
 
     /// <summary>Index in the scene catalogue; -1 for the scene of kept objects.</summary>
     public int BuildIndex { get; }

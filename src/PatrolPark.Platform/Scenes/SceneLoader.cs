@@ -16,8 +16,8 @@ public sealed class SceneLoader
     {
         _engine = engine;
         Catalogue = catalogue;
-        ActiveScene = new Scene("Untitled", -1);
-        KeptScene = new Scene("Kept", -1);
+        ActiveScene = new Scene("Untitled", -1, engine);
+        KeptScene = new Scene("Kept", -1, engine);
     }
 
     public SceneCatalogue Catalogue { get; }
@@ -138,7 +138,7 @@ public sealed class SceneLoader
         {
             _engine.DestroyImmediately(root);
         }
-        var scene = new Scene(Catalogue.NameOf(buildIndex), buildIndex);
+        var scene = new Scene(Catalogue.NameOf(buildIndex), buildIndex, _engine);
         ActiveScene = scene;
         var builder = Catalogue.BuilderOf(buildIndex);
         BuildInto(scene, () => builder(scene));

@@ -6,6 +6,6 @@ public enum CameraView
     /// <summary>Behind and above the car, looking along its heading.</summary>
     Chase,
 
-    /// <summary>Straight down from high above, north up.</summary>
+    /// <summary>Straight down from high above, the car's heading up the picture.</summary>
     Top,
 }

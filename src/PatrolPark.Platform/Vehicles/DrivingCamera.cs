@@ -13,6 +13,7 @@ namespace PatrolPark.Platform.Vehicles;
 /// </summary>
 public sealed class DrivingCamera : Component
 {
+    private const float WideAspect = 16f / 9f;
     private bool _snap;
 
     /// <summary>The remembered camera, else the first one in the loaded scenes; null when the scene has none.</summary>
@@ -43,13 +44,14 @@ public sealed class DrivingCamera : Component
 
     public float ChaseHeight { get; set; } = 4.5f;
 
-    public float TopHeight { get; set; } = 32f;
+    /// <summary>The top view's height over the car in a window of 16:9 or wider; a narrower one looks from higher up.</summary>
+    public float TopHeight { get; set; } = 36f;
 
-    /// <summary>How far ahead of a car moving at <see cref="LookAheadSpeed"/> or faster the top view centres, in its direction of travel.</summary>
-    public float TopLookAhead { get; set; } = 7f;
+    /// <summary>How far ahead of the car the top view centres: in front of it standing or going forward, behind it in reverse.</summary>
+    public float TopLookAhead { get; set; } = 9f;
 
-    /// <summary>Metres per second from which the top view looks the whole <see cref="TopLookAhead"/> ahead; slower, less.</summary>
-    public float LookAheadSpeed { get; set; } = 6f;
+    /// <summary>Metres per second in reverse at which the top view's lead has swung wholly behind the car; half that, it is over the car.</summary>
+    public float ReverseLeadSpeed { get; set; } = 3f;
 
     /// <summary>How quickly the camera closes on its wanted pose, per second; higher is stiffer.</summary>
     public float Smoothing { get; set; } = 5f;
@@ -68,14 +70,29 @@ public sealed class DrivingCamera : Component
         }
     }
 
+    /// <summary>
+    /// The top view's height for the window's shape: a window narrower than 16:9 sees less to the sides, so it
+    /// looks from higher up and keeps the same width of yard, and the corners' overlays off the bays beside the car.
+    /// </summary>
+    public float TopHeightInWindow
+    {
+        get
+        {
+            var app = Engine.App;
+            var aspect = app.ScreenHeight > 0 ? (float)app.ScreenWidth / app.ScreenHeight : WideAspect;
+            return TopHeight * MathF.Max(1f, WideAspect / aspect);
+        }
+    }
+
     /// <summary>Where this rig stands, and how it looks, once it has caught up with <paramref name="target"/>.</summary>
     public (Vector3 Position, Quaternion Rotation) WantedPose(Transform target)
     {
         ArgumentNullException.ThrowIfNull(target);
         if (View == CameraView.Top)
         {
-            var centre = target.Position + TopLead(target);
-            return (centre + (Axes.Up * TopHeight), EulerAngles.LookRotation(-Axes.Up, Axes.Forward));
+            var (ahead, lead) = TopLead(target);
+            var centre = target.Position + (ahead * lead);
+            return (centre + (Axes.Up * TopHeightInWindow), EulerAngles.LookRotation(-Axes.Up, ahead));
         }
         var focus = target.Position + Axes.Up;
         var heading = EulerAngles.FromHeading(target.Euler.Y);
@@ -120,16 +137,19 @@ public sealed class DrivingCamera : Component
         Transform.SetPose(Vector3.Lerp(Transform.Position, position, share), Quaternion.Slerp(Transform.Rotation, rotation, share));
     }
 
-    /// <summary>The top view's lead: along the car's travel, forward or in reverse, growing with its speed, so the road it heads for is in view.</summary>
-    private Vector3 TopLead(Transform target)
+    /// <summary>
+    /// The top view's heading on the ground (the top of the picture) and its lead along it: ahead of a car that
+    /// stands or goes forward, swinging behind one that reverses, so the road it heads for is in view.
+    /// </summary>
+    private (Vector3 Ahead, float Lead) TopLead(Transform target)
     {
         var forward = target.Forward with { Y = 0f };
         if (forward.LengthSquared() < 1e-6f)
         {
-            return Vector3.Zero;
+            return (Axes.Forward, 0f);
         }
         forward = Vector3.Normalize(forward);
         var speed = target.SceneObject.GetComponent<RigidBody>() is { } body ? Vector3.Dot(body.Velocity, forward) : 0f;
-        return forward * (TopLookAhead * Math.Clamp(speed / LookAheadSpeed, -1f, 1f));
+        return (forward, TopLookAhead * Math.Clamp(1f + (2f * speed / ReverseLeadSpeed), -1f, 1f));
     }
 }

@@ -48,7 +48,7 @@ public class SecondEngineTests
     {
         _ = PlayingEngine("com.patrolpark.first");
         var second = new Engine(new SceneCatalogue().Add("Empty", static _ => { }), new MemoryPreferenceStore());
-        var car = PoliceCar.Equip(new SceneObject("car") { Tag = "Player" });
+        var car = PoliceCar.Equip(new SceneObject("car") { Tag = "Player" }, PoliceCarModels.All[0]);
 
         second.Input.Press(Key.W);
         for (var i = 0; i < 30; i++)

@@ -91,11 +91,4 @@ public class DesktopKeysTests
 
         Assert.True(UiManager.instance!.Tutorial!.ActiveSelf);
     }
-
-    private static void Press(TestGame game, Key key)
-    {
-        game.Engine.Input.Press(key);
-        game.Engine.Input.Release(key);
-        game.RunFrames(1);
-    }
 }

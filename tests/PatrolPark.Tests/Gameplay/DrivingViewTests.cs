@@ -46,7 +46,7 @@ public class DrivingViewTests
     public void Every_frame_of_a_level_from_its_first_shows_the_first_car_from_where_the_driving_camera_stands(int mode, int level)
     {
         var game = Start(mode, level);
-        var car = GameController.instance!.vehicles[GameController.FirstCarOf(level)];
+        var car = GameController.instance!.vehicles[GameController.instance!.FirstCarOf(level)];
         var opening = game.Engine.Scenes.FindObject("Opening Camera")!;
         Assert.True(car.ActiveInHierarchy);
         Assert.Single(game.Engine.Drawing.CamerasInDrawOrder, static c => c.Viewport == ViewportRect.Full);
@@ -62,10 +62,11 @@ public class DrivingViewTests
 
     [Theory]
     [InlineData(8f, 1f)]
+    [InlineData(0f, 1f)]
+    [InlineData(-0.75f, 0.5f)]
+    [InlineData(-1.5f, 0f)]
     [InlineData(-8f, -1f)]
-    [InlineData(3f, 0.5f)]
-    [InlineData(0f, 0f)]
-    public void The_top_view_centres_ahead_of_the_car_in_its_direction_of_travel(float speed, float shareOfLead)
+    public void The_top_view_centres_ahead_of_the_car_heading_up_and_behind_it_in_reverse(float speed, float shareOfLead)
     {
         var game = Started(1, 3);
         SwitchView(game);
@@ -78,6 +79,8 @@ public class DrivingViewTests
         var forward = Vector3.Normalize(car.Transform.Forward with { Y = 0f });
         Assert.Equal(camera.TopLookAhead * shareOfLead, Vector3.Dot(lead, forward), 0.01f);
         Assert.Equal(camera.TopHeight, lead.Y, 0.01f);
+        var (_, rotation) = camera.WantedPose(car.Transform);
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitY, rotation), forward) > 0.999f, "the car's heading is up the picture");
     }
 
     private static void SwitchView(TestGame game)

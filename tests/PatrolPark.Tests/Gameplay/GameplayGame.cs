@@ -28,6 +28,14 @@ internal static class GameplayGame
         return game;
     }
 
+    /// <summary>A key pressed and let go before the next frame, which sees it go down.</summary>
+    public static void Press(TestGame game, PatrolPark.Platform.Input.Key key)
+    {
+        game.Engine.Input.Press(key);
+        game.Engine.Input.Release(key);
+        game.RunFrames(1);
+    }
+
     public static CarDrive ActiveCar => VehicleSceneManager.Instance.ActivePlayerVehicle!;
 
     /// <summary>Puts car <paramref name="car"/> in the middle of its bay; the trigger fires at the next physics step.</summary>

@@ -16,7 +16,11 @@ public class GameplayTablesTests
     [InlineData(9, 14)]
     [InlineData(10, -1)]
     [InlineData(-1, -1)]
-    public void First_car_of_each_level(int level, int car) => Assert.Equal(car, GameController.FirstCarOf(level));
+    public void First_car_of_each_level(int level, int car)
+    {
+        GameplayGame.Start(1, 0);
+        Assert.Equal(car, GameController.instance!.FirstCarOf(level));
+    }
 
     [Theory]
     [InlineData(0, 0, 1, -1, -1, 1, false)]
@@ -30,15 +34,15 @@ public class GameplayTablesTests
     [InlineData(8, 12, 13, 13, 13, -1, false)]
     [InlineData(9, 13, 14, 14, 14, -1, false)]
     public void Next_car_rows(int level, int oldGoal, int car, int newGoal, int reEnable, int goalBefore, bool parentFirstChild) =>
-        Assert.Equal(new NextCarRow(oldGoal, car, newGoal, reEnable, goalBefore, parentFirstChild), ParkingPointCollider.NextCars[level]);
+        Assert.Equal(new NextCarRow(oldGoal, car, newGoal, reEnable, goalBefore, parentFirstChild), GameLevels.All[level].NextCar);
 
     [Fact]
     public void Mode_2_placements_by_level()
     {
-        Assert.Equal([new(Mode2Vehicle.Car0, 0), new(Mode2Vehicle.Car1, 1), new(Mode2Vehicle.VehicleTruck, 2)], GameController.Mode2Placements[0]);
-        Assert.Equal([new Mode2Placement(Mode2Vehicle.Car2, 3)], GameController.Mode2Placements[1]);
-        Assert.Equal([new(Mode2Vehicle.Ship, 4), new Mode2Placement(Mode2Vehicle.Truck2, 5)], GameController.Mode2Placements[2]);
-        Assert.Equal(3, GameController.Mode2Placements.Count);
+        Assert.Equal([new(Mode2Vehicle.Car0, 0), new(Mode2Vehicle.Car1, 1), new(Mode2Vehicle.VehicleTruck, 2)], GameLevels.All[0].Mode2!.Placements);
+        Assert.Equal([new Mode2Placement(Mode2Vehicle.Car2, 3)], GameLevels.All[1].Mode2!.Placements);
+        Assert.Equal([new(Mode2Vehicle.Ship, 4), new Mode2Placement(Mode2Vehicle.Truck2, 5)], GameLevels.All[2].Mode2!.Placements);
+        Assert.Equal(3, GameLevels.All.Count(static l => l.Mode2 is not null));
     }
 
     [Theory]
@@ -73,9 +77,9 @@ public class GameplayTablesTests
     {
         for (var level = 0; level < 10; level++)
         {
-            Assert.Equal(level % 2 == 0 ? 2 : 1, LevelTables.CarCounts[level]);
-            Assert.InRange(LevelTables.TimeLimits[level], 30, 600);
-            Assert.False(string.IsNullOrWhiteSpace(LevelTables.Messages[level]));
+            Assert.Equal(level % 2 == 0 ? 2 : 1, GameLevels.All[level].Cars.Count);
+            Assert.InRange(GameLevels.All[level].TimeLimit, 30, 600);
+            Assert.False(string.IsNullOrWhiteSpace(GameLevels.All[level].Message));
         }
     }
 }

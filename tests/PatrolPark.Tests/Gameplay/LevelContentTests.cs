@@ -21,9 +21,28 @@ public class LevelContentTests
     public void Bad_content_fails_the_build_with_what_to_fix(string what, Action<LevelBuilder> layout, string message)
     {
         _ = new TestGame();
-        var builder = new LevelBuilder(new GameplayLayout(), new SceneObject(what), 0, mode2: false);
-        var error = Assert.Throws<InvalidOperationException>(() => layout(builder));
+        var levels = GameLevels.All.Select((level, index) => index == 0 ? level with { Layout = b => { level.Layout(b); layout(b); } } : level).ToList();
+        var error = Assert.Throws<InvalidOperationException>(() => GamePlayScene.BuildLevels(PoliceCarModels.All[0], levels));
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
+        Assert.True(error.Message.Contains("- Level 0: ", StringComparison.Ordinal), $"{what}: the problem names its level");
+    }
+
+    [Fact]
+    public void Every_problem_of_the_levels_is_reported_at_once_with_its_level()
+    {
+        _ = new TestGame();
+        var levels = GameLevels.All.Select((level, index) => index switch
+        {
+            // Level 3 forgets its bay and names a car of another level; level 7 misspells an obstacle.
+            3 => level with { Layout = static b => { b.Car(5, 0, 0, 0); b.Car(6, 0, 0, 0); b.Waypoints(5, LevelBuilder.W(0, 1)); } },
+            7 => level with { Layout = b => { level.Layout(b); b.Obstacle("Truck", 0, 0, 0); } },
+            _ => level,
+        }).ToList();
+        var error = Assert.Throws<InvalidOperationException>(() => GamePlayScene.BuildLevels(PoliceCarModels.All[0], levels));
+        Assert.Contains("Level 3: car 6 is not handed over in this level; it drives cars 5", error.Message, StringComparison.Ordinal);
+        Assert.Contains("Car 5 has no goal; add b.Goal(5, x, z, heading) to its level.", error.Message, StringComparison.Ordinal);
+        Assert.Contains("Level 7: \"Truck\" is not an obstacle name", error.Message, StringComparison.Ordinal);
+        Assert.Contains("3 problem(s)", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -32,7 +51,7 @@ public class LevelContentTests
         _ = new TestGame();
         var error = Assert.Throws<InvalidOperationException>(() => new GameplayLayout().Check());
         Assert.Contains("Level 0 was never built", error.Message, StringComparison.Ordinal);
-        GamePlayScene.BuildLevels();
+        GamePlayScene.BuildLevels(PoliceCarModels.All[0]);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public class LevelFlowTests
         Assert.False(ui.Pause!.ActiveSelf);
         Assert.Null(VehicleSceneManager.Instance.ActivePlayerVehicle);
         Assert.Equal(0f, game.Engine.Time.Scale);
-        Assert.Equal(LevelTables.Messages[3], ui.TutorialText!.Content);
+        Assert.Equal(GameLevels.All[3].Message, ui.TutorialText!.Content);
 
         game.RunFrames(1);
 
@@ -344,8 +344,8 @@ public class LevelFlowTests
         }
         var purchases = new[] { new PatrolPark.Platform.Scenes.SceneObject("Buy"), new PatrolPark.Platform.Scenes.SceneObject("Restore") };
         var ui = new PatrolPark.Platform.Scenes.SceneObject("UiManager").AddComponent<UiManager>();
-        ui.NumAllocate = LevelTables.CarCounts;
-        ui.Messages = LevelTables.Messages;
+        ui.NumAllocate = [.. GameLevels.All.Select(static l => l.Cars.Count)];
+        ui.Messages = [.. GameLevels.All.Select(static l => l.Message)];
         ui.InappOff = purchases;
 
         game.RunFrames(1);

@@ -13,8 +13,8 @@ public class LevelStarsTests
         var data = new TheoryData<int, float, int>();
         for (var level = 0; level < 10; level++)
         {
-            var edges = LevelTables.StarThresholds[level];
-            data.Add(level, LevelTables.TimeLimits[level], 3);
+            var edges = GameLevels.All[level].Stars;
+            data.Add(level, GameLevels.All[level].TimeLimit, 3);
             data.Add(level, edges.ThreeStars, 3);
             data.Add(level, edges.ThreeStars - 0.01f, 2);
             data.Add(level, edges.TwoStars, 2);
@@ -28,9 +28,9 @@ public class LevelStarsTests
     [MemberData(nameof(EveryThresholdEdge))]
     public void Stars_by_the_time_left_at_each_threshold_edge(int level, float secondsLeft, int stars)
     {
-        var edges = LevelTables.StarThresholds[level];
+        var edges = GameLevels.All[level].Stars;
         Assert.InRange(edges.TwoStars, 1, edges.ThreeStars - 1);
-        Assert.InRange(edges.ThreeStars, edges.TwoStars + 1, LevelTables.TimeLimits[level] - 1);
+        Assert.InRange(edges.ThreeStars, edges.TwoStars + 1, GameLevels.All[level].TimeLimit - 1);
 
         Assert.Equal(stars, edges.StarsFor(secondsLeft));
     }

@@ -129,11 +129,4 @@ public class PanelShownAgainTests
                 break;
         }
     }
-
-    private static void Press(TestGame game, Key key)
-    {
-        game.Engine.Input.Press(key);
-        game.Engine.Input.Release(key);
-        game.RunFrames(1);
-    }
 }

@@ -70,4 +70,20 @@ public class StuckCarResetTests
         game.RunUntil(() => body.Kind == BodyKind.Kinematic, 60 * 60, "the autopilot parks the car");
         Assert.False(ui.FailPannel!.ActiveSelf);
     }
+
+    [Fact]
+    public void Reset_in_the_second_after_a_car_parked_leaves_it_in_its_bay()
+    {
+        var game = Started(1, 0);
+        game.RunFrames(120);
+        DropIntoGoal(game, 0);
+        var parked = ActiveCar;
+        var inBay = parked.Transform.Position;
+
+        UiManager.instance!.ResetPosition();
+        game.RunFrames(5);
+
+        Assert.Same(parked, ActiveCar);
+        Assert.Equal(inBay, parked.Transform.Position);
+    }
 }

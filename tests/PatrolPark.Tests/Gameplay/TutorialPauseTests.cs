@@ -54,11 +54,4 @@ public class TutorialPauseTests
         Assert.Equal(0f, game.Engine.Time.Scale);
         Assert.Equal(90f, game.Engine.Scenes.FindFirst<TimeController>()!.timeToCompleteLevel);
     }
-
-    private static void Press(TestGame game, Key key)
-    {
-        game.Engine.Input.Press(key);
-        game.Engine.Input.Release(key);
-        game.RunFrames(1);
-    }
 }

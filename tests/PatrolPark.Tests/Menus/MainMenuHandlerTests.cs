@@ -185,7 +185,7 @@ public class MainMenuHandlerTests
         menu.Handler.removeAds();
 
         var product = menu.Backend.LastPay!;
-        Assert.Equal((MainMenuHandler.RemoveAdsProduct, MainMenuHandler.RemoveAdsPrice, 1), (product.productId, product.price, product.buyNum));
+        Assert.Equal((RemoveAds.ProductId, RemoveAds.PriceCents, 1), (product.productId, product.price, product.buyNum));
         Assert.True(menu.Backend.CheckPayParams(product));
     }
 

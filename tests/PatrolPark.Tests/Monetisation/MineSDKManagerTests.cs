@@ -87,6 +87,33 @@ public class MineSDKManagerTests
         Assert.Equal(["ShowBanner(0)", "ShowInters", "ShowNativeLucency(0.84,0.38)", "HideNativeLucency", "HideBanner"], sdk.Backend.Calls);
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void Once_the_ads_are_bought_away_no_forced_ad_is_asked_for_and_videos_still_are(int? inaapOff, bool forcedAds)
+    {
+        var sdk = Ready();
+        sdk.Backend.BigNativeReady = true;
+        if (inaapOff is { } value)
+        {
+            sdk.Game.Store.SetInt(PreferenceKeys.InaapOff, value);
+        }
+        var facade = MineSDKManager.Instance;
+
+        facade.ShowBanner("0");
+        facade.ShowInters();
+        facade.ShowNativeLucency(0.84f, 0.38f);
+        facade.ShowBigNative();
+        facade.ShowSplash();
+        facade.ShowReward(null);
+        facade.ShowHiddenVideo(null);
+
+        string[] forced = ["ShowBanner(0)", "ShowInters", "ShowNativeLucency(0.84,0.38)", "showBigNative", "ShowSplash"];
+        Assert.Equal([.. forcedAds ? forced : [], "ShowReward", "ShowHiddenVideo"], sdk.Backend.Calls);
+    }
+
     private static SdkFixture Ready()
     {
         var sdk = new SdkFixture();

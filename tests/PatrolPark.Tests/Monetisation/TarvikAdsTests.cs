@@ -26,6 +26,26 @@ public class TarvikAdsTests
         Assert.Equal(["HideBanner", "ShowInterstitial"], game.Engine.AdMediation.Requests);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void Once_the_ads_are_bought_away_the_wrapper_asks_for_no_forced_ad_and_still_for_videos(int inaapOff, bool forcedAds)
+    {
+        var game = new TestGame();
+        game.Store.SetInt(PreferenceKeys.InaapOff, inaapOff);
+        var ads = TarvikAds.Instance;
+
+        ads.ShowSmartBanner();
+        ads.ShowInterstitial();
+        ads.ShowNativeAd(new SceneObject("NativePanel"));
+        ads.ShowBigBannerTopLeft();
+        ads.ShowBigBannerTopRight();
+        ads.ShowRewardedVideo();
+
+        Assert.Equal(forcedAds ? 6 : 1, game.Engine.AdMediation.Requests.Count);
+        Assert.StartsWith("ShowRewardedVideo", game.Engine.AdMediation.Requests[^1], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_stand_in_made_on_a_screen_without_the_wrapper_gives_way_to_each_later_scene_s_own()
     {

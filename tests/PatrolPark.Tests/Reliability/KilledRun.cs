@@ -83,8 +83,8 @@ public static class KilledRun
         {
             return;
         }
-        var differences = allowed.Select(state => string.Join(", ", Differences(state, actual)));
-        Assert.Fail($"{run}: the file holds a state between two: " + string.Join(" | ", differences));
+        var differences = allowed.Select((state, i) => $"from allowed state {i + 1} ({string.Join(", ", Differences(state, actual))})");
+        Assert.Fail($"{run}: the file holds none of the allowed states; it differs " + string.Join(" and ", differences));
     }
 
     private static void Apply(Dictionary<string, string> state, Dictionary<string, string>? unit)

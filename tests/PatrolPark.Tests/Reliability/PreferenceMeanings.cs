@@ -27,6 +27,8 @@ internal static class PreferenceMeanings
         (PreferenceKeys.Diamonds, static v => v >= 0),
         (PreferenceKeys.Gems, static v => v >= 0),
         (PreferenceKeys.LastFreeSpinDay, static v => v >= 0),
+        (PreferenceKeys.OwnedCars, static v => v >= 0 && v < 1 << PoliceCarModels.Count),
+        (PreferenceKeys.DrivenCar, static v => v >= 0 && v < PoliceCarModels.Count),
     ];
 
     private static readonly string[] Floats = [PreferenceKeys.SoundsVolume, PreferenceKeys.MusicVolume, PreferenceKeys.SteerSenstivity];

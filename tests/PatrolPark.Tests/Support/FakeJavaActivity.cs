@@ -11,7 +11,7 @@ namespace PatrolPark.Tests.Support;
 /// </summary>
 public sealed class FakeJavaActivity : IJavaBridge, IJavaObject
 {
-    public const string CommandMethod = "ReciveMessageFromGame";
+    public static string CommandMethod => JavaCommandMethod.Name;
 
     private static readonly string[] QueryMethods =
     [
@@ -74,6 +74,13 @@ public sealed class FakeJavaActivity : IJavaBridge, IJavaObject
     public FakeJavaActivity Remove(string method)
     {
         _methods.Remove(method);
+        return this;
+    }
+
+    /// <summary>The method exists on the activity again.</summary>
+    public FakeJavaActivity Restore(string method)
+    {
+        _methods.Add(method);
         return this;
     }
 

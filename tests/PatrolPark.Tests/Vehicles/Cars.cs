@@ -12,7 +12,7 @@ public static class Cars
     {
         var car = new SceneObject(name) { Tag = "Player" };
         car.Transform.SetPose(new Vector3(x, 0f, z), EulerAngles.FromHeading(heading));
-        return PoliceCar.Equip(car);
+        return PoliceCar.Equip(car, PoliceCarModels.All[0]);
     }
 
     public static DashboardInputs Dashboard() => new SceneObject("Dashboard").AddComponent<DashboardInputs>();

@@ -69,7 +69,8 @@ public class PackageTests
         game.RunFrames(120);
 
         Assert.Equal(CameraView.Top, camera.View);
-        Assert.Equal(new Vector3(40f, camera.TopHeight, 0f), camera.Transform.Position, new ApproximateVector(0.05f));
+        var ahead = second.Transform.Forward * camera.TopLookAhead;
+        Assert.Equal(new Vector3(40f + ahead.X, camera.TopHeight, ahead.Z), camera.Transform.Position, new ApproximateVector(0.05f));
         Assert.True(camera.Transform.Forward.Y < -0.99f, "it looks straight down");
     }
 

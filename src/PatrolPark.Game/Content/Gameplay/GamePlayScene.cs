@@ -13,8 +13,11 @@ namespace PatrolPark.Game.Content.Gameplay;
 /// </summary>
 public static class GamePlayScene
 {
-    /// <summary>The mini-map camera's corner of the window: shares of its width and height from the top left.</summary>
-    public static readonly ViewportRect MiniMapViewport = new(0.77f, 0.02f, 0.21f, 0.3f);
+    /// <summary>
+    /// The mini-map camera's corner of the window: shares of its width and height from the top left. It stays above
+    /// the far ground that the chase view shows at the right, where some levels' bays lie.
+    /// </summary>
+    public static readonly ViewportRect MiniMapViewport = new(0.8f, 0.02f, 0.18f, 0.22f);
 
     public static void Build(Scene scene)
     {
@@ -25,7 +28,6 @@ public static class GamePlayScene
         var timer = manager.AddComponent<TimeController>();
         var score = manager.AddComponent<LevelScore>();
         score.Clock = timer;
-        score.StarThresholds = [.. LevelTables.StarThresholds];
         manager.AddComponent<ParkingHint>().Score = score;
         var carry = manager.AddComponent<TimeUpContinue>();
         carry.Clock = timer;
@@ -34,11 +36,12 @@ public static class GamePlayScene
 
         // The ad canvases come first so that they listen before the driving dashboard asks for its banner.
         SimulatedAdCanvases.Build();
-        var layout = BuildLevels();
+        var layout = BuildLevels(new CarGarage(scene.Engine.Store).DrivenModel);
         Configure(game, layout);
-        ui.Messages = [.. LevelTables.Messages];
-        ui.NumAllocate = [.. LevelTables.CarCounts];
-        timer.timeToCompleteLevels = [.. LevelTables.TimeLimits];
+        ui.Messages = [.. layout.Definitions.Select(static l => l.Message)];
+        ui.NumAllocate = [.. layout.Definitions.Select(static l => l.Cars.Count)];
+        timer.timeToCompleteLevels = [.. layout.Definitions.Select(static l => l.TimeLimit)];
+        score.StarThresholds = [.. layout.Definitions.Select(static l => l.Stars)];
 
         GameplayScenery.Build();
         game.CarCamera = Cameras(game);
@@ -51,26 +54,33 @@ public static class GamePlayScene
         ToastPanelContent.Build();
     }
 
-    /// <summary>Every level variant built onto its own switched-off object, checked for what the controller needs.</summary>
-    public static GameplayLayout BuildLevels()
+    /// <summary>
+    /// Every level variant of <paramref name="levels"/> (the game's by default) built onto its own switched-off object
+    /// with <paramref name="model"/>'s cars, checked for what the controller needs.
+    /// </summary>
+    public static GameplayLayout BuildLevels(PoliceCarModel model, IReadOnlyList<LevelDefinition>? levels = null)
     {
-        var layout = new GameplayLayout();
-        for (var level = 0; level < GameplayLayout.LevelCount; level++)
+        var layout = new GameplayLayout(levels ?? GameLevels.All);
+        for (var level = 0; level < layout.Levels.Length; level++)
         {
-            var root = new SceneObject($"Level {level}");
-            LevelLayouts.All[level](new LevelBuilder(layout, root, level, mode2: false));
-            root.SetActive(false);
-            layout.Levels[level] = root;
-        }
-        for (var level = 0; level < GameplayLayout.Mode2LevelCount; level++)
-        {
-            var root = new SceneObject($"Level {level} Mode 2");
-            LevelLayoutsMode2.All[level](new LevelBuilder(layout, root, level, mode2: true));
-            root.SetActive(false);
-            layout.Level2[level] = root;
+            var definition = layout.Definitions[level];
+            layout.Levels[level] = Variant(layout, level, mode2: false, model, definition.Layout);
+            if (definition.Mode2 is { } mode2 && level < layout.Mode2Levels.Length)
+            {
+                layout.Mode2Levels[level] = Variant(layout, level, mode2: true, model, mode2.Layout);
+            }
         }
         layout.Check();
         return layout;
+    }
+
+    /// <summary>One variant of a level, built onto its own root object and switched off.</summary>
+    private static SceneObject Variant(GameplayLayout layout, int level, bool mode2, PoliceCarModel model, Action<LevelBuilder> build)
+    {
+        var root = new SceneObject(mode2 ? $"Level {level} Mode 2" : $"Level {level}");
+        build(new LevelBuilder(layout, root, level, mode2, model));
+        root.SetActive(false);
+        return root;
     }
 
     private static void Configure(GameController game, GameplayLayout layout)
@@ -78,11 +88,18 @@ public static class GamePlayScene
         game.vehicles = [.. layout.Vehicles.Select(static v => v!)];
         game.endPositions = [.. layout.Goals.Select(static g => g!)];
         game.Levels = [.. layout.Levels.Select(static l => l!)];
-        game.level2 = [.. layout.Level2.Select(static l => l!)];
+        game.level2 = [.. layout.Mode2Levels.Select(static l => l!)];
         game.VehiclesPosition = [.. layout.Markers.Select(static m => m!)];
         game.vehicleTruck = layout.VehicleTruck;
         game.Ship = layout.Ship;
         game.Truck2 = layout.Truck2;
+        game.FirstCars = [.. layout.Definitions.Select(static l => l.FirstCar)];
+        game.Mode2Placements = [.. layout.Definitions.Take(layout.Mode2Levels.Length).Select(static l => l.Mode2!.Placements.ToArray())];
+        NextCarRow[] nextCars = [.. layout.Definitions.Select(static l => l.NextCar)];
+        foreach (var goal in layout.Goals)
+        {
+            goal!.GetComponent<ParkingPointCollider>()!.NextCars = nextCars;
+        }
     }
 
     /// <summary>The driving camera rig and the first frame's camera, the mini-map camera with its overhead marker, and the circling camera.</summary>
@@ -115,6 +132,9 @@ public static class GamePlayScene
         var follow = overhead.AddComponent<SmoothFollowArrow1>();
         follow.height = 60f;
         follow.distance = 0f;
+        // Already at its height: the rig only damps its height, so from the ground it would show as a white disc
+        // on the road in the driving views until the world first runs.
+        overhead.Transform.Position = new Vector3(0f, follow.height, 0f);
         GameplayModels.Part(overhead, "Player Marker", Vector3.Zero).Cylinder(1.6f, 0.2f, Color.White);
 
         var circling = new SceneObject("Rotator Camera");

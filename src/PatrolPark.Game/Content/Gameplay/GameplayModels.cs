@@ -1,6 +1,7 @@
 using System.Numerics;
 using PatrolPark.Platform.Rendering;
 using PatrolPark.Platform.Scenes;
+using PatrolPark.Platform.Vehicles;
 
 namespace PatrolPark.Game.Content.Gameplay;
 
@@ -67,14 +68,30 @@ public static class GameplayModels
         }
     }
 
-    /// <summary>Blue doors with a bright line under them and a blue bonnet: a patrol car's livery over <see cref="CarBody"/>.</summary>
-    public static void PoliceLivery(SceneObject car)
+    /// <summary>
+    /// A garage car's look on <paramref name="car"/>: <see cref="CarBody"/> and the livery scaled to the model's size,
+    /// and on <paramref name="roof"/> (the car's first child, switched on with it) the model's warning lights.
+    /// </summary>
+    public static void PoliceCar(SceneObject car, SceneObject roof, PoliceCarModel model)
+    {
+        var standard = CarDrive.BodySize;
+        var scale = new Vector3(model.Size.X / standard.X, model.Size.Y / standard.Y, model.Size.Z / standard.Z);
+        var shape = new SceneObject("Model");
+        shape.Transform.SetParent(car.Transform, keepWorldPose: false);
+        shape.Transform.LocalScale = scale;
+        CarBody(shape, model.Paint, model.Livery);
+        Livery(shape, model.Livery);
+        Lights(roof, model.Lights, RoofTop * scale.Y, model.Size.X);
+    }
+
+    /// <summary>Doors in the livery colour with a bright line under them and a bonnet band: a police car's marks over <see cref="CarBody"/>.</summary>
+    private static void Livery(SceneObject car, Color colour)
     {
         var livery = new SceneObject("Livery");
         livery.Transform.SetParent(car.Transform, keepWorldPose: false);
-        Part(livery, "Door Panel", new Vector3(0f, 0.68f, -0.2f)).Box(2.05f, 0.3f, 2.2f, PoliceBlue);
+        Part(livery, "Door Panel", new Vector3(0f, 0.68f, -0.2f)).Box(2.05f, 0.3f, 2.2f, colour);
         Part(livery, "Reflective Line", new Vector3(0f, 0.5f, 0f)).Box(2.045f, 0.06f, 4.3f, BayYellow);
-        Part(livery, "Bonnet Band", new Vector3(0f, 0.96f, 1.6f)).Box(0.7f, 0.03f, 1.3f, PoliceBlue);
+        Part(livery, "Bonnet Band", new Vector3(0f, 0.96f, 1.6f)).Box(0.7f, 0.03f, 1.3f, colour);
     }
 
     /// <summary>A dark patch on the ground under a vehicle, so it reads as standing on the yard.</summary>
@@ -90,17 +107,72 @@ public static class GameplayModels
         hub.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
     }
 
-    /// <summary>A red and a blue beacon on a light bar, spun by <see cref="LightningScript"/>.</summary>
-    public static void Beacons(SceneObject roof)
+    /// <summary>Metres from the ground to the top of <see cref="CarBody"/>'s roof.</summary>
+    private const float RoofTop = 1.53f;
+
+    /// <summary>The classic red and blue beacons on a short bar, on a car of the standard size.</summary>
+    public static void Beacons(SceneObject roof) => Lights(roof, LightBar.Classic, RoofTop, CarDrive.BodySize.X);
+
+    /// <summary>
+    /// Warning lights of a kind on a roof whose top is <paramref name="top"/> metres up on a car <paramref name="width"/>
+    /// wide; two of them are spun by <see cref="LightningScript"/>.
+    /// </summary>
+    private static void Lights(SceneObject roof, LightBar kind, float top, float width)
     {
-        Part(roof, "Light Bar", new Vector3(0f, 1.6f, -0.2f)).Box(1.3f, 0.12f, 0.35f, Tyre);
-        var red = Part(roof, "Red Beacon", new Vector3(-0.4f, 1.75f, -0.2f)).Box(0.5f, 0.16f, 0.14f, Color.Red).Glowing();
-        var blue = Part(roof, "Blue Beacon", new Vector3(0.4f, 1.75f, -0.2f)).Box(0.5f, 0.16f, 0.14f, Color.Blue).Glowing();
+        var amber = Color.FromHex("#FFA000");
+        var (spunA, spunB) = kind switch
+        {
+            LightBar.Slimline => SlimBar(roof, top, width),
+            LightBar.Domes => (Dome(roof, top, -0.45f), Dome(roof, top, 0.45f)),
+            LightBar.Amber => AmberBar(roof, top, width, amber),
+            LightBar.Tall => TallBar(roof, top, width),
+            _ => ClassicBar(roof, top),
+        };
         var lights = roof.AddComponent<LightningScript>();
-        lights.redLight = red.Transform;
-        lights.BlueLight = blue.Transform;
+        lights.redLight = spunA.Transform;
+        lights.BlueLight = spunB.Transform;
         lights.Speed = 360;
         lights.BlueTemp = new Vector3(0f, 90f, 0f);
+    }
+
+    private static (Shape, Shape) ClassicBar(SceneObject roof, float top)
+    {
+        Part(roof, "Light Bar", new Vector3(0f, top + 0.07f, -0.2f)).Box(1.3f, 0.12f, 0.35f, Tyre);
+        return (Part(roof, "Red Beacon", new Vector3(-0.4f, top + 0.22f, -0.2f)).Box(0.5f, 0.16f, 0.14f, Color.Red).Glowing(),
+            Part(roof, "Blue Beacon", new Vector3(0.4f, top + 0.22f, -0.2f)).Box(0.5f, 0.16f, 0.14f, Color.Blue).Glowing());
+    }
+
+    private static (Shape, Shape) SlimBar(SceneObject roof, float top, float width)
+    {
+        Part(roof, "Light Bar", new Vector3(0f, top + 0.04f, 0.1f)).Box(width * 0.86f, 0.07f, 0.28f, Trim);
+        Part(roof, "Bar Lens", new Vector3(0f, top + 0.09f, 0.1f)).Box(width * 0.5f, 0.04f, 0.2f, Color.White).Glowing();
+        return (Part(roof, "Left Beacon", new Vector3(-width * 0.35f, top + 0.1f, 0.1f)).Box(0.36f, 0.08f, 0.22f, Color.Blue).Glowing(),
+            Part(roof, "Right Beacon", new Vector3(width * 0.35f, top + 0.1f, 0.1f)).Box(0.36f, 0.08f, 0.22f, Color.Blue).Glowing());
+    }
+
+    private static Shape Dome(SceneObject roof, float top, float x)
+    {
+        Part(roof, "Dome Base", new Vector3(x, top + 0.03f, 0.35f)).Cylinder(0.2f, 0.06f, Trim);
+        return Part(roof, "Dome", new Vector3(x, top + 0.16f, 0.35f)).Sphere(0.19f, Color.Blue).Glowing();
+    }
+
+    private static (Shape, Shape) AmberBar(SceneObject roof, float top, float width, Color amber)
+    {
+        Part(roof, "Light Bar", new Vector3(0f, top + 0.07f, -0.1f)).Box(width * 0.92f, 0.12f, 0.4f, Tyre);
+        Part(roof, "Amber Lens", new Vector3(0f, top + 0.2f, -0.1f)).Box(width * 0.3f, 0.14f, 0.26f, amber).Glowing();
+        return (Part(roof, "Left Beacon", new Vector3(-width * 0.32f, top + 0.2f, -0.1f)).Box(0.42f, 0.14f, 0.22f, Color.Blue).Glowing(),
+            Part(roof, "Right Beacon", new Vector3(width * 0.32f, top + 0.2f, -0.1f)).Box(0.42f, 0.14f, 0.22f, Color.Red).Glowing());
+    }
+
+    private static (Shape, Shape) TallBar(SceneObject roof, float top, float width)
+    {
+        Part(roof, "Light Bar", new Vector3(0f, top + 0.12f, 1.3f)).Box(width * 0.9f, 0.22f, 0.4f, Tyre);
+        foreach (var x in new[] { -0.6f, 0.6f })
+        {
+            Part(roof, "Corner Beacon", new Vector3(x * width * 0.55f, top + 0.32f, 1.3f)).Box(0.22f, 0.2f, 0.22f, x < 0 ? Color.Red : Color.Blue).Glowing();
+        }
+        return (Part(roof, "Red Beacon", new Vector3(-0.3f, top + 0.36f, 1.3f)).Box(0.4f, 0.26f, 0.16f, Color.Red).Glowing(),
+            Part(roof, "Blue Beacon", new Vector3(0.3f, top + 0.36f, 1.3f)).Box(0.4f, 0.26f, 0.16f, Color.Blue).Glowing());
     }
 
     /// <summary>A bright arrow over the car that turns towards <paramref name="target"/>.</summary>

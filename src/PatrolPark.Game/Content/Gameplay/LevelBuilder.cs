@@ -10,7 +10,8 @@ namespace PatrolPark.Game.Content.Gameplay;
 /// <summary>
 /// Builds one level variant onto its root object with named anchors: <c>b.Car(3, x, z, heading)</c>,
 /// <c>b.Goal(3, ...)</c>, <c>b.Obstacle("truck", ...)</c>, <c>b.Waypoints(3, ...)</c>. Positions are metres on the
-/// ground, headings degrees (0 faces +Z, 90 faces +X). Mistakes fail the scene build with what to fix.
+/// ground, headings degrees (0 faces +Z, 90 faces +X). A mistake is noted on the layout with what to fix and the
+/// build goes on, so that the layout's check lists every mistake at once.
 /// </summary>
 public sealed class LevelBuilder
 {
@@ -23,9 +24,12 @@ public sealed class LevelBuilder
     private readonly LevelRoutes _routes;
     private readonly HashSet<string> _obstacles = [];
     private readonly bool _mode2;
+    private readonly PoliceCarModel _model;
 
-    internal LevelBuilder(GameplayLayout layout, SceneObject root, int levelIndex, bool mode2)
+    /// <param name="model">The garage car every player car of the level is.</param>
+    internal LevelBuilder(GameplayLayout layout, SceneObject root, int levelIndex, bool mode2, PoliceCarModel model)
     {
+        _model = model;
         _layout = layout;
         _root = root;
         _routes = root.AddComponent<LevelRoutes>();
@@ -46,11 +50,11 @@ public sealed class LevelBuilder
     /// <summary>Player police car <paramref name="number"/>, switched off until the level hands it over.</summary>
     public SceneObject Car(int number, float x, float z, float heading)
     {
-        RefuseInMode2(nameof(Car));
-        CheckCarNumber(number);
-        if (_layout.Vehicles[number] is not null)
+        var counts = BelongsToOwnLayout(nameof(Car)) & IsCarOfThisLevel(number);
+        if (counts && _layout.Vehicles[number] is not null)
         {
-            throw new InvalidOperationException($"{Variant}: car {number} is built twice; each car number belongs to one level.");
+            Problem($"car {number} is built twice; each car number belongs to one level.");
+            counts = false;
         }
         var car = Place(new SceneObject($"Police Car {number}"), x, z, heading);
         car.Tag = "Player";
@@ -58,25 +62,26 @@ public sealed class LevelBuilder
         var roof = new SceneObject("Roof");
         roof.Transform.SetParent(car.Transform, keepWorldPose: false);
         roof.SetActive(false);
-        GameplayModels.Beacons(roof);
-        GameplayModels.CarBody(car, GameplayModels.PoliceWhite, GameplayModels.PoliceBlue);
-        GameplayModels.PoliceLivery(car);
-        PoliceCar.Equip(car);
+        GameplayModels.PoliceCar(car, roof, _model);
+        PoliceCar.Equip(car, _model);
         car.AddComponent<SteeringSensitivity>();
         car.AddComponent<fail>();
-        _layout.Vehicles[number] = car;
-        LinkArrow(number);
+        if (counts)
+        {
+            _layout.Vehicles[number] = car;
+            LinkArrow(number);
+        }
         return car;
     }
 
     /// <summary>The marked bay of car <paramref name="number"/>, its open end facing away from <paramref name="heading"/>.</summary>
     public SceneObject Goal(int number, float x, float z, float heading, float width = BayWidth)
     {
-        RefuseInMode2(nameof(Goal));
-        CheckCarNumber(number);
-        if (_layout.Goals[number] is not null)
+        var counts = BelongsToOwnLayout(nameof(Goal)) & IsCarOfThisLevel(number);
+        if (counts && _layout.Goals[number] is not null)
         {
-            throw new InvalidOperationException($"{Variant}: the goal of car {number} is built twice.");
+            Problem($"the goal of car {number} is built twice.");
+            counts = false;
         }
         var goal = Place(new SceneObject($"Goal {number}"), x, z, heading);
         goal.SetActive(false);
@@ -89,8 +94,11 @@ public sealed class LevelBuilder
         trigger.Size = new Vector3(paint.Width, 1f, paint.Length);
         trigger.Center = new Vector3(0f, 0f, paint.CentreZ);
         goal.AddComponent<ParkingPointCollider>();
-        _layout.Goals[number] = goal;
-        LinkArrow(number);
+        if (counts)
+        {
+            _layout.Goals[number] = goal;
+            LinkArrow(number);
+        }
         return goal;
     }
 
@@ -99,11 +107,11 @@ public sealed class LevelBuilder
     {
         if (!fail.IsObstacle(name))
         {
-            throw new InvalidOperationException($"{Variant}: \"{name}\" is not an obstacle name; use one of {string.Join(", ", fail.ObstacleNames)}.");
+            Problem($"\"{name}\" is not an obstacle name; use one of {string.Join(", ", fail.ObstacleNames)}.");
         }
-        if (!_obstacles.Add(name))
+        else if (!_obstacles.Add(name))
         {
-            throw new InvalidOperationException($"{Variant}: the obstacle \"{name}\" is placed twice; give each obstacle of a level its own name.");
+            Problem($"the obstacle \"{name}\" is placed twice; give each obstacle of a level its own name.");
         }
         var obstacle = Place(new SceneObject(name), x, z, heading);
         var solid = obstacle.AddComponent<BoxCollider>();
@@ -144,23 +152,27 @@ public sealed class LevelBuilder
                 _layout.Truck2 = vehicle;
                 break;
             default:
-                throw new InvalidOperationException($"{Variant}: {which} is a player car; the placements move it by its car number.");
+                Problem($"{which} is a player car; the placements move it by its car number.");
+                break;
         }
     }
 
     /// <summary>Mode-2 pose marker <paramref name="index"/> (0 to 5).</summary>
     public SceneObject Marker(int index, float x, float z, float heading)
     {
+        var marker = Place(new SceneObject($"Vehicle Position {index}"), x, z, heading);
         if (!_mode2)
         {
-            throw new InvalidOperationException($"{Variant}: markers belong to the mode-2 layouts; move b.Marker({index}, ...) there.");
+            Problem($"markers belong to the mode-2 layouts; move b.Marker({index}, ...) there.");
         }
-        if (index < 0 || index >= GameplayLayout.MarkerCount || _layout.Markers[index] is not null)
+        else if (index < 0 || index >= _layout.Markers.Length || _layout.Markers[index] is not null)
         {
-            throw new InvalidOperationException($"{Variant}: marker {index} is out of 0 to {GameplayLayout.MarkerCount - 1} or built twice.");
+            Problem($"marker {index} is out of 0 to {_layout.Markers.Length - 1} (the markers the mode-2 placements name) or built twice.");
         }
-        var marker = Place(new SceneObject($"Vehicle Position {index}"), x, z, heading);
-        _layout.Markers[index] = marker;
+        else
+        {
+            _layout.Markers[index] = marker;
+        }
         return marker;
     }
 
@@ -191,10 +203,14 @@ public sealed class LevelBuilder
     /// <summary>The autopilot's route for car <paramref name="car"/> in this variant; the last point is inside its bay.</summary>
     public void Waypoints(int car, params Waypoint[] route)
     {
-        CheckCarNumber(car);
+        if (!IsCarOfThisLevel(car))
+        {
+            return;
+        }
         if (route.Length == 0)
         {
-            throw new InvalidOperationException($"{Variant}: the route of car {car} is empty; give it at least the bay's centre.");
+            Problem($"the route of car {car} is empty; give it at least the bay's centre.");
+            return;
         }
         _routes.Set(car, route);
     }
@@ -204,7 +220,7 @@ public sealed class LevelBuilder
         var length = Length(x1, z1, x2, z2);
         if (length < 0.1f)
         {
-            throw new InvalidOperationException($"{Variant}: the {name.ToLowerInvariant()} from ({x1}, {z1}) to ({x2}, {z2}) has no length.");
+            Problem($"the {name.ToLowerInvariant()} from ({x1}, {z1}) to ({x2}, {z2}) has no length.");
         }
         var heading = MathF.Atan2(x2 - x1, z2 - z1) * Angles.RadiansToDegrees;
         var segment = Place(new SceneObject(name), (x1 + x2) / 2f, (z1 + z2) / 2f, heading);
@@ -234,23 +250,32 @@ public sealed class LevelBuilder
         }
     }
 
-    private void CheckCarNumber(int number)
+    /// <summary>Whether car <paramref name="number"/> is one this level hands over; notes the mistake when not.</summary>
+    private bool IsCarOfThisLevel(int number)
     {
-        if (number < 0 || number >= GameplayLayout.CarCount)
+        if (number < 0 || number >= _layout.Vehicles.Length)
         {
-            throw new InvalidOperationException($"{Variant}: car number {number} is out of 0 to {GameplayLayout.CarCount - 1}.");
+            Problem($"car number {number} is out of 0 to {_layout.Vehicles.Length - 1}.");
+            return false;
         }
-        if (!GameplayLayout.CarsOf(LevelIndex).Contains(number))
+        var cars = _layout.CarsOf(LevelIndex);
+        if (!cars.Contains(number))
         {
-            throw new InvalidOperationException($"{Variant}: car {number} is not handed over in this level; it drives cars {string.Join(" and ", GameplayLayout.CarsOf(LevelIndex))}.");
+            Problem($"car {number} is not handed over in this level; it drives cars {string.Join(" and ", cars)} (its first car and its next-car row).");
+            return false;
         }
+        return true;
     }
 
-    private void RefuseInMode2(string what)
+    private bool BelongsToOwnLayout(string what)
     {
         if (_mode2)
         {
-            throw new InvalidOperationException($"{Variant}: b.{what} belongs to the level's own layout; mode 2 moves the cars onto markers.");
+            Problem($"b.{what} belongs to the level's own layout; mode 2 moves the cars onto markers.");
+            return false;
         }
+        return true;
     }
+
+    private void Problem(string whatToFix) => _layout.Problem($"{Variant}: {whatToFix}");
 }

@@ -13,7 +13,7 @@ public sealed class OpeningView : Component
     protected override void OnFirstFrame()
     {
         var game = GameController.instance;
-        var first = GameController.FirstCarOf(UiManager.instance?.LevelIndex ?? -1);
+        var first = game?.FirstCarOf(UiManager.instance?.LevelIndex ?? -1) ?? -1;
         if (game is null || first < 0 || first >= game.vehicles.Length || DrivingCamera.Instance is not { } driving)
         {
             SceneObject.SetActive(false);

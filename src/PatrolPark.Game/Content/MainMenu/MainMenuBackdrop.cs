@@ -6,7 +6,7 @@ using PatrolPark.Platform.Scenes;
 namespace PatrolPark.Game.Content.MainMenu;
 
 /// <summary>
-/// The 3D scene behind the menu: a police car with its beacons spinning on a lit turntable in front of the
+/// The 3D scene behind the menu: a garage car with its lights spinning on a lit turntable in front of the
 /// station wall, seen by a camera that circles it.
 /// </summary>
 public static class MainMenuBackdrop
@@ -15,7 +15,8 @@ public static class MainMenuBackdrop
     private static readonly Color Ground = Color.FromHex("#2B3340");
     private static readonly Color Floor = Color.FromHex("#3A4352");
 
-    public static void Build()
+    /// <summary>Builds the stage; returns the garage cars for the turntable, by car index, all switched off.</summary>
+    public static SceneObject[] Build()
     {
         var stage = new SceneObject("Backdrop");
         GameplayModels.Part(stage, "Ground", Vector3.Zero).Plane(160f, 160f, Ground);
@@ -36,14 +37,22 @@ public static class MainMenuBackdrop
             GameplayModels.Cone(cone);
         }
 
-        var car = new SceneObject("Police Car");
+        var focus = new SceneObject("Backdrop Focus");
+        focus.Transform.Position = new Vector3(0f, 1.06f, 0f);
+        Camera(focus);
+        return [.. PoliceCarModels.All.Select(static (model, i) => Car(model, i))];
+    }
+
+    /// <summary>One garage car on the turntable, switched off until the showroom shows it.</summary>
+    private static SceneObject Car(PoliceCarModel model, int index)
+    {
+        var car = new SceneObject("Police Car " + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
         car.Transform.SetPose(new Vector3(0f, 0.16f, 0f), EulerAngles.FromHeading(-30f));
-        GameplayModels.CarBody(car, GameplayModels.PoliceWhite, GameplayModels.PoliceBlue);
         var roof = new SceneObject("Roof");
         roof.Transform.SetParent(car.Transform, keepWorldPose: false);
-        GameplayModels.Beacons(roof);
-
-        Camera(car);
+        GameplayModels.PoliceCar(car, roof, model);
+        car.SetActive(false);
+        return car;
     }
 
     /// <summary>The station front far behind the car: a wall, a glowing sign and lamps.</summary>
@@ -60,13 +69,9 @@ public static class MainMenuBackdrop
         }
     }
 
-    /// <summary>The circling rig looks at the car; its camera is turned a little to the left so the car stands right of the menu's side panel.</summary>
-    private static void Camera(SceneObject car)
+    /// <summary>The circling rig looks at the car on the turntable; its camera is turned a little to the left so the car stands right of the menu's side panel.</summary>
+    private static void Camera(SceneObject focus)
     {
-        var focus = new SceneObject("Backdrop Focus");
-        focus.Transform.SetParent(car.Transform, keepWorldPose: false);
-        focus.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-
         var rig = new SceneObject("Menu Camera Rig");
         rig.Transform.Position = new Vector3(-7f, 4f, -10f);
         rig.AddComponent<camrotate>().Target = focus.Transform;

@@ -97,7 +97,7 @@ public static class MainMenuFirstPage
     {
         var inApp = UiObjects.Group(page, "InApp").SceneObject;
         handler.Inappoff = inApp;
-        var removeAds = Button(inApp, "RemoveAds", "REMOVE ADS", Grey, UiAnchor.TopRight, new Vector2(-32f, 198f), new Vector2(360f, 60f), 24f)
+        var removeAds = Button(inApp, "RemoveAds", RemoveAds.ButtonText, Grey, UiAnchor.TopRight, new Vector2(-32f, 198f), new Vector2(360f, 60f), 24f)
             .Calls(handler, handler, nameof(MainMenuHandler.removeAds));
         handler.RmoveAdsbtn = removeAds.SceneObject;
 

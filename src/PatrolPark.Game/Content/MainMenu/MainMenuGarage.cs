@@ -7,22 +7,19 @@ using static PatrolPark.Game.Content.Common.GameStyle;
 
 namespace PatrolPark.Game.Content.MainMenu;
 
-/// <summary>The garage: the car on show behind, and at the left one data sheet per car with arrows between them.</summary>
+/// <summary>
+/// The garage: the car on show on the turntable behind, and at the left the balances, one data sheet per car with
+/// arrows between them, and the button that buys the car on show or makes it the one driven.
+/// </summary>
 public static class MainMenuGarage
 {
-    private static readonly (string Name, string Role, float Speed, float Handling, float Braking, string Text)[] Cars =
-    [
-        ("PATROL CRUISER", "Everyday patrol", 0.6f, 0.7f, 0.7f, "The car of every shift: easy to place between the lines."),
-        ("INTERCEPTOR", "Highway pursuit", 0.95f, 0.55f, 0.65f, "A big engine for the motorway; it needs room to turn."),
-        ("K-9 UNIT", "Dog handler", 0.55f, 0.65f, 0.75f, "Estate body with a cage in the back and a calm ride."),
-        ("TRAFFIC UNIT", "Road policing", 0.8f, 0.75f, 0.8f, "Fast and sure-footed, with a boot full of cones."),
-        ("RESPONSE VAN", "Public order", 0.45f, 0.45f, 0.6f, "Long, tall and heavy: the hardest to park."),
-    ];
+    /// <summary>Top speed, in km/h, that fills a sheet's bar.</summary>
+    private const float FullSpeed = 80f;
 
-    /// <summary>How many cars the garage shows.</summary>
-    public static int CarCount => Cars.Length;
+    /// <summary>Kilograms that fill a sheet's weight bar.</summary>
+    private const float FullMass = 3000f;
 
-    public static void Build(MainMenuHandler handler, SceneObject page)
+    public static PlayerCarsSpecUI Build(MainMenuHandler handler, SceneObject page)
     {
         // At the left, as on the first page, so that the car on show stays in view.
         var side = UiObjects.Panel(page, "SheetPanel", Night.WithAlpha(0.86f));
@@ -30,36 +27,55 @@ public static class MainMenuGarage
         side.Rect.Pivot = UiAnchor.Left;
         side.Rect.SizeDelta = new Vector2(480f, 0f);
         var panel = side.SceneObject;
-        Label(panel, "Title", "GARAGE", 46f, Color.White, UiAnchor.Top, new Vector2(0f, 36f), new Vector2(420f, 60f));
+        Label(panel, "Title", "GARAGE", 42f, Color.White, UiAnchor.Top, new Vector2(0f, 22f), new Vector2(420f, 52f));
+        BalanceRow.Build(panel, CurrencyLook.Icons(), UiAnchor.Top, new Vector2(0f, 80f), new Vector2(400f, 40f), 19f);
 
         var browser = panel.AddComponent<PlayerCarsSpecUI>();
-        browser.List = [.. Cars.Select((car, i) => Sheet(panel, car, i))];
-        Button(panel, "Previous", "<", Blue, UiAnchor.Top, new Vector2(-170f, 120f), new Vector2(64f, 64f), 36f)
+        browser.List = [.. PoliceCarModels.All.Select((car, i) => Sheet(panel, car, i))];
+        Button(panel, "Previous", "<", Blue, UiAnchor.Top, new Vector2(-170f, 134f), new Vector2(60f, 60f), 34f)
             .Calls(handler, browser, nameof(PlayerCarsSpecUI.NegativeCarIndex));
-        Button(panel, "Next", ">", Blue, UiAnchor.Top, new Vector2(170f, 120f), new Vector2(64f, 64f), 36f)
+        Button(panel, "Next", ">", Blue, UiAnchor.Top, new Vector2(170f, 134f), new Vector2(60f, 60f), 34f)
             .Calls(handler, browser, nameof(PlayerCarsSpecUI.PositiveCarIndex));
 
+        var desk = panel.AddComponent<GarageDesk>();
+        desk.browser = browser;
+        var action = Button(panel, "BuyOrDrive", "", Gold, UiAnchor.Bottom, new Vector2(0f, -(MainMenuScene.BannerHeight + 104f)), new Vector2(400f, 64f), 24f)
+            .Calls(handler, desk, nameof(GarageDesk.BuyOrDrive));
+        desk.label = action.SceneObject.Find("Text")!.GetComponent<Text>()!;
+        desk.label.Color = Night;
+
+        // Hidden from the start and opened by nothing: the garage's own button stands in its place.
         var unlock = Button(panel, "UnlockCars", "UNLOCK ALL CARS", Green, UiAnchor.Bottom, new Vector2(0f, -(MainMenuScene.BannerHeight + 104f)), new Vector2(400f, 64f));
         Button(panel, "Back", "< BACK", Grey, UiAnchor.Bottom, new Vector2(0f, -(MainMenuScene.BannerHeight + 24f)), new Vector2(400f, 64f))
             .Calls(handler, handler, nameof(MainMenuHandler.EnableMenu), handler.Menus[MainMenuScene.FirstPage]);
         handler.unlockCarsBtn = unlock.SceneObject;
+        return browser;
     }
 
-    private static SceneObject Sheet(SceneObject panel, (string Name, string Role, float Speed, float Handling, float Braking, string Text) car, int index)
+    private static SceneObject Sheet(SceneObject panel, PoliceCarModel car, int index)
     {
         var sheet = UiObjects.Group(panel, "Car" + index.ToString(CultureInfo.InvariantCulture)).SceneObject;
-        Label(sheet, "Name", car.Name, 30f, Color.White, UiAnchor.Top, new Vector2(0f, 122f), new Vector2(270f, 36f));
-        Label(sheet, "Role", car.Role, 20f, Gold, UiAnchor.Top, new Vector2(0f, 160f), new Vector2(270f, 26f));
-        Label(sheet, "Index", $"{index + 1} / {Cars.Length}", 18f, Muted, UiAnchor.Top, new Vector2(0f, 196f), new Vector2(270f, 24f));
-        (string Label, float Value)[] stats = [("TOP SPEED", car.Speed), ("HANDLING", car.Handling), ("BRAKING", car.Braking)];
+        Label(sheet, "Name", car.Name, 30f, Color.White, UiAnchor.Top, new Vector2(0f, 134f), new Vector2(270f, 34f));
+        Label(sheet, "Role", car.Role, 20f, Gold, UiAnchor.Top, new Vector2(0f, 168f), new Vector2(270f, 24f));
+        Label(sheet, "Index", $"{index + 1} / {PoliceCarModels.Count}", 18f, Muted, UiAnchor.Top, new Vector2(0f, 192f), new Vector2(270f, 22f));
+        (string Label, string Value, float Share)[] stats =
+        [
+            ("TOP SPEED", Number(car.TopSpeedKmh) + " km/h", car.TopSpeedKmh / FullSpeed),
+            ("GRIP", Number(car.Grip * 100f) + " %", car.Grip),
+            ("STEERING", Number(car.SteerAngle) + " deg lock", car.SteerAngle / 45f),
+            ("WEIGHT", Number(car.Mass) + " kg", car.Mass / FullMass),
+        ];
         for (var i = 0; i < stats.Length; i++)
         {
-            var y = 252f + (i * 62f);
-            Label(sheet, stats[i].Label, stats[i].Label, 20f, Muted, UiAnchor.Top, new Vector2(0f, y), new Vector2(400f, 26f), TextAlignment.Left);
-            Bar(sheet, stats[i].Label + " Bar", Gold, UiAnchor.Top, new Vector2(0f, y + 30f), new Vector2(400f, 14f), stats[i].Value);
+            var y = 222f + (i * 42f);
+            Label(sheet, stats[i].Label, stats[i].Label, 18f, Muted, UiAnchor.Top, new Vector2(0f, y), new Vector2(400f, 24f), TextAlignment.Left);
+            Label(sheet, stats[i].Label + " Value", stats[i].Value, 18f, Color.White, UiAnchor.Top, new Vector2(0f, y), new Vector2(400f, 24f), TextAlignment.Right);
+            Bar(sheet, stats[i].Label + " Bar", Gold, UiAnchor.Top, new Vector2(0f, y + 24f), new Vector2(400f, 10f), Math.Clamp(stats[i].Share, 0f, 1f));
         }
-        Label(sheet, "Text", car.Text, 20f, Color.White, UiAnchor.Top, new Vector2(0f, 446f), new Vector2(400f, 60f));
+        Label(sheet, "Text", car.Text, 18f, Color.White, UiAnchor.Top, new Vector2(0f, 394f), new Vector2(400f, 46f));
         sheet.SetActive(false);
         return sheet;
     }
+
+    private static string Number(float value) => value.ToString("N0", CultureInfo.InvariantCulture);
 }

@@ -32,7 +32,8 @@ public static class MainMenuScene
         new SceneObject(nameof(TarvikAds)).AddComponent<TarvikAds>();
         // The ad canvases come first so that they listen before the menu asks for its banner.
         SimulatedAdCanvases.Build();
-        MainMenuBackdrop.Build();
+        var showroom = new SceneObject(nameof(ShowroomCar)).AddComponent<ShowroomCar>();
+        showroom.cars = MainMenuBackdrop.Build();
         var canvas = UiObjects.Canvas("MainMenuCanvas").SceneObject;
         var handler = new SceneObject("MainMenuHandler").AddComponent<MainMenuHandler>();
         handler.SceneObject.AddComponent<StoreLinkNote>();
@@ -48,7 +49,8 @@ public static class MainMenuScene
         MainMenuFirstPage.Build(handler, pages[FirstPage]);
         MainMenuModePages.Build(handler, pages[ModePage], pages[WelcomePage]);
         MainMenuLevelPage.Build(handler, pages[LevelPage]);
-        MainMenuGarage.Build(handler, pages[GaragePage]);
+        showroom.browser = MainMenuGarage.Build(handler, pages[GaragePage]);
+        showroom.garagePage = pages[GaragePage];
         MainMenuDialogs.Quit(handler, pages[QuitPage]);
         MainMenuLoadingPage.Build(pages[LoadingPage]);
         MainMenuSettingsPanel.Build(handler, pages[SettingsPage], pages[GraphicsPage]);

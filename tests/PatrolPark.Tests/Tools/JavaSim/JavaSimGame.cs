@@ -52,10 +52,13 @@ internal sealed class JavaSimGame
         return this;
     }
 
-    /// <summary>Runs frames until every answer waiting on the Java side has been handed over and delivered, and no splash is up.</summary>
+    /// <summary>
+    /// Runs frames until every answer waiting on the Java side has been handed over and delivered (answers that
+    /// lead to further calls included), and no splash is up.
+    /// </summary>
     public void Settle(int maxFrames = 600)
     {
-        Game.RunUntil(() => Layer.PendingCount == 0 && Game.Engine.Scenes.FindObject("UiCanvas_Splash") is null, maxFrames, "the Java layer's answers");
+        Game.RunUntil(() => Layer.PendingCount == 0 && Game.Engine.Native.PendingCount == 0 && Game.Engine.Scenes.FindObject("UiCanvas_Splash") is null, maxFrames, "the Java layer's answers");
         Game.RunFrames(2);
     }
 
