@@ -69,6 +69,31 @@ public sealed class StoreTransactionTests : IDisposable
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_transaction_after_a_kept_or_an_undone_one_is_whole_again(string kind)
+    {
+        var store = Make(kind);
+        store.Transaction(() => store.SetInt("Coins", 100));
+
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            Assert.Throws<InvalidOperationException>(() => store.Transaction(() =>
+            {
+                store.SetInt("Coins", 0);
+                throw new InvalidOperationException("stop");
+            }));
+            Assert.Equal(100, store.GetInt("Coins"));
+        }
+        Assert.Throws<ArgumentNullException>(() => store.Transaction((Action)null!));
+        Assert.Throws<ArgumentNullException>(() => store.Transaction((Func<int>)null!));
+        if (store is SqlitePreferenceStore sqlite)
+        {
+            sqlite.Dispose();
+            Assert.Equal(Values(("Coins", 100)), FileValues());
+        }
+    }
+
     [Fact]
     public void A_kept_transaction_is_in_the_file_and_one_the_disk_refuses_is_left_out_whole()
     {
