@@ -167,8 +167,23 @@ public sealed class BrokenStoreTests : IDisposable
 
         Assert.Equal(big, store.GetString("Blob"));
         Assert.Equal(3, store.GetInt("UnlockedLevels"));
+        // Folding the log in would fail as well: once a write is refused the file is left alone.
+        store.Save();
         AssertOneNotKeptLine(Path.Combine(disk, PreferenceStoreOpener.FileName));
         store.Dispose();
+    }
+
+    [Fact]
+    public void A_write_of_the_value_already_kept_touches_nothing_so_a_full_disk_shows_only_when_a_value_changes()
+    {
+        using var store = new FillingDisk(1).Under(new SqlitePreferenceStore(FilePath, _log));
+        store.SetInt("Coins", 5);
+
+        store.SetInt("Coins", 5);
+        Assert.Empty(_log.Lines);
+
+        store.SetInt("Coins", 6);
+        AssertOneNotKeptLine();
     }
 
     [Fact]
