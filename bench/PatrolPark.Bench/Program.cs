@@ -32,11 +32,13 @@ public static class Program
             case "scaling":
                 ScalingBench.Run();
                 return 0;
+            case "economy":
+                return Economy.EconomyBench.Run(args[1..]);
             case "physics":
                 PhysicsBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("Usage: PatrolPark.Bench <gameplay | scaling | render [SCENE] [--quality Q] | longrun [SECONDS] | memory | startup | restart | messages | frame | physics>");
+                Console.Error.WriteLine("Usage: PatrolPark.Bench <gameplay | scaling | render [SCENE] [--quality Q] | longrun [SECONDS] | memory | startup | restart | messages | frame | physics | economy [PNG]>");
                 return 2;
         }
     }

@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using PatrolPark.Desktop.Cli;
+using PatrolPark.Platform.Time;
 
 namespace PatrolPark.Desktop;
 
 /// <summary>Runs the game without a window or sound, in steps of 1/60 s, for automation.</summary>
 public static class HeadlessRun
 {
-    private const float FrameSeconds = 1f / 60f;
 
     /// <summary>A log for runs whose standard output carries their results.</summary>
     /// <param name="quiet">Errors only (--quiet): the game's and the SDK's running commentary stays out.</param>
@@ -35,11 +35,11 @@ public static class HeadlessRun
             {
                 break;
             }
-            engine.RunFrame(FrameSeconds);
+            engine.RunFrame(GameTime.SteadyFrameSeconds);
             // Without a frame count the run lasts as long as the game does, so it keeps real time.
             if (paced)
             {
-                var ahead = TimeSpan.FromSeconds((frame + 1) * FrameSeconds) - clock.Elapsed;
+                var ahead = TimeSpan.FromSeconds((frame + 1) * GameTime.SteadyFrameSeconds) - clock.Elapsed;
                 if (ahead > TimeSpan.Zero)
                 {
                     Thread.Sleep(ahead);

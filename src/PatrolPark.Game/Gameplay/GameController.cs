@@ -94,8 +94,8 @@ public sealed class GameController : Component
         var store = Engine.Store;
         MineSDKManager.Instance.ShowReward(() =>
         {
-            store.SetInt(PreferenceKeys.UnlockedLevels, 9);
-            store.SetInt(PreferenceKeys.UnlockedLevels2, 9);
+            store.SetInt(PreferenceKeys.UnlockedLevels, ModeProgress.AllLevelsOpen);
+            store.SetInt(PreferenceKeys.UnlockedLevels2, ModeProgress.AllLevelsOpen);
             offer.SetActive(false);
         });
     }

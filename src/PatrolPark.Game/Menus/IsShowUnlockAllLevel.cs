@@ -10,6 +10,6 @@ public sealed class IsShowUnlockAllLevel : Component
     private void ShowWhileLocked()
     {
         var store = Engine.Store;
-        SceneObject.SetActive(store.GetInt(PreferenceKeys.UnlockedLevels, 0) < 9 || store.GetInt(PreferenceKeys.UnlockedLevels2, 0) < 9);
+        SceneObject.SetActive(store.GetInt(PreferenceKeys.UnlockedLevels, 0) < ModeProgress.AllLevelsOpen || store.GetInt(PreferenceKeys.UnlockedLevels2, 0) < ModeProgress.AllLevelsOpen);
     }
 }

@@ -10,6 +10,9 @@ public sealed class ModeProgress : Component
 {
     public const int LevelsPerMode = 10;
 
+    /// <summary>What "UnlockedLevels" and "UnlockedLevels2" hold once every level of the mode is open: the last level's index.</summary>
+    public const int AllLevelsOpen = LevelsPerMode - 1;
+
     /// <summary>1 or 2; 0 follows the stored "Mode".</summary>
     public int Mode;
 

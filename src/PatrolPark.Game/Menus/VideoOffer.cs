@@ -9,7 +9,7 @@ using PatrolPark.Platform.Ui;
 /// </summary>
 public sealed class VideoOffer : Component
 {
-    public const string NoVideoText = "NO VIDEO RIGHT NOW";
+    public const string NoVideoText = "NO VIDEO NOW";
 
     public Text? label;
     public Image? face;
@@ -28,6 +28,10 @@ public sealed class VideoOffer : Component
         offer.unreadyColor = unreadyColor;
         return offer;
     }
+
+    /// <summary>Puts the offer on a button: its own label and face.</summary>
+    public static VideoOffer On(Button button, Color readyColor, Color unreadyColor) =>
+        Add(button.SceneObject, button.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!, button.GetComponent<Image>()!, readyColor, unreadyColor);
 
     /// <summary>What the last look found.</summary>
     public bool VideoReady { get; private set; }

@@ -64,14 +64,15 @@ public static class EconomyTable
 
     /// <summary>
     /// What each garage car costs, by car index; the first is every player's from the start. Each later car costs
-    /// more and asks for another balance, so coins, diamonds and gems all have something to buy:
+    /// more and asks for another balance, so coins, diamonds and gems all have something to buy. Days are those of
+    /// `bench -- economy`'s median player who buys the cars in order:
     /// <code>
-    ///   car  price        worth   aimed to be reached by the median player
+    ///   car  price        worth   reached by the median player
     ///   0    free             0   at once
-    ///   1    2,500 coins  2,500   within the first day's play
-    ///   2    30 diamonds  3,000   in the first days
-    ///   3    6,000 coins  6,000   in the second week
-    ///   4    10 gems     10,000   in the third week or later
+    ///   1    2,500 coins  2,500   on the first day, after a few completions (the first start's 2,000 do not reach it)
+    ///   2    30 diamonds  3,000   in the first week
+    ///   3    4,500 coins  4,500   in the third week
+    ///   4    8 gems       8,000   after the first month for most (three in ten within it): the long goal
     /// </code>
     /// </summary>
     public static Price[] CarPrices() =>
@@ -79,8 +80,8 @@ public static class EconomyTable
         new(Currency.Coins, 0),
         new(Currency.Coins, 2500),
         new(Currency.Diamonds, 30),
-        new(Currency.Coins, 6000),
-        new(Currency.Gems, 10),
+        new(Currency.Coins, 4500),
+        new(Currency.Gems, 8),
     ];
 
     /// <summary>

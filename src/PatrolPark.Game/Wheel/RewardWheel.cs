@@ -112,7 +112,7 @@ public sealed class RewardWheel : Component
         {
             return;
         }
-        if (store.GetInt(PreferenceKeys.UnlockedLevels, 0) >= 9 && store.GetInt(PreferenceKeys.UnlockedLevels2, 0) >= 9)
+        if (store.GetInt(PreferenceKeys.UnlockedLevels, 0) >= ModeProgress.AllLevelsOpen && store.GetInt(PreferenceKeys.UnlockedLevels2, 0) >= ModeProgress.AllLevelsOpen)
         {
             Toast("Every level is open already");
         }
@@ -124,8 +124,8 @@ public sealed class RewardWheel : Component
         {
             store.Transaction(() =>
             {
-                store.SetInt(PreferenceKeys.UnlockedLevels, 9);
-                store.SetInt(PreferenceKeys.UnlockedLevels2, 9);
+                store.SetInt(PreferenceKeys.UnlockedLevels, ModeProgress.AllLevelsOpen);
+                store.SetInt(PreferenceKeys.UnlockedLevels2, ModeProgress.AllLevelsOpen);
                 Wallet.TrySpend(Currency.Gems, UnlockAllPrice);
             });
             Log.Info("Reward wheel: every level opened for gems");
@@ -293,7 +293,7 @@ public sealed class RewardWheel : Component
         spinCaption?.Content = free ? "FREE" : Describe(Currency.Coins, SpinPrice);
         freeSpinNote?.Content = free ? "Your free spin of the day is ready" : "Next free spin tomorrow";
         var store = Engine.Store;
-        unlockAllButton?.SetActive(store.GetInt(PreferenceKeys.UnlockedLevels, 0) < 9 || store.GetInt(PreferenceKeys.UnlockedLevels2, 0) < 9);
+        unlockAllButton?.SetActive(store.GetInt(PreferenceKeys.UnlockedLevels, 0) < ModeProgress.AllLevelsOpen || store.GetInt(PreferenceKeys.UnlockedLevels2, 0) < ModeProgress.AllLevelsOpen);
     }
 
     private static void Toast(string text) => ToastMgr.Instance.Show(text, null);

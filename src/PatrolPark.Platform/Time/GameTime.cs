@@ -10,6 +10,9 @@ public sealed class GameTime
     /// <summary>A frame longer than this counts as this long, so a stall does not teleport the world.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>One frame at the game's 60 frames a second: the step of headless, scripted and driven runs, and the window's first frame.</summary>
+    public const float SteadyFrameSeconds = 1f / 60f;
+
     private readonly List<object> _holders = [];
     private float _scale = 1f;
 

@@ -4,6 +4,7 @@ using PatrolPark.Game.Content.Gameplay;
 using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Storage;
+using PatrolPark.Platform.Time;
 
 namespace PatrolPark.Tools.Autoplay;
 
@@ -13,8 +14,6 @@ namespace PatrolPark.Tools.Autoplay;
 /// </summary>
 public static class GameplayRun
 {
-    public const float FrameSeconds = 1f / 60f;
-
     /// <summary>
     /// Plays level <paramref name="level"/> of mode <paramref name="mode"/> until it ends or the limit is well past,
     /// on the SDK channel <paramref name="channel"/> when one is given.
@@ -31,10 +30,10 @@ public static class GameplayRun
         GameplayAutoplay.Attach(engine);
         engine.Scenes.Load(GameScenes.GamePlay);
         var limit = GameLevels.All[level].TimeLimit;
-        var maxFrames = (int)((limit + 15f) / FrameSeconds);
+        var maxFrames = (int)((limit + 15f) / GameTime.SteadyFrameSeconds);
         for (var frame = 0; frame < maxFrames; frame++)
         {
-            engine.RunFrame(FrameSeconds);
+            engine.RunFrame(GameTime.SteadyFrameSeconds);
             if (engine.Scenes.FindFirst<GameplayAutoplay>() is { Result: { } result } autoplay)
             {
                 var stars = engine.Scenes.FindFirst<LevelScore>()?.Last?.Stars ?? 0;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using PatrolPark.Platform.Time;
 using PatrolPark.Tools.Autoplay;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Storage;
@@ -22,9 +23,6 @@ public sealed class Driver
 
     /// <summary>The commands, as the help and an unknown command name them.</summary>
     public const string CommandNames = "step N, find NAME|A/B/C, where, text NAME|A/B/C, selected, scene, pref KEY, shot PATH, resize W H, seed N, autopilot, quit";
-
-    /// <summary>Game time of one driven frame, as scripted runs step it.</summary>
-    public const float FrameSeconds = 1f / 60f;
 
     /// <summary>Frames one step may ask for: a minute of game time, so that no line holds the game for long.</summary>
     public const int MaxFrames = 3600;
@@ -91,7 +89,7 @@ public sealed class Driver
         }
         for (var i = 0; i < frames && !_window.Closing; i++)
         {
-            _window.Step(FrameSeconds);
+            _window.Step(GameTime.SteadyFrameSeconds);
         }
         if (_window.Closing)
         {

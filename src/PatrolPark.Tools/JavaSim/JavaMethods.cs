@@ -8,7 +8,8 @@ namespace PatrolPark.Tools.JavaSim;
 /// </summary>
 public static class JavaMethods
 {
-    public const string Command = "ReciveMessageFromGame";
+    /// <summary>The command method, as the build names it (<see cref="QelSDK.JavaCommandMethod"/>).</summary>
+    public static string Command => QelSDK.JavaCommandMethod.Name;
     public const string CommandSignature = "(ILjava/lang/String;)V";
 
     /// <summary>Method name → Java signature, as the activity declares them.</summary>

@@ -15,7 +15,7 @@ namespace PatrolPark.Tools.JavaSim;
 public sealed class SimulatedJavaLayer : IJavaBridge
 {
     public const string PumpObjectName = "QelJavaSim";
-    public const string ReceiverMethod = "recieveMessageFromAndroid";
+    public const string ReceiverMethod = nameof(QelSDKCallback.recieveMessageFromAndroid);
 
     private readonly Engine _engine;
     private readonly IJavaLayerScript _script;

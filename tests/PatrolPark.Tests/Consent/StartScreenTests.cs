@@ -81,15 +81,19 @@ public sealed class StartScreenTests
     }
 
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 1)]
-    public void OK_records_what_the_box_shows_whatever_was_stored(bool ticked, int recorded)
+    [InlineData("ticked", 1)]
+    [InlineData("ticked, then unticked", 0)]
+    [InlineData("untouched", 0)]
+    public void OK_records_what_the_box_shows_whatever_was_stored(string box, int recorded)
     {
         using var run = new ConsentGame();
         run.Game.Store.SetInt(PreferenceKeys.ConsentAd, 1 - recorded);
         run.Start();
-        run.Find<Button>("TickBox").Click();
-        if (!ticked)
+        if (box != "untouched")
+        {
+            run.Find<Button>("TickBox").Click();
+        }
+        if (box.EndsWith("unticked", StringComparison.Ordinal))
         {
             run.Find<Button>("consenttad_tickpanel").Click();
         }
@@ -97,18 +101,6 @@ public sealed class StartScreenTests
         run.Find<Button>("OKButton").Click();
 
         Assert.Equal(recorded, run.Game.Store.GetInt(PreferenceKeys.ConsentAd));
-    }
-
-    [Fact]
-    public void OK_on_a_box_never_touched_records_no_agreement()
-    {
-        using var run = new ConsentGame();
-        run.Game.Store.SetInt(PreferenceKeys.ConsentAd, 1);
-        run.Start();
-
-        run.Find<Button>("OKButton").Click();
-
-        Assert.Equal(0, run.Game.Store.GetInt(PreferenceKeys.ConsentAd));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text;
+using Org.BouncyCastle.Crypto;
 
 namespace PatrolPark.Tests.Consent;
 
@@ -80,8 +81,15 @@ public sealed class StringCipherTests
         Assert.False(string.IsNullOrWhiteSpace(error.Message), what);
     }
 
-    [Fact]
-    public void Wrong_pass_phrases_never_give_text_even_when_the_padding_passes()
+    // About one wrong pass phrase in 300 passes the padding check. Of "Wrong00000000000" to "Wrong00000002999", these
+    // are the ones that do for the text below; strict UTF-8 must catch each. Their neighbours fail at the padding.
+    [Theory]
+    [InlineData("Wrong00000000246", true)]
+    [InlineData("Wrong00000001418", true)]
+    [InlineData("Wrong00000002764", true)]
+    [InlineData("Wrong00000000245", false)]
+    [InlineData("Wrong00000002765", false)]
+    public void Wrong_pass_phrases_never_give_text_even_when_the_padding_passes(string wrong, bool paddingPasses)
     {
         var salt = new byte[32];
         var iv = new byte[32];
@@ -89,19 +97,9 @@ public sealed class StringCipherTests
         random.NextBytes(salt);
         random.NextBytes(iv);
         var cipherText = StringCipher.Encrypt("A privacy text that is a few blocks long, so garbage cannot pass for it.", PassPhrase, salt, iv);
-        var paddingPassed = 0;
 
-        for (var i = 0; i < 3000; i++)
-        {
-            var wrong = $"Wrong{i:D11}";
-            var error = Assert.Throws<FormatException>(() => StringCipher.Decrypt(cipherText, wrong));
-            if (error.InnerException is DecoderFallbackException)
-            {
-                paddingPassed++;
-            }
-        }
+        var error = Assert.Throws<FormatException>(() => StringCipher.Decrypt(cipherText, wrong));
 
-        // About one wrong pass phrase in 300 gets through the padding check; strict UTF-8 must catch each.
-        Assert.InRange(paddingPassed, 1, 40);
+        Assert.IsType(paddingPasses ? typeof(DecoderFallbackException) : typeof(InvalidCipherTextException), error.InnerException);
     }
 }

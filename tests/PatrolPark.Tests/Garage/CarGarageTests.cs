@@ -11,11 +11,11 @@ public class CarGarageTests
     [InlineData(1, int.MaxValue, CarPurchase.Done, int.MaxValue - 2500)]
     [InlineData(2, 29, CarPurchase.TooPoor, 29)]
     [InlineData(2, 30, CarPurchase.Done, 0)]
-    [InlineData(3, 5999, CarPurchase.TooPoor, 5999)]
-    [InlineData(3, 6000, CarPurchase.Done, 0)]
-    [InlineData(4, 9, CarPurchase.TooPoor, 9)]
-    [InlineData(4, 10, CarPurchase.Done, 0)]
-    [InlineData(4, int.MaxValue, CarPurchase.Done, int.MaxValue - 10)]
+    [InlineData(3, 4499, CarPurchase.TooPoor, 4499)]
+    [InlineData(3, 4500, CarPurchase.Done, 0)]
+    [InlineData(4, 7, CarPurchase.TooPoor, 7)]
+    [InlineData(4, 8, CarPurchase.Done, 0)]
+    [InlineData(4, int.MaxValue, CarPurchase.Done, int.MaxValue - 8)]
     [InlineData(4, -5, CarPurchase.TooPoor, 0)]
     public void A_car_is_bought_with_its_own_currency_only_when_the_balance_holds_its_price(int car, int balance, CarPurchase result, int left)
     {

@@ -25,7 +25,6 @@ public sealed class ContactPropertyTests
                 var broken = Run(program);
                 Assert.True(broken is null, broken);
             },
-            seed: "0N0XIzNsQ0O2",
             iter: 1000,
             threads: 1);
     }

@@ -11,7 +11,7 @@ namespace PatrolPark.Tests.Support;
 /// </summary>
 public sealed class FakeJavaActivity : IJavaBridge, IJavaObject
 {
-    public const string CommandMethod = "ReciveMessageFromGame";
+    public static string CommandMethod => JavaCommandMethod.Name;
 
     private static readonly string[] QueryMethods =
     [

@@ -32,33 +32,47 @@ public class PrizeDrawTests
     }
 
     [Fact]
-    public void Ten_thousand_seeded_spins_rest_with_the_pointer_inside_the_segment_whose_prize_was_paid()
+    public void Each_prize_drawn_at_either_end_of_its_weight_rests_anywhere_in_its_segment_clear_of_the_borders()
     {
-        var rig = new WheelRig(seed: 7);
-        var frames = new Random(11);
+        // The draw's two random numbers are chosen: each prize by the first and the last number of its weight,
+        // each resting place at the segment's first allowed point, its middle and its last one. The spins follow one
+        // another, so each starts where the one before it stopped.
+        var random = new ChosenRandom();
+        var rig = new WheelRig(random);
         var span = rig.Wheel.Span;
-        for (var spin = 0; spin < 10_000; spin++)
+        var prizes = rig.Reward.Prizes;
+        var spin = 0;
+        long firstOfWeight = 0;
+        for (var index = 0; index < prizes.Length; index++)
         {
-            var before = rig.Balances();
-            rig.Reward.Spin();
-            Assert.True(rig.Reward.IsSpinning);
-            // Frames of every length the host may hand in, up to the engine's stall cap.
-            for (var f = 0; f < 1000 && rig.Reward.IsSpinning; f++)
+            foreach (var pick in new[] { firstOfWeight, firstOfWeight + prizes[index].Weight - 1 })
             {
-                rig.Game.RunFrames(1, (float)(0.004 + (frames.NextDouble() * 0.1)));
-            }
-            Assert.False(rig.Reward.IsSpinning);
+                foreach (var within in new[] { 0.0, 0.5, 1.0 - 1e-12 })
+                {
+                    (random.Pick, random.Within) = (pick, within);
+                    var before = rig.Balances();
+                    rig.Reward.Spin();
+                    Assert.True(rig.Reward.IsSpinning);
+                    // Frames of every length the host may hand in, up to the engine's stall cap.
+                    for (var f = 0; f < 1000 && rig.Reward.IsSpinning; f++)
+                    {
+                        rig.Game.RunFrames(1, FrameLengths[(spin + f) % FrameLengths.Length]);
+                    }
+                    Assert.False(rig.Reward.IsSpinning);
 
-            var under = rig.Wheel.SegmentUnder(0f);
-            var prize = rig.Reward.Prizes[under];
-            var after = rig.Balances();
-            var paid = new long[3];
-            paid[(int)prize.Currency] = prize.Amount;
-            // Every spin after the first is bought.
-            paid[0] -= spin == 0 ? 0 : EconomyTable.SpinPrice;
-            long[] change = [after[0] - before[0], after[1] - before[1], after[2] - before[2]];
-            Assert.Equal(paid, change);
-            Assert.InRange(rig.Wheel.DistanceToBorder(0f), (span * PrizeDraw.BorderMargin) - 1e-3, span / 2f);
+                    var paid = new long[3];
+                    paid[(int)prizes[index].Currency] = prizes[index].Amount;
+                    // Every spin after the first is bought.
+                    paid[0] -= spin == 0 ? 0 : EconomyTable.SpinPrice;
+                    var after = rig.Balances();
+                    long[] change = [after[0] - before[0], after[1] - before[1], after[2] - before[2]];
+                    Assert.Equal(paid, change);
+                    Assert.Equal(index, rig.Wheel.SegmentUnder(0f));
+                    Assert.InRange(rig.Wheel.DistanceToBorder(0f), (span * PrizeDraw.BorderMargin) - 1e-3, span / 2f);
+                    spin++;
+                }
+            }
+            firstOfWeight += prizes[index].Weight;
         }
         Assert.Empty(rig.Game.Errors);
     }
@@ -118,14 +132,16 @@ public class PrizeDrawTests
         Assert.Contains(weight == 1 ? "at least two" : "weigh more than 0", error.Message, StringComparison.Ordinal);
     }
 
+    private static readonly float[] FrameLengths = [0.004f, 1f / 60f, 0.104f, 0.033f, 0.071f];
+
     /// <summary>Only the wheel and its component on a canvas, with coins for every spin.</summary>
     private sealed class WheelRig
     {
-        public WheelRig(int seed)
+        public WheelRig(Random random)
         {
             var catalogue = new SceneCatalogue().Add("Wheel", _ => Build());
             Game = new TestGame(catalogue);
-            Game.Engine.Random = new Random(seed);
+            Game.Engine.Random = random;
             Game.Engine.App.Clock = static () => new DateTime(2026, 3, 2, 12, 0, 0);
             Game.Store.SetInt("Coins", 1_000_000_000);
             Game.Load("Wheel");
@@ -154,5 +170,17 @@ public class PrizeDrawTests
             Wheel.Segments = [.. Reward.Prizes.Select(static _ => new WheelSegment(Color.White, "", null, Color.White))];
             Reward.wheel = Wheel;
         }
+    }
+
+    /// <summary>Gives the prize draw the number <see cref="Pick"/> and the resting place the share <see cref="Within"/>.</summary>
+    private sealed class ChosenRandom : Random
+    {
+        public long Pick { get; set; }
+
+        public double Within { get; set; }
+
+        public override long NextInt64(long maxValue) => Pick;
+
+        public override double NextDouble() => Within;
     }
 }

@@ -152,8 +152,10 @@ public static class GameplayHud
         var offer = UiObjects.Group(controls, "Hint Offer").SceneObject;
         GameStyle.Button(offer, "HintCoins", $"HINT  {EconomyTable.HintPrice} COINS", GameStyle.Gold.WithAlpha(0.9f), UiAnchor.TopLeft,
             new Vector2(20f, 96f), new Vector2(220f, 52f), 20f).OnClick.AddCall(hint, nameof(ParkingHint.HintForCoins));
-        GameStyle.Button(offer, "HintVideo", "HINT FOR A VIDEO", GameStyle.Blue, UiAnchor.TopLeft,
-            new Vector2(252f, 96f), new Vector2(220f, 52f), 20f).OnClick.AddCall(hint, nameof(ParkingHint.HintForVideo));
+        var video = GameStyle.Button(offer, "HintVideo", "HINT FOR A VIDEO", GameStyle.Blue, UiAnchor.TopLeft,
+            new Vector2(252f, 96f), new Vector2(220f, 52f), 20f);
+        video.OnClick.AddCall(hint, nameof(ParkingHint.HintForVideo));
+        VideoOffer.On(video, GameStyle.Blue, Grey);
         var watching = GameStyle.Panel(controls, "Hint Watching", Dim, UiAnchor.TopLeft, new Vector2(20f, 96f),
             new Vector2(452f, 52f), 14);
         watching.BlocksPointer = false;
@@ -224,6 +226,7 @@ public static class GameplayHud
         var twice = GameStyle.Button(box, "Double", "x2 FOR A VIDEO", GameStyle.Blue, UiAnchor.Top, new Vector2(135f, 236f),
             new Vector2(230f, 48f), 22f);
         twice.OnClick.AddCall(score, nameof(LevelScore.DoublePay));
+        VideoOffer.On(twice, GameStyle.Blue, Grey);
         score.DoubleButton = twice.SceneObject;
     }
 
@@ -235,6 +238,7 @@ public static class GameplayHud
         var video = GameStyle.Button(row, "ContinueVideo", "+10 s FOR A VIDEO", GameStyle.Blue, UiAnchor.Left,
             Vector2.Zero, new Vector2(250f, 64f), 22f);
         video.OnClick.AddCall(carry, nameof(TimeUpContinue.ContinueForVideo));
+        VideoOffer.On(video, GameStyle.Blue, Grey);
         var gems = GameStyle.Button(row, "ContinueDiamonds", $"+10 s FOR {EconomyTable.ContinuePrice} DIAMONDS",
             Color.FromHex("#0B6E7A"), UiAnchor.Right, Vector2.Zero, new Vector2(250f, 64f), 22f);
         gems.OnClick.AddCall(carry, nameof(TimeUpContinue.ContinueForDiamonds));

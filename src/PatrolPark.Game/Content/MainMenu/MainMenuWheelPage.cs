@@ -90,7 +90,7 @@ public static class MainMenuWheelPage
 
         var videoSpin = Button(parent, "VideoSpin", "WATCH A VIDEO TO SPIN", Green, UiAnchor.Center, new Vector2(ColumnX, -120f), new Vector2(ColumnWidth, 64f), 24f)
             .Calls(handler, rewardWheel, nameof(RewardWheel.VideoSpin));
-        VideoOffer.Add(videoSpin.SceneObject, videoSpin.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!, videoSpin.GetComponent<Image>()!, Green, Grey);
+        VideoOffer.On(videoSpin, Green, Grey);
 
         Label(parent, "ExchangeTitle", "EXCHANGE", 22f, Gold, UiAnchor.Center, new Vector2(ColumnX, -56f), new Vector2(ColumnWidth, 30f));
         Button(parent, "BuyDiamond", Trade(Currency.Coins, EconomyTable.DiamondPrice, Currency.Diamonds), Blue, UiAnchor.Center, new Vector2(ColumnX, 0f), new Vector2(ColumnWidth, 60f), 24f)

@@ -7,13 +7,11 @@ namespace QelSDK;
 
 /// <summary>
 /// The backend over the publisher's Java layer: commands go out as a type code and a text through
-/// "ReciveMessageFromGame", queries are Java methods answered at once, results come back to "QelReceive".
+/// the activity's command method (<see cref="JavaCommandMethod"/>, "ReciveMessageFromGame" by default), queries are Java methods answered at once, results come back to "QelReceive".
 /// A failed Java call is logged and counted, and the operation ends normally (queries answer false or 0).
 /// </summary>
 public class QelSDKInterfaceAndroid : QelSDKInterfaceWithoutAchievements
 {
-    private const string CommandMethod = "ReciveMessageFromGame";
-
     private readonly IJavaObject jo;
 
     /// <summary>Takes the current activity through the Java bridge; fails where there is no Java.</summary>
@@ -130,7 +128,7 @@ public class QelSDKInterfaceAndroid : QelSDKInterfaceWithoutAchievements
 
     private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private void SendMessageToAndroid(int Type, string? msg) => SDKCall(CommandMethod, Type, msg);
+    private void SendMessageToAndroid(int Type, string? msg) => SDKCall(JavaCommandMethod.Name, Type, msg);
 
     private void SDKCall(string method, params object?[] arguments)
     {

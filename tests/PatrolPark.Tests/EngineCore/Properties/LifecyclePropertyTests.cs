@@ -25,7 +25,6 @@ public sealed class LifecyclePropertyTests
                 }
                 Assert.True(broken is null, broken);
             },
-            seed: "0N0XIzNsQ0O2",
             iter: 5000,
             threads: 1);
     }

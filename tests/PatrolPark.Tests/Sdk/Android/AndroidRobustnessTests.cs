@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using CsCheck;
 using QelSDK;
 
 namespace PatrolPark.Tests.Sdk.Android;
@@ -36,7 +37,6 @@ public class AndroidRobustnessTests
     [Fact]
     public void Random_damage_to_valid_messages_never_escapes_and_never_fires_for_a_dropped_message()
     {
-        var random = new Random(20240611);
         string[] payloads =
         [
             "{\"payResult\":0,\"productId\":\"Coin1\",\"orderId\":\"A1\"}",
@@ -46,20 +46,22 @@ public class AndroidRobustnessTests
             "1",
         ];
         int[] codes = [5, 6, 14, 13, 7];
-        for (var i = 0; i < 10_000; i++)
-        {
-            var pick = random.Next(payloads.Length);
-            var payload = payloads[pick];
-            var message = random.Next(2) == 0
-                ? Mutate(random, $"{{\"type\":{codes[pick]},\"msg\":{new QelJsonWriter().String(payload)}}}")
-                : $"{{\"type\":{codes[pick]},\"msg\":{new QelJsonWriter().String(Mutate(random, payload))}}}";
+        var damaged = Gen.Select(Gen.Int[0, payloads.Length - 1], Gen.Bool, Damage.Array[1, 3], (pick, whole, edits) =>
+            whole
+                ? Mutate(edits, $"{{\"type\":{codes[pick]},\"msg\":{new QelJsonWriter().String(payloads[pick])}}}")
+                : $"{{\"type\":{codes[pick]},\"msg\":{new QelJsonWriter().String(Mutate(edits, payloads[pick]))}}}");
 
-            var fired = _rig.Deliver(message, out var errors);
-            Assert.True(errors <= 1, $"{errors} errors for {message}");
-            Assert.True(errors == 0 || fired.Count == 0, $"a dropped message fired {string.Join(", ", fired)}: {message}");
-            Assert.True(errors == 1 || ParsesAsJson(message), $"text that is not JSON was handled: {message}");
-            Assert.Equal(ReceiverRig.FollowerFired, _rig.Deliver(ReceiverRig.Follower, out _));
-        }
+        damaged.Sample(
+            message =>
+            {
+                var fired = _rig.Deliver(message, out var errors);
+                Assert.True(errors <= 1, $"{errors} errors for {message}");
+                Assert.True(errors == 0 || fired.Count == 0, $"a dropped message fired {string.Join(", ", fired)}: {message}");
+                Assert.True(errors == 1 || ParsesAsJson(message), $"text that is not JSON was handled: {message}");
+                Assert.Equal(ReceiverRig.FollowerFired, _rig.Deliver(ReceiverRig.Follower, out _));
+            },
+            iter: 10_000,
+            threads: 1);
     }
 
     private void Expect(string what, string message, string[]? fired)
@@ -89,30 +91,34 @@ public class AndroidRobustnessTests
         }
     }
 
-    private static string Mutate(Random random, string text)
+    /// <summary>One edit: what it does, where (a share of the text's length), the character it puts in and how many it copies.</summary>
+    private static readonly Gen<(int Kind, double At, int Letter, int Copied)> Damage =
+        Gen.Select(Gen.Int[0, 4], Gen.Double[0, 1], Gen.Int[0, Alphabet.Length - 1], Gen.Int[1, 6]);
+
+    private const string Alphabet = "{}[]\":,\\ 0123456789-.eEtruefalsn_x中\u0001";
+
+    private static string Mutate((int Kind, double At, int Letter, int Copied)[] edits, string text)
     {
-        const string alphabet = "{}[]\":,\\ 0123456789-.eEtruefalsn_x中\u0001";
         var chars = new StringBuilder(text);
-        var edits = 1 + random.Next(3);
-        for (var e = 0; e < edits; e++)
+        foreach (var (kind, share, letter, copied) in edits)
         {
-            var at = random.Next(chars.Length + 1);
-            switch (random.Next(5))
+            var at = Math.Min(chars.Length, (int)(share * (chars.Length + 1)));
+            switch (kind)
             {
                 case 0 when at < chars.Length:
                     chars.Remove(at, 1);
                     break;
                 case 1 when at < chars.Length:
-                    chars[at] = alphabet[random.Next(alphabet.Length)];
+                    chars[at] = Alphabet[letter];
                     break;
                 case 2:
                     chars.Length = at;
                     break;
                 case 3 when at < chars.Length:
-                    chars.Insert(at, chars.ToString(at, Math.Min(chars.Length - at, 1 + random.Next(6))));
+                    chars.Insert(at, chars.ToString(at, Math.Min(chars.Length - at, copied)));
                     break;
                 default:
-                    chars.Insert(at, alphabet[random.Next(alphabet.Length)]);
+                    chars.Insert(at, Alphabet[letter]);
                     break;
             }
         }

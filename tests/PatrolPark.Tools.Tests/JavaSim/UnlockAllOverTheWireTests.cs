@@ -86,6 +86,12 @@ public class UnlockAllOverTheWireTests
         sim.Settle();
         Assert.Equal(ready, sim.Game.Engine.Scenes.FindObject("UiCanvas_RewardVideo") is not null);
         Assert.Equal(toast, ready ? null : ToastMgr.Instance.toastText!.Content);
+
+        sim.Game.Load(GameScenes.GamePlay);
+        sim.Settle();
+        UiManager.instance!.TutorailOff();
+        sim.Settle();
+        AssertFace("HintVideo", "HINT FOR A VIDEO");
     }
 
     [Fact]
