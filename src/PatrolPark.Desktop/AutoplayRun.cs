@@ -24,6 +24,20 @@ public static class AutoplayRun
         var runs = options.AllLevels
             ? GameplayRun.RunAll(() => store, logger, channel)
             : [GameplayRun.Run(options.Mode ?? 1, options.Level ?? 0, store, logger, channel)];
+        try
+        {
+            return Report(runs);
+        }
+        finally
+        {
+            // Each completion saves already; this folds in what was written after the last one.
+            store.Save();
+        }
+    }
+
+    /// <summary>One JSON line per level as it ends: exit code 0 only when every level was completed.</summary>
+    private static int Report(IEnumerable<LevelRunResult> runs)
+    {
         var allCompleted = true;
         foreach (var run in runs)
         {

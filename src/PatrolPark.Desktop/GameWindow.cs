@@ -4,6 +4,7 @@ using PatrolPark.Desktop.Audio;
 using PatrolPark.Desktop.Input;
 using PatrolPark.Desktop.Rendering;
 using PatrolPark.Platform;
+using PatrolPark.Platform.Storage;
 using PatrolPark.Platform.Time;
 using PatrolPark.Platform.Ui;
 using PatrolPark.Tools.Driving;
@@ -85,15 +86,18 @@ public sealed class GameWindow : IDrivenWindow, IDisposable
         return Open(Task.FromResult(engine));
     }
 
-    /// <summary>Opens the window while the engine is still being made, then waits for it.</summary>
-    public static GameWindow? Open(Task<Engine> engineReady)
+    /// <summary>
+    /// Opens the window while the engine is still being made, then waits for it. Raylib's own pictures go to a
+    /// scratch folder in the data folder <paramref name="dataDir"/> names (the player's by default).
+    /// </summary>
+    public static GameWindow? Open(Task<Engine> engineReady, string? dataDir = null)
     {
         ArgumentNullException.ThrowIfNull(engineReady);
         // The glyphs are rasterised while the window opens.
         var fonts = FontRasters.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        OpenFromScratchFolder(() => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title));
+        OpenFromScratchFolder(dataDir, () => Raylib.InitWindow(DefaultWidth, DefaultHeight, Title));
         if (!Raylib.IsWindowReady())
         {
             return null;
@@ -113,10 +117,10 @@ public sealed class GameWindow : IDrivenWindow, IDisposable
     /// those pictures land in the scratch folder, not in the player's folder. One folder of the player's own for every
     /// run, so a run that is killed leaves nothing new behind: each run numbers its pictures from 000 again.
     /// </summary>
-    private static void OpenFromScratchFolder(Action open)
+    private static void OpenFromScratchFolder(string? dataDir, Action open)
     {
         var current = Directory.GetCurrentDirectory();
-        var scratch = ScratchFolder();
+        var scratch = ScratchFolder(dataDir);
         if (scratch is not null)
         {
             Directory.SetCurrentDirectory(scratch);
@@ -131,22 +135,21 @@ public sealed class GameWindow : IDrivenWindow, IDisposable
         }
     }
 
-    /// <summary>The player's scratch folder for Raylib's pictures, or null when none can be made (then they go where they go).</summary>
-    private static string? ScratchFolder()
+    /// <summary>
+    /// The scratch folder for Raylib's pictures: "window" in the data folder, else in the temporary folder when that
+    /// cannot be made, else null (then they go where they go).
+    /// </summary>
+    private static string? ScratchFolder(string? dataDir)
     {
-        var data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        foreach (var root in new[] { data, Path.GetTempPath() })
+        foreach (var root in new[] { PreferenceStoreOpener.DataFolder(dataDir), Path.Combine(Path.GetTempPath(), "patrolpark") })
         {
             try
             {
-                if (root.Length > 0)
-                {
-                    return Directory.CreateDirectory(Path.Combine(root, "patrolpark", "window")).FullName;
-                }
+                return Directory.CreateDirectory(Path.Combine(root, "window")).FullName;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // A read-only home: try the next place.
+                // A read-only folder: try the next place.
             }
         }
         return null;

@@ -54,6 +54,13 @@ public static class Program
         {
             return Fail($"No scene '{OutsideText.Shown(options.Scene!)}'; the scenes are {GameHost.SceneList()}.");
         }
+        // A headless autopilot keeps its progress in memory unless it is given a data folder.
+        using var folderLock = options is { Headless: true, Autoplay: true, DataDir: null } ? null : DataFolderLock.Take(PreferenceStoreOpener.DataFolder(options.DataDir));
+        if (folderLock is { HeldElsewhere: true })
+        {
+            Console.Error.WriteLine($"Another PatrolPark is already running on the data folder {PreferenceStoreOpener.DataFolder(options.DataDir)}; only one may use it at a time (close it first, or give this one another folder with --data-dir).");
+            return ExitCodes.InUse;
+        }
         if (options is { Headless: true, Autoplay: true })
         {
             return AutoplayRun.Run(options);
@@ -64,7 +71,10 @@ public static class Program
         }
         if (options.Headless)
         {
-            return HeadlessRun.Run(Prepare(options, startScene, javaSim, inWindow: false), options);
+            var headless = Prepare(options, startScene, javaSim, inWindow: false);
+            var code = HeadlessRun.Run(headless, options);
+            headless.Store.Save();
+            return code;
         }
         using var display = DisplayCheck.Connect(out var why);
         if (display is null)
@@ -74,7 +84,13 @@ public static class Program
         }
         // Opening the preference file and building the engine take as long as opening the window: both at once.
         var engine = Task.Run(() => Prepare(options, startScene, javaSim, inWindow: true));
-        return options.Drive ? WindowRun.RunDriven(engine, options, display) : WindowRun.Run(engine, options, display);
+        var exitCode = options.Drive ? WindowRun.RunDriven(engine, options, display) : WindowRun.Run(engine, options, display);
+        if (engine.IsCompletedSuccessfully)
+        {
+            // A clean exit leaves the progress in the preference file itself, not in its write-ahead log.
+            engine.Result.Store.Save();
+        }
+        return exitCode;
     }
 
     /// <summary>The engine of this run, with its Java layer and wire inspector if asked for, and its first scene asked for.</summary>

@@ -24,7 +24,7 @@ public static class WindowRun
     {
         ArgumentNullException.ThrowIfNull(engineReady);
         ArgumentNullException.ThrowIfNull(options);
-        using var window = Open(engineReady, checkedDisplay);
+        using var window = Open(engineReady, options.DataDir, checkedDisplay);
         if (window is null)
         {
             return ExitCodes.Failed;
@@ -45,7 +45,7 @@ public static class WindowRun
     {
         ArgumentNullException.ThrowIfNull(engineReady);
         ArgumentNullException.ThrowIfNull(options);
-        using var window = Open(engineReady, checkedDisplay);
+        using var window = Open(engineReady, options.DataDir, checkedDisplay);
         if (window is null)
         {
             return ExitCodes.Failed;
@@ -54,9 +54,9 @@ public static class WindowRun
     }
 
     /// <summary>The window for the engine, or null after saying in one line that it could not open.</summary>
-    public static GameWindow? Open(Task<Engine> engineReady, DisplayConnection? checkedDisplay)
+    public static GameWindow? Open(Task<Engine> engineReady, string? dataDir, DisplayConnection? checkedDisplay)
     {
-        var window = GameWindow.Open(engineReady);
+        var window = GameWindow.Open(engineReady, dataDir);
         checkedDisplay?.Dispose();
         if (window is null)
         {

@@ -10,7 +10,8 @@ namespace PatrolPark.GamePlayer;
 /// One action of the game on a data folder's preference file, through the game's own buttons and callbacks: the
 /// scene it needs is loaded, the action done, a few frames run, and the store closed as at a clean exit. "menu" and
 /// "gameplay" only load their scene (the main menu's also pays the first start's coins when they are due).
-/// Rewarded videos pay at once (the no-ad channel); the clock stands at <see cref="Now"/>.
+/// Rewarded videos pay at once (the no-ad channel); the clock stands at <see cref="Now"/>. As the game does, it
+/// takes the data folder's lock first, and leaves at once with <see cref="InUse"/> when another process holds it.
 /// </summary>
 public static class OneAction
 {
@@ -20,8 +21,20 @@ public static class OneAction
 
     public static readonly string[] GameplayActions = ["gameplay", "completion", "next-level"];
 
+    /// <summary>The counts and balances whose change the action prints ("changed Coins -100"), as it saw them.</summary>
+    public static readonly string[] Counted = ["Coins", "Diamonds", "Gems", "UnlockedLevels", "UnlockedLevels2", "AdsNum"];
+
+    /// <summary>The exit code when another game holds the data folder, as the game's own.</summary>
+    public const int InUse = 4;
+
     public static int Run(string folder, string action, int seed)
     {
+        using var folderLock = DataFolderLock.Take(folder);
+        if (folderLock.HeldElsewhere)
+        {
+            Console.Error.WriteLine($"Another game is running on {folder}.");
+            return InUse;
+        }
         var log = new Logger();
         log.Written += static line => Console.Error.WriteLine(line.ToString());
         var store = PreferenceStoreOpener.Open(folder, log);
@@ -37,6 +50,7 @@ public static class OneAction
         }
         engine.Scenes.Load(inMenu ? GameScenes.MainMenu : GameScenes.GamePlay);
         RunFrames(engine, 3);
+        var before = Counted.Select(key => store.GetInt(key)).ToArray();
         if (inMenu)
         {
             InMenu(engine.Scenes.FindFirst<MainMenuHandler>()!, action);
@@ -46,6 +60,13 @@ public static class OneAction
             InGameplay(engine, action);
         }
         RunFrames(engine, 3);
+        for (var i = 0; i < Counted.Length; i++)
+        {
+            if (store.GetInt(Counted[i]) != before[i])
+            {
+                Console.Out.WriteLine($"changed {Counted[i]} {store.GetInt(Counted[i]) - before[i]}");
+            }
+        }
         (store as IDisposable)?.Dispose();
         return 0;
     }

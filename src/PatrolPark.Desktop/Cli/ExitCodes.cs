@@ -13,4 +13,7 @@ public static class ExitCodes
 
     /// <summary>A window was wanted and there is no display.</summary>
     public const int NoDisplay = 3;
+
+    /// <summary>Another game is running on the same data folder; this one did not start.</summary>
+    public const int InUse = 4;
 }
