@@ -19,6 +19,11 @@ public static class Program
     public static int Main(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
+        if (OperatingSystem.IsWindows())
+        {
+            // The console's own code page would turn the game's Chinese lines into question marks.
+            Console.OutputEncoding = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+        }
         if (args.Length > 0 && Commands.TryGetValue(args[0], out var command))
         {
             return command(args[1..]);

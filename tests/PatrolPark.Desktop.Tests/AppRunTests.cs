@@ -37,7 +37,7 @@ public sealed class AppRunTests(DisplayFixture display) : IDisposable
         Assert.Contains("could not be written", output, StringComparison.Ordinal);
     }
 
-    [WindowFact]
+    [LinuxFilesWindowFact]
     public void A_screenshot_onto_a_device_is_refused_before_the_window_opens_in_one_line()
     {
         var shot = Path.Combine(_folder, "full.png");

@@ -6,12 +6,12 @@ namespace PatrolPark.Desktop.Input;
 /// <summary>
 /// Copies the keyboard, mouse and first gamepad (driving axes, and menu keys from its buttons) into the engine's
 /// input before each frame. A key or click pressed and released between two frames still counts once: a key
-/// through the window library's queue of pressed keys, a click through the X server's own count of presses
-/// (it then goes down this frame and up the next).
+/// through the window library's queue of pressed keys, a click through the system's own count of presses (the X
+/// server's, or Windows' asynchronous key state): it then goes down this frame and up the next.
 /// </summary>
 public sealed class InputMapper : IDisposable
 {
-    // The window library and the X count may see the same press up to a frame apart.
+    // The window library and the system's count may see the same press up to a frame apart.
     private const int MaxLag = 2;
 
     private const float StickDeadZone = 0.15f;
@@ -26,15 +26,15 @@ public sealed class InputMapper : IDisposable
         (GamepadButton.MiddleRight, Key.Escape),
     ];
     private readonly Dictionary<KeyboardKey, Key> _byRaylib = Keys.ToDictionary(static k => k.Raylib, static k => k.Key);
-    private readonly RawButtonPresses? _rawPresses;
+    private readonly IButtonPressCounter? _rawPresses;
     private int _unseenPresses;
     private int _unseenLastFrame;
     private bool _releaseNext;
 
-    /// <summary>A mapper for the open window; quick clicks are caught where the X server can count them.</summary>
+    /// <summary>A mapper for the open window; quick clicks are caught where the system can count them.</summary>
     public InputMapper()
     {
-        _rawPresses = RawButtonPresses.TryOpen();
+        _rawPresses = (IButtonPressCounter?)RawButtonPresses.TryOpen() ?? AsyncButtonPresses.TryOpen();
     }
 
     /// <summary>Whether clicks shorter than a frame are caught.</summary>
@@ -109,7 +109,7 @@ public sealed class InputMapper : IDisposable
         CatchQuickClick(input, pressed);
     }
 
-    // A press the X server counted that the window library has not seen a frame later came and went between frames.
+    // A press the system counted that the window library has not seen a frame later came and went between frames.
     private void CatchQuickClick(InputState input, bool pressedSeen)
     {
         if (_rawPresses is null)

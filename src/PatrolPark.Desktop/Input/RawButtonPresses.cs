@@ -8,7 +8,7 @@ namespace PatrolPark.Desktop.Input;
 /// both fall between two frames never reach it; these counts let the input mapper catch them. Without X or its
 /// input extension (another platform, a server without it) nothing opens and the mapper does without.
 /// </summary>
-internal sealed partial class RawButtonPresses : IDisposable
+internal sealed partial class RawButtonPresses : IButtonPressCounter
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";

@@ -68,12 +68,13 @@ public sealed class ParkingHint : Component
         ShowOffer(true);
     }
 
-    /// <summary>The route of the car being driven, when a hint can be had for it now.</summary>
+    /// <summary>The route of the car being driven, when a hint can be had for it now: while the player drives it.</summary>
     private Waypoint[]? RouteForActiveCar()
     {
         var car = VehicleSceneManager.Instance.ActivePlayerVehicle;
         var game = GameController.instance;
-        if (car is null || car != _active || Driving || !car.Enabled || !car.canControl || !IsAlive(game))
+        if (car is null || car != _active || Driving || !car.Enabled || !car.canControl || !IsAlive(game) ||
+            UiManager.instance is not { IsDriving: true })
         {
             return null;
         }

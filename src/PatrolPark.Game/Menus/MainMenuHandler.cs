@@ -36,6 +36,7 @@ public sealed class MainMenuHandler : Component
 
     static MainMenuHandler() => ClassWideFields.Join(static () => _instance = null);
     private SceneObject? _beforeQuit;
+    private bool _waitingForStore;
 
     public int carIndex;
 
@@ -172,15 +173,32 @@ public sealed class MainMenuHandler : Component
 
     public void RateUs() => TarvikAds.Instance.RateUs();
 
-    /// <summary>Buys the ads away; the toast says how it went, and once delivered the menu drops its purchase objects and banner.</summary>
-    public void removeAds() => RemoveAds.Buy(Engine.Store, static note => ToastMgr.Instance.Show(note, null), () =>
+    /// <summary>
+    /// Buys the ads away; the toast says how it went, and once delivered the menu drops its purchase objects and
+    /// banner. While the store has not answered, another press only says so: one press, at most one payment.
+    /// </summary>
+    public void removeAds()
     {
-        if (IsAlive(this))
+        if (_waitingForStore)
         {
-            ShowInAppPurchasesOff();
+            ShowNote(RemoveAds.WaitingNote);
+            return;
         }
-        MineSDKManager.Instance.HidenBanner();
-    });
+        _waitingForStore = true;
+        RemoveAds.Buy(Engine.Store, ShowNote, delivered =>
+        {
+            _waitingForStore = false;
+            if (!delivered)
+            {
+                return;
+            }
+            if (IsAlive(this))
+            {
+                ShowInAppPurchasesOff();
+            }
+            MineSDKManager.Instance.HidenBanner();
+        });
+    }
 
     /// <summary>Said on screen once the rewarded video has opened every level.</summary>
     public const string UnlockedNote = "All 20 levels are open!";
@@ -216,6 +234,8 @@ public sealed class MainMenuHandler : Component
         Engine.Store.SetInt(PreferenceKeys.Vibration, on ? 1 : 0);
         ShowVibrationSwitch(on);
     }
+
+    private static void ShowNote(string note) => ToastMgr.Instance.Show(note, null);
 
     private void ShowInAppPurchasesOff()
     {

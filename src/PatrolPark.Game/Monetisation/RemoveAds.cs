@@ -36,30 +36,35 @@ public static class RemoveAds
     }
 
     /// <summary>
-    /// Asks the store for the product; <paramref name="say"/> gets each line for the player, <paramref name="delivered"/>
-    /// runs once the ads are gone.
+    /// Asks the store for the product; <paramref name="say"/> gets each line for the player, <paramref name="answered"/>
+    /// runs when the store has answered, with true once the ads are gone.
     /// </summary>
-    public static void Buy(PreferenceStore store, Action<string> say, Action delivered)
+    public static void Buy(PreferenceStore store, Action<string> say, Action<bool> answered)
     {
         ArgumentNullException.ThrowIfNull(say);
-        ArgumentNullException.ThrowIfNull(delivered);
+        ArgumentNullException.ThrowIfNull(answered);
         say(WaitingNote);
         MineSDKManager.Instance.Buy(Product(), paid =>
         {
             if (paid.productId != ProductId)
             {
                 Log.Error($"RemoveAds: a payment for \"{paid.productId}\" reached the remove-ads purchase; it is not delivered here.");
+                answered(false);
                 return;
             }
             Deliver(store, paid.orderId);
             say(DeliveredNote);
-            delivered();
-        }, end => say(end switch
+            answered(true);
+        }, end =>
         {
-            PurchaseEnd.Cancelled => CancelledNote,
-            PurchaseEnd.NotSignedIn => NotSignedInNote,
-            _ => FailedNote,
-        }));
+            say(end switch
+            {
+                PurchaseEnd.Cancelled => CancelledNote,
+                PurchaseEnd.NotSignedIn => NotSignedInNote,
+                _ => FailedNote,
+            });
+            answered(false);
+        });
     }
 
     /// <summary>Hands the paid product to the player and confirms it to the store.</summary>

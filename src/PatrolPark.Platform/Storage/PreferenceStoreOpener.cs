@@ -12,12 +12,22 @@ public static class PreferenceStoreOpener
 {
     public const string FileName = "preferences.db";
 
-    /// <summary>The data folder: the given one, else $XDG_DATA_HOME/patrolpark, else ~/.local/share/patrolpark.</summary>
+    /// <summary>The data folder's name under the user's local application data on Windows.</summary>
+    public const string WindowsFolderName = "PatrolPark";
+
+    /// <summary>
+    /// The data folder: the given one; on Windows %LOCALAPPDATA%\PatrolPark; elsewhere $XDG_DATA_HOME/patrolpark,
+    /// else ~/.local/share/patrolpark.
+    /// </summary>
     public static string DataFolder(string? given)
     {
         if (!string.IsNullOrWhiteSpace(given))
         {
             return Path.GetFullPath(given);
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), WindowsFolderName);
         }
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg)

@@ -83,7 +83,7 @@ public sealed class DrivenModeTests(DisplayFixture display) : IDisposable
         Assert.Contains("standard input cannot be read", Assert.Single(errors), StringComparison.Ordinal);
     }
 
-    [WindowFact]
+    [LinuxFilesWindowFact]
     public void A_closed_standard_output_ends_the_run_with_one_line()
     {
         var start = InShell(">&-");
@@ -95,7 +95,7 @@ public sealed class DrivenModeTests(DisplayFixture display) : IDisposable
         Assert.Contains("standard output cannot be written", Assert.Single(errors), StringComparison.Ordinal);
     }
 
-    [WindowFact]
+    [LinuxFilesWindowFact]
     public async Task A_reader_that_leaves_ends_the_run_with_one_line_at_the_next_answer()
     {
         var start = GameProgram.Start("--drive", "--scene", "Showcase", "--data-dir", _folder);
@@ -165,7 +165,10 @@ public sealed class DrivenModeTests(DisplayFixture display) : IDisposable
             process.Kill(entireProcessTree: true);
             Assert.Fail("The driven game did not end within two minutes of its input's end.");
         }
-        var answers = stdout.Result.Split('\n').Where(static l => l.StartsWith(Driver.AnswerPrefix, StringComparison.Ordinal)).Select(static l => l[Driver.AnswerPrefix.Length..]).ToList();
-        return (process.ExitCode, answers, stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        // A Windows build ends its lines with a carriage return too.
+        var answers = Lines(stdout.Result).Where(static l => l.StartsWith(Driver.AnswerPrefix, StringComparison.Ordinal)).Select(static l => l[Driver.AnswerPrefix.Length..]).ToList();
+        return (process.ExitCode, answers, [.. Lines(stderr.Result).Where(static l => l.Length > 0)]);
     }
+
+    private static IEnumerable<string> Lines(string output) => output.Split('\n').Select(static l => l.TrimEnd('\r'));
 }

@@ -61,6 +61,14 @@ public sealed class PlayerPathWindowTests(DisplayFixture display) : IDisposable
     public void A_player_pauses_under_the_message_then_three_times_in_one_attempt_and_loses_no_time_as_a_program() =>
         PauseSession(AsAProgram);
 
+    [ScriptedWindowFact]
+    public void Five_clicks_each_pressed_and_released_within_one_frame_all_land_in_this_process() =>
+        QuickClickSession(InThisProcess);
+
+    [ScriptedWindowFact]
+    public void Five_clicks_each_pressed_and_released_within_one_frame_all_land_as_a_program() =>
+        QuickClickSession(AsAProgram);
+
     private IGameUnderTest InThisProcess(string scene) => new GameInThisProcess(display.Display, _data, scene);
 
     private IGameUnderTest AsAProgram(string scene) => new GameAsProgram(display.Display.Name, _data, scene);
@@ -309,6 +317,32 @@ public sealed class PlayerPathWindowTests(DisplayFixture display) : IDisposable
     }
 
     /// <summary>Moves the pointer onto the middle of the active object of that name or path and clicks it.</summary>
+    private void QuickClickSession(Func<string, IGameUnderTest> start)
+    {
+        _game = start(GameScenes.MainMenu);
+        _x = new XTestInput(display.Display.Name);
+        StepUntil(() => Showing("PrivacyButton"), 120, "the main menu");
+
+        for (var tap = 1; tap <= 5; tap++)
+        {
+            QuickClick("PrivacyButton");
+            Assert.True(Showing("PrivacyPage"), $"quick click {tap} of 5 on PRIVACY did not land");
+            QuickClick("PrivacyBox/Close");
+            Assert.True(Showing("PrivacyButton") && !Showing("PrivacyPage"), $"quick click {tap} of 5 on the close button did not land");
+        }
+    }
+
+    // Both button events reach the X server while no frame runs, so the window sees them in one frame.
+    private void QuickClick(string path)
+    {
+        var rect = Game.Find(path) ?? throw new InvalidOperationException($"Nothing called '{path}' is showing.");
+        _x!.MoveTo(Game.Window().Position + rect.Center);
+        Game.Step(2);
+        _x.PressButton(down: true);
+        _x.PressButton(down: false);
+        Game.Step(4);
+    }
+
     private void Click(string path)
     {
         var rect = Game.Find(path) ?? throw new InvalidOperationException($"Nothing called '{path}' is showing.");

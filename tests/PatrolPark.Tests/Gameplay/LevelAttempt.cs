@@ -10,7 +10,7 @@ namespace PatrolPark.Tests.Gameplay;
 /// <summary>A level of a mode under way (tutorial closed) on the recording SDK backend, with what a test reads of it.</summary>
 internal sealed class LevelAttempt
 {
-    public LevelAttempt(int mode, int level, Action<PreferenceStore>? prepare = null, PreferenceStore? store = null)
+    public LevelAttempt(int mode, int level, Action<PreferenceStore>? prepare = null, PreferenceStore? store = null, bool started = true)
     {
         Game = new TestGame(GameScenes.Catalogue(), store);
         GameTemplates.Register(Game.Engine.Templates);
@@ -20,7 +20,10 @@ internal sealed class LevelAttempt
         ChannelOverride.Channel = GameSetting.ChannelType.TiKTok;
         Game.Load(GameScenes.GamePlay);
         Game.RunFrames(1);
-        UiManager.instance!.TutorailOff();
+        if (started)
+        {
+            UiManager.instance!.TutorailOff();
+        }
         Backend = (TiTokInterfaceMini)QelSDKManager._qelSDKInterface;
         Backend.VideoReady = true;
     }
@@ -56,6 +59,9 @@ internal sealed class LevelAttempt
         Clock.timeToCompleteLevel = secondsLeft;
         GameplayGame.DropIntoGoal(Game, car);
     }
+
+    /// <summary>What the toast strip says, once a frame has shown it.</summary>
+    public string Toast => Game.Engine.Scenes.FindObject("ToastPanel") is { } panel ? panel.GetComponentInChildren<Text>()!.Content : "";
 
     /// <summary>The rewarded video the SDK shows now ends with <paramref name="result"/> ("1" pays out).</summary>
     public void VideoEnds(string result) => Backend.OnRewardVideo!(result);

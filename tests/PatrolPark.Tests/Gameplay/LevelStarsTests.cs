@@ -73,14 +73,14 @@ public class LevelStarsTests
 
     [Theory]
     // previous stars and best (0 = none), seconds left at parking: coins paid, stars and best kept after it
-    [InlineData(0, 0f, 50f, 250, 3, 25f)]      // first completion, 3 stars
-    [InlineData(0, 0f, 30f, 200, 2, 45f)]      // first completion, 2 stars
-    [InlineData(0, 0f, 10f, 150, 1, 65f)]      // first completion, 1 star
-    [InlineData(3, 20f, 30f, 40, 3, 20f)]      // repeat, slower: stars and best stay
-    [InlineData(2, 40f, 50f, 110, 3, 25f)]     // repeat, a better best and more stars
-    [InlineData(1, 60f, 30f, 90, 2, 45f)]      // repeat, a better best
-    [InlineData(3, 25f, 50f, 60, 3, 25f)]      // repeat in the best time again: not better
-    public void Coins_per_completion(int stars, float best, float secondsLeft, int coins, int starsAfter, float bestAfter)
+    [InlineData(0, 0f, 50f, 250, 3, 25f, "FIRST COMPLETION!")]
+    [InlineData(0, 0f, 30f, 200, 2, 45f, "FIRST COMPLETION!")]
+    [InlineData(0, 0f, 10f, 150, 1, 65f, "FIRST COMPLETION!")]
+    [InlineData(3, 20f, 30f, 40, 3, 20f, "")]                   // slower: stars and best stay
+    [InlineData(2, 40f, 50f, 110, 3, 25f, "NEW BEST TIME!")]    // a better best and more stars
+    [InlineData(1, 60f, 30f, 90, 2, 45f, "NEW BEST TIME!")]
+    [InlineData(3, 25f, 50f, 60, 3, 25f, "")]                   // the best time again: not better
+    public void Coins_per_completion(int stars, float best, float secondsLeft, int coins, int starsAfter, float bestAfter, string note)
     {
         var level = new LevelAttempt(1, 3, store =>
         {
@@ -94,6 +94,9 @@ public class LevelStarsTests
         Assert.Equal(coins, level.Score.Last!.Value.Coins);
         Assert.Equal(starsAfter, level.Game.Store.GetInt("Stars1_3"));
         Assert.Equal(bestAfter, level.Game.Store.GetFloat("Best1_3"), 0.1f);
+        Assert.Equal(note, level.Shown("Note"));
+        level.Score.Complete();
+        Assert.Equal(coins, level.Coins);
     }
 
     [Theory]

@@ -14,12 +14,16 @@ public class ParkingHintTests
         var level = new LevelAttempt(1, 3, static store => store.SetInt("Coins", 1000));
         var start = level.ActiveCar.Transform.Position;
         level.ActiveCar.Transform.Position = start + new Vector3(4f, 0f, 3f);
+        var body = level.ActiveCar.GetComponent<PatrolPark.Platform.Physics.RigidBody>()!;
+        body.Velocity = new Vector3(0f, 0f, 8f);
 
+        level.Hint.HintForCoins();
         level.Hint.HintForCoins();
 
         Assert.Equal(800, level.Coins);
         Assert.True(level.Hint.Driving);
         Assert.Equal(start, level.ActiveCar.Transform.Position);
+        Assert.Equal(Vector3.Zero, body.Velocity);
         Assert.False(level.Hint.Offer!.ActiveSelf);
         Assert.True(level.Hint.Watching!.ActiveSelf);
         level.Game.RunUntil(() => level.Completed, LongEnough, "the hinted car parked");
@@ -46,6 +50,23 @@ public class ParkingHintTests
         Assert.Equal(drives ? 1 : 0, level.Game.Store.GetInt("AdsNum"));
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 2)]
+    [InlineData(2, 0)]
+    [InlineData(2, 1)]
+    [InlineData(2, 2)]
+    public void A_hint_parks_the_first_car_in_each_layout(int mode, int level)
+    {
+        var attempt = new LevelAttempt(mode, level);
+        attempt.Hint.HintForVideo();
+        attempt.VideoEnds("1");
+
+        attempt.Game.RunUntil(() => attempt.Ui.ParkingImage!.ActiveSelf, LongEnough, "the first car parked");
+
+        Assert.False(attempt.Ui.FailPannel!.ActiveSelf);
+    }
+
     [Fact]
     public void Too_few_coins_buy_no_hint()
     {
@@ -55,6 +76,7 @@ public class ParkingHintTests
         level.Game.RunFrames(2);
 
         Assert.Equal(199, level.Coins);
+        Assert.Equal("Too few coins: a hint costs 200.", level.Toast);
         Assert.False(level.Hint.Driving);
         Assert.Null(level.ActiveCar.GetComponent<Autopilot>());
         Assert.True(level.Hint.Offer!.ActiveSelf);
@@ -80,15 +102,29 @@ public class ParkingHintTests
         Assert.Equal(1, level.Score.Last!.Value.Stars);
     }
 
-    [Fact]
-    public void No_hint_is_sold_for_a_car_already_parked()
+    [Theory]
+    [InlineData("parked")]
+    [InlineData("message")]
+    [InlineData("paused")]
+    public void No_hint_is_sold_unless_the_player_is_driving_the_car(string when)
     {
-        var level = new LevelAttempt(1, 3, static store => store.SetInt("Coins", 500));
-        level.ParkWith(5, 50f);
+        // Level index 0: the first car of two parked, the second not yet handed over.
+        var level = new LevelAttempt(1, 0, static store => store.SetInt("Coins", 500), started: when != "message");
+        if (when == "parked")
+        {
+            level.ParkWith(0, 80f);
+        }
+        else if (when == "paused")
+        {
+            level.Ui.PauseButton();
+        }
+        var coins = level.Coins;
 
         level.Hint.HintForCoins();
+        level.Hint.HintForVideo();
 
-        Assert.Equal(500 + 250, level.Coins);
+        Assert.Equal(coins, level.Coins);
         Assert.False(level.Hint.Driving);
+        Assert.DoesNotContain("ShowReward", level.Backend.Calls);
     }
 }

@@ -44,6 +44,8 @@ public class TimeUpContinueTests
         level.Game.RunFrames(1);
 
         Assert.Equal(pay == "video" ? 5 : 2, level.Game.Store.GetInt("Diamonds"));
+        Assert.False(level.Continue.Offered);
+        Assert.False(level.Continue.Offer.ActiveSelf);
         Assert.False(level.Ui.FailPannel.ActiveSelf);
         Assert.False(Banner(level));
         Assert.True(level.Controller.CarController!.ActiveSelf);
@@ -82,6 +84,8 @@ public class TimeUpContinueTests
         if (how == "few diamonds")
         {
             level.Continue.ContinueForDiamonds();
+            level.Game.RunFrames(1);
+            Assert.Equal("Too few diamonds: 3 needed.", level.Toast);
         }
         else
         {
@@ -94,6 +98,20 @@ public class TimeUpContinueTests
         Assert.True(level.Ui.FailPannel!.ActiveSelf);
         Assert.True(level.Continue.Offer!.ActiveSelf);
         Assert.True(TimeController.isTimeOver);
+    }
+
+    [Fact]
+    public void A_video_that_pays_out_after_the_offer_was_withdrawn_gives_no_time()
+    {
+        var level = TimedOutWithOneCarParked();
+        level.Continue.ContinueForVideo();
+
+        level.Continue.Withdraw();
+        level.VideoEnds("1");
+
+        Assert.True(level.Ui.FailPannel!.ActiveSelf);
+        Assert.True(TimeController.isTimeOver);
+        Assert.False(level.Continue.Used);
     }
 
     [Fact]

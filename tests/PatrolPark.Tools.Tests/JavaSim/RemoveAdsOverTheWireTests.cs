@@ -71,6 +71,41 @@ public class RemoveAdsOverTheWireTests
     }
 
     [Fact]
+    public void Pressing_again_before_the_store_answers_pays_once()
+    {
+        var sim = new JavaSimGame().Load(GameScenes.MainMenu);
+        QelSDKManager.Instance.Login();
+        sim.Settle();
+        var mark = sim.Wire.Total;
+
+        sim.Click("RemoveAds");
+        sim.Click("RemoveAds");
+        sim.Settle();
+
+        Assert.Single(Commands(sim, mark), static c => c.Code == SendAndroid.Pay);
+        Assert.Single(Commands(sim, mark), static c => c.Code == SendAndroid.payOK);
+        Assert.Equal(1, sim.Game.Store.GetInt(PreferenceKeys.InaapOff));
+    }
+
+    [Fact]
+    public void Leaving_the_menu_before_the_store_answers_still_delivers_and_confirms()
+    {
+        var sim = new JavaSimGame().Load(GameScenes.MainMenu);
+        sim.Settle();
+        sim.Game.Store.SetInt(PreferenceKeys.SelectedLevelIndex, 0);
+
+        sim.Click("RemoveAds");
+        sim.Load(GameScenes.GamePlay);
+        sim.Settle();
+
+        Assert.Single(Commands(sim, 0), static c => c.Code == SendAndroid.payOK && c.Text == "SIM-000001");
+        Assert.Equal(1, sim.Game.Store.GetInt(PreferenceKeys.InaapOff));
+        Assert.False(sim.Game.Store.HasKey(PreferenceKeys.PendingDeliveryOrder));
+        Assert.Contains(RemoveAds.DeliveredNote, ToastMgr.Instance.toastText!.Content, StringComparison.Ordinal);
+        Assert.Empty(sim.Game.Errors);
+    }
+
+    [Fact]
     public void A_delivery_left_unconfirmed_is_confirmed_when_the_menu_next_opens()
     {
         var sim = new JavaSimGame(before: static game => game.Store.SetString(PreferenceKeys.PendingDeliveryOrder, "SIM-000041"));
