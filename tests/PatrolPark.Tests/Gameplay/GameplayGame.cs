@@ -8,6 +8,20 @@ namespace PatrolPark.Tests.Gameplay;
 /// <summary>A test game on the real scene list with the gameplay scene loaded for a mode and level.</summary>
 internal static class GameplayGame
 {
+    /// <summary>Mode and level index of every level of both modes.</summary>
+    public static TheoryData<int, int> EveryLevelOfBothModes()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var mode in new[] { 1, 2 })
+        {
+            for (var level = 0; level < 10; level++)
+            {
+                data.Add(mode, level);
+            }
+        }
+        return data;
+    }
+
     public static TestGame Start(int mode, int level, Action<PreferenceStore>? prepare = null)
     {
         var game = new TestGame(GameScenes.Catalogue());

@@ -14,7 +14,7 @@ public class ParkingBayTests
     private static readonly Vector3 AcrossLeftLine = new(-1.2f, 0f, 0f);
     private static readonly Vector3 AcrossRightLine = new(1.2f, 0f, 0f);
 
-    public static TheoryData<int, int> EveryVariant() => AutoplayRunTests.EveryLevelOfBothModes();
+    public static TheoryData<int, int> EveryVariant() => GameplayGame.EveryLevelOfBothModes();
 
     [Theory]
     [MemberData(nameof(EveryVariant))]

@@ -56,6 +56,10 @@ internal static class PreferenceMeanings
                 problems.Add($"{key} holds {Shown(store, key)}");
             }
         }
+        if (store.HasKey(PreferenceKeys.PendingDeliveryOrder) && store.GetString(PreferenceKeys.PendingDeliveryOrder).Length == 0)
+        {
+            problems.Add($"{PreferenceKeys.PendingDeliveryOrder} holds no order id");
+        }
         if (store.HasKey(PreferenceKeys.GameId) && store.GetString(PreferenceKeys.GameId) != StartScreenScene.GameIdValue)
         {
             problems.Add($"{PreferenceKeys.GameId} holds \"{store.GetString(PreferenceKeys.GameId)}\"");

@@ -2,7 +2,6 @@ using PatrolPark.Platform;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Storage;
-using PatrolPark.Tools;
 
 namespace PatrolPark.Tests.Support;
 

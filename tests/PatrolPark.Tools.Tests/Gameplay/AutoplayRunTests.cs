@@ -5,18 +5,7 @@ namespace PatrolPark.Tests.Gameplay;
 
 public class AutoplayRunTests(ITestOutputHelper output)
 {
-    public static TheoryData<int, int> EveryLevelOfBothModes()
-    {
-        var data = new TheoryData<int, int>();
-        foreach (var mode in new[] { 1, 2 })
-        {
-            for (var level = 0; level < 10; level++)
-            {
-                data.Add(mode, level);
-            }
-        }
-        return data;
-    }
+    public static TheoryData<int, int> EveryLevelOfBothModes() => GameplayGame.EveryLevelOfBothModes();
 
     [Theory]
     [MemberData(nameof(EveryLevelOfBothModes))]

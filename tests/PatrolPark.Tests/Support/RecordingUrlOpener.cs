@@ -1,8 +1,8 @@
 using PatrolPark.Platform.App;
 
-namespace PatrolPark.Tools;
+namespace PatrolPark.Tests.Support;
 
-/// <summary>Keeps opened addresses instead of opening them: the headless and test form.</summary>
+/// <summary>Keeps opened addresses instead of opening them, for tests to read.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener
 {
     private readonly List<string> _opened = [];

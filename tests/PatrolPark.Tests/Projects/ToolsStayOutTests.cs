@@ -1,15 +1,17 @@
 using System.Reflection;
 using PatrolPark.Tests.Consent;
-using PatrolPark.Tools;
 
-namespace PatrolPark.Tests.Tools;
+namespace PatrolPark.Tests.Projects;
 
-/// <summary>The game and the engine build and run without the tools: nothing in them names a tool.</summary>
+/// <summary>
+/// The game and the engine build and run without the tools: nothing in them names a tool, and their tests (this
+/// project, which does not reference the tools either) pass without them.
+/// </summary>
 public class ToolsStayOutTests
 {
     public static TheoryData<string> Shipped => new() { "PatrolPark.Platform", "PatrolPark.Game" };
 
-    private static readonly string ToolsName = typeof(VirtualDisplay).Assembly.GetName().Name!;
+    private const string ToolsName = "PatrolPark.Tools";
 
     [Theory]
     [MemberData(nameof(Shipped))]
@@ -27,7 +29,14 @@ public class ToolsStayOutTests
     public void The_project_file_of_the_game_or_the_engine_does_not_reference_the_tools(string assemblyName)
     {
         var project = File.ReadAllText(Path.Combine(ShippedFiles.RepositoryRoot(), "src", assemblyName, assemblyName + ".csproj"));
-        Assert.DoesNotContain(ToolsName, project, StringComparison.Ordinal);
+        Assert.DoesNotContain(ToolsName + ".csproj", project, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_game_s_and_the_engine_s_tests_name_no_type_of_the_tools()
+    {
+        // The seeded child player builds the tools for its remove-ads run; this assembly itself must not lean on them.
+        Assert.DoesNotContain(ToolsName, typeof(ToolsStayOutTests).Assembly.GetReferencedAssemblies().Select(static a => a.Name));
     }
 
     /// <summary>The types a type's own declaration names: its base, interfaces, fields, properties and method signatures.</summary>

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using PatrolPark.Tests.Consent;
 
-namespace PatrolPark.Tests.Docs;
+namespace PatrolPark.Tests.Projects;
 
 /// <summary>The newcomer's maps stay true: every file and folder they name in backticks is where they say.</summary>
 public sealed partial class CodeMapTests
