@@ -25,8 +25,8 @@ public static class Program
                 return StallBeforeConfirmation.Run(folder);
             case ["tiktok"]:
                 return MiniGameChannelProbe.Run();
-            case [var folder, "act", var action, var seed]:
-                return OneAction.Run(folder, action, int.Parse(seed, System.Globalization.CultureInfo.InvariantCulture));
+            case [{ } dataFolder, "act", { } action, { } actionSeed]:
+                return OneAction.Run(dataFolder, action, int.Parse(actionSeed, System.Globalization.CultureInfo.InvariantCulture));
         }
         var log = new Logger();
         log.Written += static line => Console.Error.WriteLine(line.ToString());
