@@ -4,7 +4,8 @@ namespace PatrolPark.Platform.Storage;
 
 /// <summary>
 /// Checks a file the game is asked to write (a wire log, a screenshot) before anything opens it: it must not be
-/// the preference file or one of its journals under any name (a link, hard or symbolic, included), and it must be
+/// the preference file, one of its journals or the data folder's lock under any name (a link, hard or symbolic,
+/// included; the game takes the lock after this check, and then could not open the file), and it must be
 /// a regular file, since a pipe would stop the game until something reads it.
 /// </summary>
 public static class OutputFile
@@ -22,12 +23,12 @@ public static class OutputFile
         return SpecialFile.Is(full) ? "names a pipe or a device, not a regular file; name a file." : null;
     }
 
-    /// <summary>Whether <paramref name="path"/> names the preference file in <paramref name="dataFolder"/> or one of its journal files.</summary>
+    /// <summary>Whether <paramref name="path"/> names the preference file in <paramref name="dataFolder"/>, one of its journal files or the folder's lock.</summary>
     public static bool IsStoreFile(string path, string dataFolder)
     {
         var store = Path.Combine(dataFolder, PreferenceStoreOpener.FileName);
         var target = LinkTarget(path);
-        return StoreFiles(store).Any(file => path == file || target == file || SpecialFile.Same(path, file));
+        return StoreFiles(store).Append(Path.Combine(dataFolder, DataFolderLock.FileName)).Any(file => path == file || target == file || SpecialFile.Same(path, file));
     }
 
     // A link to a journal that is not there yet names it only by its target's path.
