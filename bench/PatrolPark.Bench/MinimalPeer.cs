@@ -122,14 +122,7 @@ public sealed unsafe class MinimalPeer : IDisposable
 
     private void DrawCamera(Camera camera, int targetWidth, int targetHeight)
     {
-        var (x, y, width, height) = camera.Viewport.ToPixels(targetWidth, targetHeight);
-        var viewport = new Rectangle(MathF.Round(x), MathF.Round(y), MathF.Max(1f, MathF.Round(width)), MathF.Max(1f, MathF.Round(height)));
-        var eye = camera.Transform.Position;
-        var view = Raymath.MatrixLookAt(WorldMirror.Point(eye), WorldMirror.Point(eye + camera.Transform.Forward), WorldMirror.Point(camera.Transform.Up));
-        var aspect = viewport.Width / viewport.Height;
-        var projection = camera.Projection == Projection.Orthographic
-            ? Raymath.MatrixOrtho(-camera.OrthographicSize * aspect, camera.OrthographicSize * aspect, -camera.OrthographicSize, camera.OrthographicSize, camera.NearClip, camera.FarClip)
-            : Frustum(camera, aspect);
+        var (viewport, projection, view) = SceneRenderer.ViewOf(camera, targetWidth, targetHeight);
         _calls.BeginView(viewport, targetHeight, camera.ClearsBackground, camera.Background.ToRaylib(), projection, view);
         DrawEach(_materials);
         if (_halos.Count > 0)
@@ -148,12 +141,6 @@ public sealed unsafe class MinimalPeer : IDisposable
             _material.Maps[(int)MaterialMapIndex.Diffuse].Color = colour;
             Raylib.DrawMesh(mesh.Mesh, _material, Matrix4x4.Identity);
         }
-    }
-
-    private static Matrix4x4 Frustum(Camera camera, float aspect)
-    {
-        var top = camera.NearClip * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        return Raymath.MatrixFrustum(-top * aspect, top * aspect, -top, top, camera.NearClip, camera.FarClip);
     }
 
     private void Merge()

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using PatrolPark.Desktop;
+using PatrolPark.Desktop.Rendering;
 using PatrolPark.Tools;
 using PatrolPark.Tools.Autoplay;
 using PatrolPark.Game.Content.Common;
@@ -222,6 +223,7 @@ public static class RenderBench
                 peerTimes.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
             }
         }
+        var lowOverMedium = quality.Level == Settings.LowQuality ? LowOverMedium(engine, () => window.Step(frameSeconds, game)) : (double?)null;
         var gameCalls = CountCalls(() => window.Step(frameSeconds, game));
         peer.Take(frameSeconds);
         var peerCalls = CountCalls(() => peer.Step(frameSeconds));
@@ -237,6 +239,10 @@ public static class RenderBench
         Console.WriteLine(FormattableString.Invariant($"{name}_ratio {paired:F3} ({quality.Name}; against the replay of its own calls; median over {Rounds} rounds of {FramesPerRound} frames each; of all frames' medians {ours / theirs:F3})"));
         Console.WriteLine(FormattableString.Invariant($"{name}_minimal_ratio {pairedMinimal:F3} ({quality.Name}; against the minimal peer drawing the same picture from the scene's data, one draw a material; median over {Rounds} rounds; of all frames' medians {ours / minimal:F3}; pictures differ in {differing} pixels by more than 16 of 255 in a channel, {exact} at all, of {Raylib.GetScreenWidth() * Raylib.GetScreenHeight()})"));
         Console.WriteLine(FormattableString.Invariant($"{name}_gl_calls draws {gameCalls.Draws:F1}, program binds {gameCalls.Programs:F1}, texture binds {gameCalls.Textures:F1} ({quality.Name}; a frame, mean of {CountedFrames}; the minimal peer: draws {peerCalls.Draws:F1}, program binds {peerCalls.Programs:F1}, texture binds {peerCalls.Textures:F1})"));
+        if (lowOverMedium is { } ratio)
+        {
+            Console.WriteLine(FormattableString.Invariant($"{name}_low_over_medium {ratio:F3} (LOW's frame time over MEDIUM's, the quality switched in the same window each round; median over {QualityRounds} rounds of {FramesPerRound} frames each)"));
+        }
         Console.WriteLine(FormattableString.Invariant($"{name}_alloc_bytes {drawBytes / frames:F1} ({quality.Name}; drawing; {allocatingDraws} of {frames} frames allocated)"));
         stepBytes.Sort();
         Console.WriteLine(FormattableString.Invariant($"{name}_step_alloc_bytes {stepBytes.Sum() / frames:F1} ({quality.Name}; the whole step with the engine frame, median {stepBytes[stepBytes.Count / 2]}, max {stepBytes[^1]})"));
@@ -244,6 +250,39 @@ public static class RenderBench
     }
 
     private const int CountedFrames = 10;
+    private const int QualityRounds = 24;
+
+    /// <summary>The median over rounds of LOW's median frame over MEDIUM's in the round beside it, switching the quality as the settings page does.</summary>
+    private static double LowOverMedium(Engine engine, Action step)
+    {
+        var ratios = new List<double>(QualityRounds);
+        var low = new List<double>(FramesPerRound);
+        var medium = new List<double>(FramesPerRound);
+        for (var round = 0; round < QualityRounds; round++)
+        {
+            TimeAt(engine, Settings.MediumQuality, step, medium);
+            TimeAt(engine, Settings.LowQuality, step, low);
+            ratios.Add(Percentiles.Of(low).Median / Percentiles.Of(medium).Median);
+        }
+        return Percentiles.Of(ratios).Median;
+    }
+
+    private static void TimeAt(Engine engine, int level, Action step, List<double> times)
+    {
+        engine.App.QualityLevel = level;
+        // The merged meshes are made again for the new detail once the shapes have settled.
+        for (var i = 0; i < 2 * StillShapes.SettleFrames; i++)
+        {
+            step();
+        }
+        times.Clear();
+        for (var i = 0; i < FramesPerRound; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            step();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+        }
+    }
 
     /// <summary>GL calls a frame, the mean over <see cref="CountedFrames"/> steps.</summary>
     private static (double Draws, double Programs, double Textures) CountCalls(Action step)

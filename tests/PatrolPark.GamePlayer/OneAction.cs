@@ -17,7 +17,7 @@ public static class OneAction
 {
     public static readonly DateTime Now = new(2026, 3, 2, 18, 0, 0);
 
-    public static readonly string[] MenuActions = ["menu", "free-spin", "coin-spin", "video-spin", "buy-diamond", "buy-gem", "gems-unlock-all", "video-unlock-all"];
+    public static readonly string[] MenuActions = ["menu", "free-spin", "coin-spin", "video-spin", "buy-diamond", "buy-gem", "gems-unlock-all", "video-unlock-all", "buy-car"];
 
     public static readonly string[] GameplayActions = ["gameplay", "completion", "next-level"];
 
@@ -53,7 +53,7 @@ public static class OneAction
         var before = Counted.Select(key => store.GetInt(key)).ToArray();
         if (inMenu)
         {
-            InMenu(engine.Scenes.FindFirst<MainMenuHandler>()!, action);
+            InMenu(engine, action);
         }
         else
         {
@@ -71,8 +71,9 @@ public static class OneAction
         return 0;
     }
 
-    private static void InMenu(MainMenuHandler handler, string action)
+    private static void InMenu(Engine engine, string action)
     {
+        var handler = engine.Scenes.FindFirst<MainMenuHandler>()!;
         var wheel = handler.Menus[MainMenuScene.WheelPage].GetComponent<RewardWheel>()!;
         switch (action)
         {
@@ -93,6 +94,9 @@ public static class OneAction
                 break;
             case "video-unlock-all":
                 handler.UnlockAllLevels(handler.Menus[MainMenuScene.FirstPage].Find("UnlockAllLevels")!);
+                break;
+            case "buy-car":
+                new CarGarage(engine.Store).Buy(1);
                 break;
         }
     }

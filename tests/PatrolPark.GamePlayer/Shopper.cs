@@ -5,7 +5,7 @@ namespace PatrolPark.GamePlayer;
 
 /// <summary>
 /// Now and then, while the main menu is loaded, presses one of the menu's paying buttons: a spin (free, for coins or
-/// for a video), an exchange, the gems' unlock-all or the video's; and moves the clock on a day at times, so that
+/// for a video), an exchange, the gems' unlock-all or the video's, a car in the garage; and moves the clock on a day at times, so that
 /// free spins come round.
 /// </summary>
 public sealed class Shopper(Engine engine, int seed)
@@ -25,7 +25,7 @@ public sealed class Shopper(Engine engine, int seed)
             return;
         }
         var wheel = handler.Menus[MainMenuScene.WheelPage].GetComponent<RewardWheel>()!;
-        switch (_random.Next(8))
+        switch (_random.Next(9))
         {
             case 0:
                 _now = _now.AddDays(1);
@@ -46,6 +46,9 @@ public sealed class Shopper(Engine engine, int seed)
                 break;
             case 6:
                 wheel.BuyUnlockAll();
+                break;
+            case 7:
+                new CarGarage(engine.Store).Buy(_random.Next(CarGarage.Count));
                 break;
             default:
                 handler.UnlockAllLevels(handler.Menus[MainMenuScene.FirstPage].Find("UnlockAllLevels")!);

@@ -44,6 +44,16 @@ public static class OptionsParser
     /// <summary>The line after a mistake's own line.</summary>
     public const string HelpHint = "Run with --help for the options.";
 
+    /// <summary>The flags that take any text: what each sets, and the line for one given without its text.</summary>
+    private static readonly Dictionary<string, (Func<Options, string, Options> Set, string Missing)> TextFlags = new(StringComparer.Ordinal)
+    {
+        ["--data-dir"] = (static (options, value) => options with { DataDir = value }, "--data-dir needs a folder."),
+        ["--scene"] = (static (options, value) => options with { Scene = value }, "--scene needs a scene name or build index."),
+        ["--channel"] = (static (options, value) => options with { Channel = value }, "--channel needs a channel name."),
+        ["--wire-log"] = (static (options, value) => options with { WireLog = value }, "--wire-log needs the path of the file to write."),
+        ["--wire-replay"] = (static (options, value) => options with { WireReplay = value }, "--wire-replay needs the path of a wire log written with --wire-log."),
+    };
+
     /// <summary>The options, or the reason they cannot be read.</summary>
     public static (Options? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -57,6 +67,15 @@ public static class OptionsParser
             if (!given.Add(flag == "-h" ? "--help" : flag))
             {
                 return (null, $"{OutsideText.Shown(flag)} is given twice; give each option once.");
+            }
+            if (TextFlags.TryGetValue(flag, out var textFlag))
+            {
+                if (!TryValue(args, ref i, out var value))
+                {
+                    return (null, textFlag.Missing);
+                }
+                options = textFlag.Set(options, value);
+                continue;
             }
             switch (flag)
             {
@@ -86,43 +105,8 @@ public static class OptionsParser
                     }
                     options = options with { Screenshot = path };
                     break;
-                case "--data-dir":
-                    if (!TryValue(args, ref i, out var dir))
-                    {
-                        return (null, "--data-dir needs a folder.");
-                    }
-                    options = options with { DataDir = dir };
-                    break;
-                case "--scene":
-                    if (!TryValue(args, ref i, out var scene))
-                    {
-                        return (null, "--scene needs a scene name or build index.");
-                    }
-                    options = options with { Scene = scene };
-                    break;
-                case "--channel":
-                    if (!TryValue(args, ref i, out var channel))
-                    {
-                        return (null, "--channel needs a channel name.");
-                    }
-                    options = options with { Channel = channel };
-                    break;
                 case "--java-sim":
                     options = options with { JavaSim = TryValue(args, ref i, out var profile) ? profile : "" };
-                    break;
-                case "--wire-log":
-                    if (!TryValue(args, ref i, out var wireLog))
-                    {
-                        return (null, "--wire-log needs the path of the file to write.");
-                    }
-                    options = options with { WireLog = wireLog };
-                    break;
-                case "--wire-replay":
-                    if (!TryValue(args, ref i, out var wireReplay))
-                    {
-                        return (null, "--wire-replay needs the path of a wire log written with --wire-log.");
-                    }
-                    options = options with { WireReplay = wireReplay };
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };

@@ -54,9 +54,12 @@ public sealed unsafe class DrawCalls : IDisposable
     {
         Recording?.Add(new RecordedDrawCall(DrawCallKind.EndScaled) { Area = new Rectangle(0f, 0f, windowWidth, windowHeight) });
         Raylib.EndTextureMode();
-        // Render textures are stored bottom row first.
+        // Render textures are stored bottom row first. The picture is opaque: copied, not blended, it costs less.
         var source = new Rectangle(0f, 0f, _target.Texture.Width, -_target.Texture.Height);
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0f, 0f, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>

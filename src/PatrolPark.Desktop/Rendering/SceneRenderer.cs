@@ -282,8 +282,9 @@ public sealed class SceneRenderer(DrawCalls draw) : IDisposable
     }
 
     /// <summary>A camera's viewport in whole pixels of the target, and its projection and view matrices in Raylib's space.</summary>
-    private static (Rectangle Viewport, Matrix4x4 Projection, Matrix4x4 View) ViewOf(Camera camera, int targetWidth, int targetHeight)
+    public static (Rectangle Viewport, Matrix4x4 Projection, Matrix4x4 View) ViewOf(Camera camera, int targetWidth, int targetHeight)
     {
+        ArgumentNullException.ThrowIfNull(camera);
         var (x, y, width, height) = camera.Viewport.ToPixels(targetWidth, targetHeight);
         var viewport = new Rectangle(MathF.Round(x), MathF.Round(y), MathF.Max(1f, MathF.Round(width)), MathF.Max(1f, MathF.Round(height)));
         var eye = camera.Transform.Position;

@@ -42,10 +42,13 @@ public sealed class CarGarage(PreferenceStore store)
         {
             return CarPurchase.TooPoor;
         }
-        // The car goes in before the price comes out: a crash between the writes costs the player nothing.
-        store.SetInt(PreferenceKeys.OwnedCars, store.GetInt(PreferenceKeys.OwnedCars, 0) | (1 << car));
-        wallet.TrySpend(price.Currency, price.Amount);
-        Drive(car);
+        // The car, its price and the choice to drive it are kept together or not at all.
+        store.Transaction(() =>
+        {
+            store.SetInt(PreferenceKeys.OwnedCars, store.GetInt(PreferenceKeys.OwnedCars, 0) | (1 << car));
+            wallet.TrySpend(price.Currency, price.Amount);
+            Drive(car);
+        });
         return CarPurchase.Done;
     }
 

@@ -193,9 +193,9 @@ public sealed class RewardWheel : Component
         var random = Engine.Random;
         var index = PrizeDraw.Draw(Prizes, random);
         var prize = Prizes[index];
+        // The price comes out before the prize goes in, so a balance near the top still gains what the prize beats the price by.
         Engine.Store.Transaction(() =>
         {
-            Wallet.Add(prize.Currency, prize.Amount);
             if (kind == SpinKind.Free)
             {
                 FreeSpinCalendar.TryClaim(Engine.Store, Engine.App.Now);
@@ -204,6 +204,7 @@ public sealed class RewardWheel : Component
             {
                 Wallet.TrySpend(Currency.Coins, SpinPrice);
             }
+            Wallet.Add(prize.Currency, prize.Amount);
         });
         Log.Info($"Reward wheel: {kind} spin wins {prize.Amount} {prize.Currency} (segment {index})");
         _prize = prize;

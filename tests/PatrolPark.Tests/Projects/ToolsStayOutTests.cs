@@ -32,6 +32,13 @@ public class ToolsStayOutTests
         Assert.DoesNotContain(ToolsName + ".csproj", project, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_game_s_and_the_engine_s_tests_name_no_type_of_the_tools()
+    {
+        // The seeded child player builds the tools for its remove-ads run; this assembly itself must not lean on them.
+        Assert.DoesNotContain(ToolsName, typeof(ToolsStayOutTests).Assembly.GetReferencedAssemblies().Select(static a => a.Name));
+    }
+
     /// <summary>The types a type's own declaration names: its base, interfaces, fields, properties and method signatures.</summary>
     private static IEnumerable<Type> NamedTypes(Type type)
     {

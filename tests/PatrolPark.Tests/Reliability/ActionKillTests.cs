@@ -36,6 +36,7 @@ public sealed class ActionKillTests : IDisposable
         { "buy-gem", "Diamonds=50 Gems=1", 2 },
         { "gems-unlock-all", "Gems=50 UnlockedLevels=0 UnlockedLevels2=0", 3 },
         { "video-unlock-all", "UnlockedLevels=2 UnlockedLevels2=0 AdsNum=3", 3 },
+        { "buy-car", "Coins=100000 Diamonds=1000 Gems=100 OwnedCars=0 DrivenCar=0", 3 },
         { "completion", "Mode=1 SelectedLevelIndex=0 UnlockedLevels=0 Coins=100", 3 },
         { "next-level", "Mode=1 SelectedLevelIndex=9", 2 },
     };
@@ -52,7 +53,7 @@ public sealed class ActionKillTests : IDisposable
             for (var n = 1; ; n++)
             {
                 Restore();
-                var (exit, error) = RunAction(action, seed, $"{call}:signal=KILL:when={n}", call);
+                var (exit, error) = RunAction(action, seed, (call, n, FilePath));
                 if (exit == 0)
                 {
                     break;
@@ -73,7 +74,7 @@ public sealed class ActionKillTests : IDisposable
     private Dictionary<string, string> Prepare(string action, string values)
     {
         Set(values);
-        var (exit, error) = RunAction(OneAction.MenuActions.Contains(action) ? "menu" : "gameplay", 0, injection: null, trace: null);
+        var (exit, error) = RunAction(OneAction.MenuActions.Contains(action) ? "menu" : "gameplay", 0, killAt: null);
         Assert.True(exit == 0, error);
         Set(values);
         File.Copy(FilePath, BeforePath);
@@ -103,7 +104,7 @@ public sealed class ActionKillTests : IDisposable
         for (var seed = 1; seed <= 20; seed++)
         {
             Restore();
-            var (exit, error) = RunAction(action, seed, injection: null, trace: null);
+            var (exit, error) = RunAction(action, seed, killAt: null);
             Assert.True(exit == 0, error);
             var after = KilledRun.Read(FilePath);
             if (after.Count(pair => before.GetValueOrDefault(pair.Key) != pair.Value) >= fewestChanged)
@@ -123,34 +124,10 @@ public sealed class ActionKillTests : IDisposable
         File.Copy(BeforePath, FilePath);
     }
 
-    /// <summary>Runs the action in a child process, under strace with <paramref name="injection"/> when one is given.</summary>
-    private (int Exit, string Error) RunAction(string action, int seed, string? injection, string? trace)
+    /// <summary>Runs the action in a child process, killed at <paramref name="killAt"/> when it is given.</summary>
+    private (int Exit, string Error) RunAction(string action, int seed, (string Call, int When, string File)? killAt)
     {
-        var game = new[] { "dotnet", Path.Combine(AppContext.BaseDirectory, "PatrolPark.GamePlayer.dll"), _folder, "act", action, seed.ToString(CultureInfo.InvariantCulture) };
-        var start = new ProcessStartInfo(injection is null ? game[0] : StraceTheoryAttribute.Strace)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (injection is not null)
-        {
-            // Only the calls on the preference file and its side files count.
-            foreach (var argument in new[] { "-f", "-qq", "-o", "/dev/null", "-e", "trace=" + trace, "-e", "inject=" + injection })
-            {
-                start.ArgumentList.Add(argument);
-            }
-            foreach (var side in new[] { "", "-wal", "-shm" })
-            {
-                start.ArgumentList.Add("-P");
-                start.ArgumentList.Add(FilePath + side);
-            }
-            start.ArgumentList.Add("--");
-        }
-        foreach (var argument in injection is null ? game[1..] : game)
-        {
-            start.ArgumentList.Add(argument);
-        }
+        var start = PlayerProcess.Start(killAt, _folder, "act", action, seed.ToString(CultureInfo.InvariantCulture));
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEndAsync();
         var error = child.StandardError.ReadToEndAsync();

@@ -2,14 +2,16 @@ using System.Diagnostics;
 using System.Globalization;
 using PatrolPark.Platform.App;
 using PatrolPark.Platform.Storage;
+using PatrolPark.Tests.Support;
 
 namespace PatrolPark.Tests.Reliability;
 
 /// <summary>
 /// The game played by the seeded random player, pressing the menu's spins and purchases often, in a child process
-/// on a real preference file, killed with SIGKILL at a random moment, 200 times in four lanes of one file each: the
-/// store opens every time, undamaged, and holds exactly the state before the run with every write and transaction
-/// that had returned, the one under way (if any) whole or not at all.
+/// on a real preference file, killed with SIGKILL 200 times in four lanes of one file each: every other time at a
+/// random moment, else (where strace is installed) at a random write to the file, which lands inside commits as a
+/// moment seldom does. The store opens every time, undamaged, and holds exactly the state before the run with every
+/// write and transaction that had returned, the one under way (if any) whole or not at all.
 /// </summary>
 [Trait("Category", "Long")]
 public sealed class CrashTests : IDisposable
@@ -36,8 +38,12 @@ public sealed class CrashTests : IDisposable
         {
             var before = File.Exists(file) ? KilledRun.Read(file) : [];
             var seed = (lane * KillsPerLane) + kill;
-            var reported = PlayAndKill(folder, seed, writesBeforeKill: 1 + random.Next(20), extraMilliseconds: random.Next(100));
-            Assert.True(reported.Count > 0, $"run {seed} wrote nothing before it was killed");
+            var atWrite = kill % 2 == 0 && File.Exists(StraceTheoryAttribute.Strace);
+            var reported = atWrite
+                ? PlayUntilKilledAtWrite(folder, seed, 1 + random.Next(400))
+                : PlayAndKill(folder, seed, writesBeforeKill: 1 + random.Next(20), extraMilliseconds: random.Next(100));
+            // The first writes to the file's side files come as the store opens, before any value is written.
+            Assert.True(atWrite || reported.Count > 0, $"run {seed} wrote nothing before it was killed");
             transactions += reported.Count(static l => l == "kept");
 
             var log = new Logger { Capture = true };
@@ -53,11 +59,45 @@ public sealed class CrashTests : IDisposable
     /// <summary>Runs the player until it has reported enough writes, waits a little more, kills it and returns its lines.</summary>
     private static List<string> PlayAndKill(string folder, int seed, int writesBeforeKill, int extraMilliseconds)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PatrolPark.GamePlayer.dll"));
-        start.ArgumentList.Add(folder);
-        start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
-        using var child = Process.Start(start)!;
+        var (child, lines, reader) = Play(PlayerProcess.Start(folder, Seed(seed)));
+        using (child)
+        {
+            var clock = Stopwatch.StartNew();
+            while (Finished(lines) < writesBeforeKill && !child.HasExited && clock.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                Thread.Sleep(5);
+            }
+            Thread.Sleep(extraMilliseconds);
+            // SIGKILL on Linux: no handler of the game runs.
+            child.Kill();
+            child.WaitForExit();
+        }
+        return Collected(lines, reader);
+    }
+
+    /// <summary>Runs the player under strace, which kills it (SIGKILL) at its <paramref name="write"/>th write to the preference file or its log; returns its lines.</summary>
+    private static List<string> PlayUntilKilledAtWrite(string folder, int seed, int write)
+    {
+        var file = Path.Combine(folder, PreferenceStoreOpener.FileName);
+        var (child, lines, reader) = Play(PlayerProcess.Start(("pwrite64", write, file), folder, Seed(seed)));
+        using (child)
+        {
+            if (!child.WaitForExit(TimeSpan.FromSeconds(60)))
+            {
+                child.Kill(entireProcessTree: true);
+                Assert.Fail($"run {seed} was not killed at write {write} within a minute");
+            }
+            Assert.True(child.ExitCode == 137, $"run {seed} ended with exit code {child.ExitCode} before its write {write}");
+        }
+        return Collected(lines, reader);
+    }
+
+    private static string Seed(int seed) => seed.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Starts the player with its lines collected as they come.</summary>
+    private static (Process Child, List<string> Lines, Task Reader) Play(ProcessStartInfo start)
+    {
+        var child = Process.Start(start)!;
         child.ErrorDataReceived += static (_, _) => { };
         child.BeginErrorReadLine();
         var lines = new List<string>();
@@ -71,15 +111,11 @@ public sealed class CrashTests : IDisposable
                 }
             }
         });
-        var clock = Stopwatch.StartNew();
-        while (Finished(lines) < writesBeforeKill && !child.HasExited && clock.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            Thread.Sleep(5);
-        }
-        Thread.Sleep(extraMilliseconds);
-        // SIGKILL on Linux: no handler of the game runs.
-        child.Kill();
-        child.WaitForExit();
+        return (child, lines, reader);
+    }
+
+    private static List<string> Collected(List<string> lines, Task reader)
+    {
         reader.Wait(TimeSpan.FromSeconds(10));
         lock (lines)
         {

@@ -78,12 +78,7 @@ public sealed class TwoGamesTests : IDisposable
 
     private Game Start(string action)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "PatrolPark.GamePlayer.dll"), _folder, "act", action, "1" })
-        {
-            start.ArgumentList.Add(argument);
-        }
-        return new Game(Process.Start(start)!);
+        return new Game(Process.Start(PlayerProcess.Start(_folder, "act", action, "1"))!);
     }
 
     private sealed class Game(Process process)

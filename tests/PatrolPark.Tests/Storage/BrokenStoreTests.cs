@@ -59,7 +59,7 @@ public sealed class BrokenStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_store_locked_for_reading_gives_the_writes_still_in_its_write_ahead_log()
+    public void A_store_locked_for_reading_gives_the_writes_still_in_its_write_ahead_log_and_leaves_no_copy_behind()
     {
         // The files of a run that was killed: its last writes are only in the log, beside a file without them.
         var run = Directory.CreateDirectory(Path.Combine(_folder, "run")).FullName;
@@ -72,9 +72,21 @@ public sealed class BrokenStoreTests : IDisposable
             File.Copy(runFile + "-wal", FilePath + "-wal");
         }
         using var locker = Lock("PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; INSERT INTO prefs VALUES ('Other', 1, '1');");
+        // The private copy it reads from is gone afterwards.
+        var temporary = Directory.CreateDirectory(Path.Combine(_folder, "tmp")).FullName;
+        var tmpdir = Environment.GetEnvironmentVariable("TMPDIR");
+        Environment.SetEnvironmentVariable("TMPDIR", temporary);
+        PreferenceStore store;
+        try
+        {
+            store = PreferenceStoreOpener.Open(_folder, _log);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("TMPDIR", tmpdir);
+        }
 
-        var store = PreferenceStoreOpener.Open(_folder, _log);
-
+        Assert.Empty(Directory.GetFileSystemEntries(temporary));
         Assert.Equal(2, store.GetInt("Mode"));
         Assert.Equal(6, store.GetInt("UnlockedLevels"));
         Assert.False(store.HasKey("Other"));
@@ -155,8 +167,23 @@ public sealed class BrokenStoreTests : IDisposable
 
         Assert.Equal(big, store.GetString("Blob"));
         Assert.Equal(3, store.GetInt("UnlockedLevels"));
+        // Folding the log in would fail as well: once a write is refused the file is left alone.
+        store.Save();
         AssertOneNotKeptLine(Path.Combine(disk, PreferenceStoreOpener.FileName));
         store.Dispose();
+    }
+
+    [Fact]
+    public void A_write_of_the_value_already_kept_touches_nothing_so_a_full_disk_shows_only_when_a_value_changes()
+    {
+        using var store = new FillingDisk(1).Under(new SqlitePreferenceStore(FilePath, _log));
+        store.SetInt("Coins", 5);
+
+        store.SetInt("Coins", 5);
+        Assert.Empty(_log.Lines);
+
+        store.SetInt("Coins", 6);
+        AssertOneNotKeptLine();
     }
 
     [Fact]

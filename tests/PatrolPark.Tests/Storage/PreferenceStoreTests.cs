@@ -115,6 +115,26 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_goes_aside_under_the_next_free_name_and_the_line_names_it()
+    {
+        File.WriteAllText(FilePath, "this is not a database, it is a damaged preference file of some length");
+        File.WriteAllText(FilePath + ".damaged-1", "an earlier damaged file");
+        var log = new Logger { Capture = true };
+
+        using (var store = (SqlitePreferenceStore)PreferenceStoreOpener.Open(_folder, log))
+        {
+            store.SetInt("Mode", 1);
+        }
+
+        var aside = FilePath + ".damaged-2";
+        Assert.Equal(("an earlier damaged file", "this is not a database"), (File.ReadAllText(FilePath + ".damaged-1"), File.ReadAllText(aside)[..22]));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains($"it was moved to {aside} and play starts from the defaults", line.Text, StringComparison.Ordinal);
+        using var again = new SqlitePreferenceStore(FilePath, new Logger());
+        Assert.Equal(1, again.GetInt("Mode"));
+    }
+
+    [Fact]
     public void An_unwritable_data_folder_gives_a_store_for_this_run_and_one_clear_message()
     {
         var blocker = Path.Combine(_folder, "file-not-folder");

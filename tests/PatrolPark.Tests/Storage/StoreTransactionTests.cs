@@ -69,6 +69,31 @@ public sealed class StoreTransactionTests : IDisposable
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_transaction_after_a_kept_or_an_undone_one_is_whole_again(string kind)
+    {
+        var store = Make(kind);
+        store.Transaction(() => store.SetInt("Coins", 100));
+
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            Assert.Throws<InvalidOperationException>(() => store.Transaction(() =>
+            {
+                store.SetInt("Coins", 0);
+                throw new InvalidOperationException("stop");
+            }));
+            Assert.Equal(100, store.GetInt("Coins"));
+        }
+        Assert.Throws<ArgumentNullException>(() => store.Transaction((Action)null!));
+        Assert.Throws<ArgumentNullException>(() => store.Transaction((Func<int>)null!));
+        if (store is SqlitePreferenceStore sqlite)
+        {
+            sqlite.Dispose();
+            Assert.Equal(Values(("Coins", 100)), FileValues());
+        }
+    }
+
     [Fact]
     public void A_kept_transaction_is_in_the_file_and_one_the_disk_refuses_is_left_out_whole()
     {
@@ -111,14 +136,34 @@ public sealed class StoreTransactionTests : IDisposable
 
         store.Save();
 
-        // What a backup that copies only the named file gets.
-        var copy = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "backup")).FullName, PreferenceStoreOpener.FileName);
-        File.Copy(FilePath, copy);
-        using var restored = new SqlitePreferenceStore(copy, new Logger());
-        Assert.Equal((4, 2300, "Police"), (restored.GetInt("UnlockedLevels"), restored.GetInt("Coins"), restored.GetString("GameId")));
+        Assert.Equal((4, 2300, "Police"), BackupOfTheFileAlone(static restored => (restored.GetInt("UnlockedLevels"), restored.GetInt("Coins"), restored.GetString("GameId"))));
+    }
+
+    [Fact]
+    public void A_save_asked_for_inside_a_transaction_is_made_once_the_transaction_is_kept()
+    {
+        using var store = new SqlitePreferenceStore(FilePath, new Logger());
+
+        store.Transaction(() =>
+        {
+            store.SetInt("UnlockedLevels", 5);
+            store.Save();
+            store.SetInt("Coins", 100);
+        });
+
+        Assert.Equal((5, 100), BackupOfTheFileAlone(static restored => (restored.GetInt("UnlockedLevels"), restored.GetInt("Coins"))));
     }
 
     private static Dictionary<string, int> Values(params (string Key, int Value)[] values) => values.ToDictionary(static v => v.Key, static v => v.Value);
+
+    /// <summary>What a backup that copies only the named file gets.</summary>
+    private T BackupOfTheFileAlone<T>(Func<SqlitePreferenceStore, T> read)
+    {
+        var copy = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "backup")).FullName, PreferenceStoreOpener.FileName);
+        File.Copy(FilePath, copy);
+        using var restored = new SqlitePreferenceStore(copy, new Logger());
+        return read(restored);
+    }
 
     /// <summary>The integers the file holds, read by a store of its own.</summary>
     private Dictionary<string, int> FileValues()

@@ -24,7 +24,7 @@ public class EveryCarParksTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(EveryCarOnEveryLevel))]
-    public void The_autopilot_parks_every_garage_car_on_every_level_with_a_fifth_of_the_limit_left(int car, int mode, int level)
+    public void The_autopilot_parks_every_garage_car_on_every_level_with_a_fifth_of_the_limit_left_and_three_stars(int car, int mode, int level)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(PreferenceKeys.OwnedCars, (1 << PoliceCarModels.Count) - 1);
@@ -36,6 +36,7 @@ public class EveryCarParksTests(ITestOutputHelper output)
         output.WriteLine(GameplayRun.ToJson(run));
         Assert.Equal("complete", run.Result);
         Assert.True(run.SecondsLeft >= run.Limit / 5f, $"{PoliceCarModels.All[car].Name}: {run.SecondsLeft:0.0} s left of {run.Limit} s");
+        Assert.Equal(3, run.Stars);
         Assert.DoesNotContain(log.Lines, static l => l.Level == PatrolPark.Platform.App.LogLevel.Error);
     }
 }
