@@ -25,10 +25,8 @@ public static class Program
                 return StallBeforeConfirmation.Run(folder);
             case ["tiktok"]:
                 return MiniGameChannelProbe.Run();
-        }
-        if (args.Length == 4 && args[1] == "act")
-        {
-            return OneAction.Run(args[0], args[2], int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture));
+            case [{ } dataFolder, "act", { } action, { } actionSeed]:
+                return OneAction.Run(dataFolder, action, int.Parse(actionSeed, System.Globalization.CultureInfo.InvariantCulture));
         }
         var log = new Logger();
         log.Written += static line => Console.Error.WriteLine(line.ToString());

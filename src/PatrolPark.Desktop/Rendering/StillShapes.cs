@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using PatrolPark.Platform.Rendering;
 
 namespace PatrolPark.Desktop.Rendering;
@@ -44,8 +45,7 @@ public sealed class StillShapes
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
-            var record = Look(shape, ref changed);
-            if (record.Still)
+            if (Look(shape, ref changed))
             {
                 stillSeen++;
             }
@@ -64,13 +64,13 @@ public sealed class StillShapes
         }
     }
 
-    private Record Look(Shape shape, ref bool changed)
+    /// <summary>Compares the shape with what was last seen of it; true when it is still. The records are values, so a shape's first frame allocates nothing either.</summary>
+    private bool Look(Shape shape, ref bool changed)
     {
         var placement = Placement(shape);
-        if (!_records.TryGetValue(shape, out var record))
+        ref var record = ref CollectionsMarshal.GetValueRefOrAddDefault(_records, shape, out var known);
+        if (!known)
         {
-            record = new Record();
-            _records.Add(shape, record);
             record.Take(shape, placement);
         }
         else if (!record.Matches(shape, placement))
@@ -86,7 +86,7 @@ public sealed class StillShapes
             changed = true;
         }
         record.SeenInFrame = _frame;
-        return record;
+        return record.Still;
     }
 
     /// <summary>Drops the records of shapes no longer drawn; true when a still one was among them.</summary>
@@ -128,7 +128,7 @@ public sealed class StillShapes
     private static Matrix4x4 Placement(Shape shape) =>
         Matrix4x4.Transpose(WorldMirror.Model(UnitShapes.LocalMatrix(shape.Kind, shape.Size) * shape.Transform.LocalToWorld));
 
-    private sealed class Record
+    private struct Record
     {
         public Matrix4x4 Placement;
         public Color Colour;

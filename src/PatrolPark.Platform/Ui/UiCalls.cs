@@ -18,7 +18,8 @@ internal static class UiCalls
             {
                 throw;
             }
-            log.Error($"A UI listener failed: {e}");
+            // One line, as every failure the player's log shows: no stack trace.
+            log.Error($"A UI listener failed: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
         }
     }
 

@@ -74,7 +74,7 @@ public class GaragePageTests
         menu.Click("Next");
 
         menu.Click("BuyOrDrive");
-        Assert.Equal("Not enough coins for the INTERCEPTOR", Toast(menu));
+        Assert.Equal("Not enough coins for the INTERCEPTOR", menu.Toast);
         Assert.Equal((2499, 0b100, 0), (menu.Game.Store.GetInt("Coins"), menu.Game.Store.GetInt("OwnedCars"), menu.Game.Store.GetInt("DrivenCar")));
 
         menu.Click("Next");
@@ -88,7 +88,4 @@ public class GaragePageTests
     private static string Label(RealMenu menu) => menu.Find("BuyOrDrive").Find("Text")!.GetComponent<PatrolPark.Platform.Ui.Text>()!.Content;
 
     private static ShowroomCar Showroom(RealMenu menu) => menu.Game.Engine.Scenes.FindFirst<ShowroomCar>()!;
-
-    private static string Toast(RealMenu menu) =>
-        menu.Game.Engine.Scenes.FindObject("ToastPanel") is { } panel ? panel.GetComponentInChildren<PatrolPark.Platform.Ui.Text>()!.Content : "";
 }

@@ -27,6 +27,9 @@ internal sealed class RealMenu
 
     public bool Showing(int page) => Handler.Menus[page].ActiveSelf;
 
+    /// <summary>What the toast says while it shows; empty when none does.</summary>
+    public string Toast => Game.Engine.Scenes.FindObject("ToastPanel") is { } panel ? panel.GetComponentInChildren<Text>()!.Content : "";
+
     /// <summary>The active object of that name, failing the test when there is none.</summary>
     public SceneObject Find(string name) => Game.Engine.Scenes.FindObject(name) ?? throw new InvalidOperationException($"No active object '{name}'.");
 

@@ -134,7 +134,8 @@ public sealed class PointerTests
         button.Click();
 
         Assert.True(reached);
-        Assert.Contains(_ui.Game.Errors, e => e.Contains("boom", StringComparison.Ordinal));
+        var line = Assert.Single(_ui.Game.Errors, e => e.Contains("boom", StringComparison.Ordinal));
+        Assert.Equal("A UI listener failed: InvalidOperationException: boom", line);
     }
 
     [Fact]

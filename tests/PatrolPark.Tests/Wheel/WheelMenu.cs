@@ -32,7 +32,7 @@ internal sealed class WheelMenu
 
     public bool CardShows => Reward.prizeCard!.ActiveSelf;
 
-    public string Toast => Game.Engine.Scenes.FindObject("ToastPanel") is { } panel ? panel.GetComponentInChildren<Text>()!.Content : "";
+    public string Toast => Menu.Toast;
 
     public int Coins => Game.Store.GetInt("Coins");
 
