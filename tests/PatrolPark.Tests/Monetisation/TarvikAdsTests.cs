@@ -157,6 +157,21 @@ public class TarvikAdsTests
     }
 
     [Fact]
+    public void Each_run_starts_from_the_build_s_text_settings_whatever_the_last_run_left()
+    {
+        _ = new TestGame();
+        AGameUtils.PRODUCT_NAME = AGameUtils.PACKAGE_NAME = AGameUtils.EMAIL_VERSION = AGameUtils.Cipher_Passwords = "left";
+        AGameUtils.EMAIL_ID = AGameUtils.MORE_APPS_DN = AGameUtils.INAPP_ID = AGameUtils.FLURRY_ID = "left";
+
+        var game = new TestGame();
+
+        Assert.Equal(
+            ("", game.Engine.App.ApplicationIdentifier, "1.0", CipherPassPhrase.Value, "", "", "", ""),
+            (AGameUtils.PRODUCT_NAME, AGameUtils.PACKAGE_NAME, AGameUtils.EMAIL_VERSION, AGameUtils.Cipher_Passwords,
+                AGameUtils.EMAIL_ID, AGameUtils.MORE_APPS_DN, AGameUtils.INAPP_ID, AGameUtils.FLURRY_ID));
+    }
+
+    [Fact]
     public void The_feedback_mail_fails_on_the_desktop_with_one_error_line()
     {
         var game = new TestGame();
