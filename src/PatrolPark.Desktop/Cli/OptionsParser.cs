@@ -1,5 +1,6 @@
 using System.Globalization;
 using PatrolPark.Platform.App;
+using PatrolPark.Platform.Assets;
 using PatrolPark.Tools.JavaSim;
 
 namespace PatrolPark.Desktop.Cli;
@@ -170,12 +171,12 @@ public static class OptionsParser
         return (options, null);
     }
 
-    /// <summary>Whether two paths name the same file however they are spelt ("w.jsonl", "./w.jsonl").</summary>
+    /// <summary>Whether two paths name the same file however they are spelt ("w.jsonl", "./w.jsonl") or linked (hard or symbolic).</summary>
     private static bool SamePath(string first, string second)
     {
         try
         {
-            return Path.GetFullPath(first) == Path.GetFullPath(second);
+            return Path.GetFullPath(first) == Path.GetFullPath(second) || SpecialFile.Same(first, second);
         }
         catch (ArgumentException)
         {
