@@ -3,8 +3,8 @@ using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Time;
 
 /// <summary>
-/// The start screen: shows the splash, records the ad-consent choice under "ConsentAd" and opens the main menu
-/// two seconds of game time after the scene starts, whatever the player does.
+/// The start screen: shows the splash, the consent box as the stored choice left it, records the choice under
+/// "ConsentAd" and opens the main menu two seconds of game time after the scene starts, whatever the player does.
 /// </summary>
 public sealed class AdsConsentFirstController : Component
 {
@@ -50,7 +50,18 @@ public sealed class AdsConsentFirstController : Component
 
     public void Consent2Load() => LoadPicture(StreamingAssetLoads.ConsentPictureFile, consenttad_tickpanel);
 
-    protected override void OnFirstFrame() => StartSequence(WaitForMainMenu());
+    /// <summary>
+    /// Starts the wait; a player who agreed earlier sees the box ticked, so an OK that records the box keeps the
+    /// choice instead of withdrawing it unasked.
+    /// </summary>
+    protected override void OnFirstFrame()
+    {
+        StartSequence(WaitForMainMenu());
+        if (Engine.Store.GetInt(PreferenceKeys.ConsentAd, 0) == 1)
+        {
+            consenttad_tickpanel.SetActive(true);
+        }
+    }
 
     private IEnumerator WaitForMainMenu()
     {

@@ -50,6 +50,7 @@ public sealed class CommandLineMistakeTests : IDisposable
         Assert.Contains("PatrolPark cipher encrypt|decrypt IN OUT", output, StringComparison.Ordinal);
         Assert.Contains("Exit codes: 0 done; 1 the run failed", output, StringComparison.Ordinal);
         Assert.Contains("3 no display", output, StringComparison.Ordinal);
+        Assert.Contains("4 another game already running", output, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -97,6 +98,7 @@ public sealed class CommandLineMistakeTests : IDisposable
     [InlineData("preferences.db", "--wire-log would overwrite the preference file")]
     [InlineData("preferences.db-wal", "--wire-log would overwrite the preference file")]
     [InlineData("recording.jsonl", "--wire-log would overwrite the recording")]
+    [InlineData("patrolpark.lock", "--wire-log would overwrite the data folder's lock file")]
     public void A_wire_log_onto_the_preferences_or_the_recording_is_refused_and_both_survive(string wireLog, string reason)
     {
         var recording = Path.Combine(_folder, "recording.jsonl");
@@ -139,6 +141,40 @@ public sealed class CommandLineMistakeTests : IDisposable
         Assert.Equal(ExitCodes.Usage, shotCode);
         Assert.StartsWith("--screenshot would overwrite the preference file", shotErrors[0], StringComparison.Ordinal);
         Assert.Equal("saved progress", File.ReadAllText(store));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_wire_log_linked_to_the_recording_or_the_profile_is_refused_and_both_survive(bool symbolic)
+    {
+        const string recorded = "{\"dir\":\"start\",\"profile\":\"ok\",\"reachable\":true}\n";
+        var recording = Path.Combine(_folder, "recording.jsonl");
+        File.WriteAllText(recording, recorded);
+        var profile = Path.Combine(_folder, "profile.json");
+        File.WriteAllText(profile, "{\"latency\": 0.2}");
+        var toRecording = Path.Combine(_folder, "to-recording.jsonl");
+        var toProfile = Path.Combine(_folder, "to-profile.jsonl");
+        foreach (var (link, target) in new[] { (toRecording, recording), (toProfile, profile) })
+        {
+            if (symbolic)
+            {
+                File.CreateSymbolicLink(link, target);
+            }
+            else
+            {
+                HardLink(target, link);
+            }
+        }
+
+        var (replayCode, _, replayErrors) = Run("--headless", "--frames", "2", "--channel", "Android", "--data-dir", _folder, "--wire-replay", recording, "--wire-log", toRecording);
+        var (profileCode, _, profileErrors) = Run("--headless", "--frames", "2", "--channel", "Android", "--data-dir", _folder, "--java-sim", profile, "--wire-log", toProfile);
+
+        Assert.Equal((ExitCodes.Usage, ExitCodes.Usage), (replayCode, profileCode));
+        Assert.StartsWith("--wire-log would overwrite the recording", replayErrors[0], StringComparison.Ordinal);
+        Assert.StartsWith("--wire-log would overwrite the profile", profileErrors[0], StringComparison.Ordinal);
+        Assert.Equal(recorded, File.ReadAllText(recording));
+        Assert.Equal("{\"latency\": 0.2}", File.ReadAllText(profile));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Text;
+using PatrolPark.Platform.App;
+using PatrolPark.Platform.Storage;
 using PatrolPark.Tools.Driving;
 
 namespace PatrolPark.Desktop.Tests.Driving;
@@ -70,6 +72,23 @@ public sealed class DrivenModeTests(DisplayFixture display) : IDisposable
         Assert.Equal("ok", answers[0]);
         Assert.Matches(@"^ok \d+ \d+ 1280 720$", answers[1]);
         Assert.Empty(errors);
+    }
+
+    [WindowFact]
+    public void A_logged_text_with_a_line_break_cannot_pass_for_an_answer()
+    {
+        // A stored order id is logged when its delivery is confirmed at the menu.
+        using (var store = new SqlitePreferenceStore(Path.Combine(_folder, PreferenceStoreOpener.FileName), new Logger()))
+        {
+            store.SetString(PreferenceKeys.PendingDeliveryOrder, "SIM-1\ndrive> ok 999\r\ndrive> none");
+        }
+
+        var start = GameProgram.Start("--drive", "--scene", "MainMenuPolice", "--data-dir", _folder);
+        start.RedirectStandardInput = true;
+        var (code, answers, _) = Finish(start, "step 2\npref InaapOff\n");
+
+        Assert.Equal(0, code);
+        Assert.Equal(["ok", "ok 1"], answers);
     }
 
     [WindowFact]

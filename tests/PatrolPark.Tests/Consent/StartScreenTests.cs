@@ -81,15 +81,18 @@ public sealed class StartScreenTests
     }
 
     [Theory]
-    [InlineData("ticked", 1)]
-    [InlineData("ticked, then unticked", 0)]
-    [InlineData("untouched", 0)]
-    public void OK_records_what_the_box_shows_whatever_was_stored(string box, int recorded)
+    [InlineData(0, "ticked", 1)]
+    [InlineData(1, "ticked, then unticked", 0)]
+    [InlineData(1, "unticked", 0)]
+    [InlineData(1, "untouched", 1)]
+    [InlineData(0, "untouched", 0)]
+    public void OK_records_what_the_box_shows_and_the_box_starts_as_stored(int stored, string box, int recorded)
     {
         using var run = new ConsentGame();
-        run.Game.Store.SetInt(PreferenceKeys.ConsentAd, 1 - recorded);
+        run.Game.Store.SetInt(PreferenceKeys.ConsentAd, stored);
         run.Start();
-        if (box != "untouched")
+        Assert.Equal(stored == 1, run.Controller.consenttad_tickpanel.ActiveSelf);
+        if (box.StartsWith("ticked", StringComparison.Ordinal))
         {
             run.Find<Button>("TickBox").Click();
         }
