@@ -38,7 +38,8 @@ public static class OptionsParser
         cipher decrypt the plain text back; the pass phrase is the build's, or the one held in the
         environment variable NAME.
         Exit codes: 0 done; 1 the run failed (a level not completed, a screenshot not written, the
-        cipher could not do its work); 2 a mistake on the command line; 3 no display for the window.
+        cipher could not do its work); 2 a mistake on the command line; 3 no display for the window;
+        4 another game already running on the same data folder.
         """;
 
     /// <summary>The line after a mistake's own line.</summary>

@@ -49,6 +49,7 @@ public static class RemoveAds
             if (paid.productId != ProductId)
             {
                 Log.Error($"RemoveAds: a payment for \"{paid.productId}\" reached the remove-ads purchase; it is not delivered here.");
+                say(FailedNote);
                 answered(false);
                 return;
             }

@@ -50,6 +50,7 @@ public sealed class CommandLineMistakeTests : IDisposable
         Assert.Contains("PatrolPark cipher encrypt|decrypt IN OUT", output, StringComparison.Ordinal);
         Assert.Contains("Exit codes: 0 done; 1 the run failed", output, StringComparison.Ordinal);
         Assert.Contains("3 no display", output, StringComparison.Ordinal);
+        Assert.Contains("4 another game already running", output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -46,6 +46,52 @@ public class TarvikAdsTests
         Assert.StartsWith("ShowRewardedVideo", game.Engine.AdMediation.Requests[^1], StringComparison.Ordinal);
     }
 
+    // The request each placement's call makes, and whether it notes the scene it was made in.
+    [Theory]
+    [InlineData("ShowSmartBanner", "ShowBanner", true)]
+    [InlineData("ShowInterstitial", "ShowInterstitial", true)]
+    [InlineData("ShowAdIcon", "ShowAdIcon Icon", true)]
+    [InlineData("HideAdIcon", "HideAdIcon Icon", true)]
+    [InlineData("MoreAppsShowAdIcon", "ShowMoreAppsIcon Icon", false)]
+    [InlineData("MoreAppsHideAdIcon", "HideMoreAppsIcon Icon", false)]
+    [InlineData("ShowNativeAd", "ShowNativeAd Icon", true)]
+    [InlineData("HideNativeAd", "HideNativeAd", true)]
+    [InlineData("ShowBigBannerTopLeft", "ShowBigBanner TopLeft", false)]
+    [InlineData("ShowBigBannerTopRight", "ShowBigBanner TopRight", false)]
+    [InlineData("ShowRewardedVideo", "ShowRewardedVideo", true)]
+    [InlineData("LoadRewardedVideo", "LoadRewardedVideo", true)]
+    [InlineData("IsRewardedVideoAvailable", null, true)]
+    public void Each_placement_call_makes_its_one_request_and_notes_the_scene_it_was_made_in(string call, string? request, bool notesScene)
+    {
+        var catalogue = new SceneCatalogue()
+            .Add("Menu", static _ => { })
+            .Add("Play", static _ => { });
+        var game = new TestGame(catalogue).Load("Play");
+        var ads = TarvikAds.Instance;
+        var icon = new SceneObject("Icon");
+
+        switch (call)
+        {
+            case "ShowSmartBanner": ads.ShowSmartBanner(); break;
+            case "ShowInterstitial": ads.ShowInterstitial(); break;
+            case "ShowAdIcon": ads.ShowAdIcon(icon); break;
+            case "HideAdIcon": ads.HideAdIcon(icon); break;
+            case "MoreAppsShowAdIcon": ads.MoreAppsShowAdIcon(icon, 1); break;
+            case "MoreAppsHideAdIcon": ads.MoreAppsHideAdIcon(icon, 1); break;
+            case "ShowNativeAd": ads.ShowNativeAd(icon); break;
+            case "HideNativeAd": ads.HideNativeAd(); break;
+            case "ShowBigBannerTopLeft": ads.ShowBigBannerTopLeft(); break;
+            case "ShowBigBannerTopRight": ads.ShowBigBannerTopRight(); break;
+            case "ShowRewardedVideo": ads.ShowRewardedVideo(); break;
+            case "LoadRewardedVideo": ads.LoadRewardedVideo(); break;
+            default: Assert.True(ads.IsRewardedVideoAvailable()); break;
+        }
+
+        Assert.Equal(request is null ? [] : [request], game.Engine.AdMediation.Requests);
+        Assert.Equal(notesScene ? 1 : 0, ads.SceneIndex);
+        Assert.Empty(game.Errors);
+    }
+
     [Fact]
     public void A_stand_in_made_on_a_screen_without_the_wrapper_gives_way_to_each_later_scene_s_own()
     {
@@ -108,6 +154,21 @@ public class TarvikAdsTests
         utils.moreAppsLink();
 
         Assert.Equal([rate, more], game.Urls.Opened);
+    }
+
+    [Fact]
+    public void Each_run_starts_from_the_build_s_text_settings_whatever_the_last_run_left()
+    {
+        _ = new TestGame();
+        AGameUtils.PRODUCT_NAME = AGameUtils.PACKAGE_NAME = AGameUtils.EMAIL_VERSION = AGameUtils.Cipher_Passwords = "left";
+        AGameUtils.EMAIL_ID = AGameUtils.MORE_APPS_DN = AGameUtils.INAPP_ID = AGameUtils.FLURRY_ID = "left";
+
+        var game = new TestGame();
+
+        Assert.Equal(
+            ("", game.Engine.App.ApplicationIdentifier, "1.0", CipherPassPhrase.Value, "", "", "", ""),
+            (AGameUtils.PRODUCT_NAME, AGameUtils.PACKAGE_NAME, AGameUtils.EMAIL_VERSION, AGameUtils.Cipher_Passwords,
+                AGameUtils.EMAIL_ID, AGameUtils.MORE_APPS_DN, AGameUtils.INAPP_ID, AGameUtils.FLURRY_ID));
     }
 
     [Fact]

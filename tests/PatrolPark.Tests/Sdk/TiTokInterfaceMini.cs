@@ -42,7 +42,17 @@ public sealed class TiTokInterfaceMini : QelSDKInterface
         Calls.Add($"Pay({payParams?.productId})");
     }
 
-    public override void SetPropDeliveredComplete(string? orderId) => Calls.Add($"SetPropDeliveredComplete({orderId})");
+    /// <summary>When set, a delivery's confirmation counts as a call that did not reach the native side.</summary>
+    public bool ConfirmationsFail { get; set; }
+
+    public override void SetPropDeliveredComplete(string? orderId)
+    {
+        Calls.Add($"SetPropDeliveredComplete({orderId})");
+        if (ConfirmationsFail)
+        {
+            FailedCalls++;
+        }
+    }
 
     public override void Gift(string? msg) => Calls.Add($"Gift({msg})");
 

@@ -119,4 +119,31 @@ public class CoinWalletTests
             store.SetInt(key, value);
         }
     }
+
+    // Each would move a balance the wrong way, or draw from a table that is not there.
+    public static TheoryData<string, Action> RefusedArguments() => new()
+    {
+        { "a negative prize", static () => new CoinWallet(new MemoryPreferenceStore()).Add(Currency.Coins, -5) },
+        { "a negative price", static () => new CoinWallet(new MemoryPreferenceStore()).TrySpend(Currency.Coins, -5) },
+        { "a trade at a negative cost", static () => new CoinWallet(new MemoryPreferenceStore()).Trade(Currency.Coins, -5, Currency.Diamonds, 1) },
+        { "a trade for a negative amount", static () => new CoinWallet(new MemoryPreferenceStore()).Trade(Currency.Coins, 0, Currency.Diamonds, -1) },
+        { "no prize table to draw from", static () => PrizeDraw.Draw(null!, new Random(1)) },
+        { "no random numbers to draw with", static () => PrizeDraw.Draw(EconomyTable.Prizes(), null!) },
+        { "a table without weight", static () => PrizeDraw.Draw([new(Currency.Coins, 5, 0), new(Currency.Gems, 1, 0)], new Random(1)) },
+        { "a resting place on a wheel without segments", static () => PrizeDraw.RestAngle(0, 0, new Random(1)) },
+        { "a resting place before the first segment", static () => PrizeDraw.RestAngle(-1, 8, new Random(1)) },
+        { "a resting place past the last segment", static () => PrizeDraw.RestAngle(8, 8, new Random(1)) },
+        { "a resting place without random numbers", static () => PrizeDraw.RestAngle(0, 8, null!) },
+        { "a spin of a wheel without segments", static () => _ = new WheelSpin(0f, 10.0, 0) },
+        { "a spin's worth without prizes", static () => EconomyTable.SpinWorth(null!) },
+        { "the worth of no currency", static () => EconomyTable.CoinWorth((Currency)7, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedArguments))]
+    public void Arguments_that_would_move_a_balance_the_wrong_way_or_draw_from_nothing_are_refused(string what, Action call)
+    {
+        var error = Assert.ThrowsAny<ArgumentException>(call);
+        Assert.False(string.IsNullOrEmpty(error.ParamName), what);
+    }
 }

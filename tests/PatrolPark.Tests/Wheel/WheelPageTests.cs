@@ -19,7 +19,7 @@ public class WheelPageTests
             Assert.Equal(["2,000", "0", "0"], menu.Shown);
 
             menu.Open();
-            Assert.Equal("FREE", menu.Reward.spinCaption!.Content);
+            Assert.Equal(("FREE", "Your free spin of the day is ready"), (menu.Reward.spinCaption!.Content, menu.Reward.freeSpinNote!.Content));
             menu.Click("Spin");
             Assert.True(menu.Reward.IsSpinning);
             Assert.Equal(["2,000", "0", "0"], menu.Shown);
@@ -28,12 +28,14 @@ public class WheelPageTests
             var prize = menu.PrizeUnderPointer;
             Assert.True(menu.CardShows);
             Assert.Equal("+" + RewardWheel.Describe(prize.Currency, prize.Amount), menu.Reward.prizeText!.Content);
+            var look = (int)prize.Currency;
+            Assert.Equal((menu.Reward.currencyIcons[look], menu.Reward.currencyInks[look]), (menu.Reward.prizeIcon!.Sprite, menu.Reward.prizeIcon.Color));
             int[] won = [0, 0, 0];
             won[(int)prize.Currency] = prize.Amount;
             Assert.Equal(new[] { 2000 + won[0], won[1], won[2] }.Select(BalanceDisplay.Compact), menu.Shown);
             menu.Click("Close");
             Assert.False(menu.CardShows);
-            Assert.Equal("300 COINS", menu.Reward.spinCaption!.Content);
+            Assert.Equal(("300 COINS", "Next free spin tomorrow"), (menu.Reward.spinCaption!.Content, menu.Reward.freeSpinNote!.Content));
 
             menu.Click("BuyDiamond");
             menu.Click("Back");

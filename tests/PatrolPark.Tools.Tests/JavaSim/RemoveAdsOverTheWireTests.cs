@@ -71,6 +71,39 @@ public class RemoveAdsOverTheWireTests
     }
 
     [Fact]
+    public void A_payment_for_another_product_delivers_nothing_and_says_the_purchase_failed()
+    {
+        var sim = new JavaSimGame(new PaysForAnotherProduct(new PhoneScript(JavaSimProfiles.Get(JavaSimProfiles.Ok)))).Load(GameScenes.MainMenu);
+        sim.Settle();
+        var mark = sim.Wire.Total;
+
+        sim.Click("RemoveAds");
+        sim.Settle();
+
+        Assert.Contains(RemoveAds.FailedNote, ToastMgr.Instance.toastText!.Content, StringComparison.Ordinal);
+        Assert.DoesNotContain(Commands(sim, mark), static c => c.Code == SendAndroid.payOK);
+        Assert.Equal(0, sim.Game.Store.GetInt(PreferenceKeys.InaapOff));
+        Assert.True(sim.Find("RemoveAds").ActiveInHierarchy);
+        Assert.Single(sim.Game.Errors, static e => e.Contains("\"coins_100\"", StringComparison.Ordinal));
+    }
+
+    /// <summary>A Java layer whose store answers every purchase with a paid order for another product.</summary>
+    private sealed class PaysForAnotherProduct(IJavaLayerScript phone) : IJavaLayerScript
+    {
+        public void Start(SimulatedJavaLayer java) => phone.Start(java);
+
+        public object? OnCall(SimulatedJavaLayer java, JavaCall call)
+        {
+            if (call.Code != SendAndroid.Pay)
+            {
+                return phone.OnCall(java, call);
+            }
+            java.Send(call.Number, 0.2, FromAndroid.PayResult, "{\"payResult\":0,\"productId\":\"coins_100\",\"orderId\":\"SIM-000009\"}");
+            return null;
+        }
+    }
+
+    [Fact]
     public void Pressing_again_before_the_store_answers_pays_once()
     {
         var sim = new JavaSimGame().Load(GameScenes.MainMenu);
