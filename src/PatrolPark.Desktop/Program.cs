@@ -19,6 +19,7 @@ public static class Program
     public static int Main(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
+        FileSizeLimit.FailWritesInsteadOfDying();
         if (OperatingSystem.IsWindows())
         {
             // The console's own code page would turn the game's Chinese lines into question marks.

@@ -58,6 +58,32 @@ public sealed class DataFolderTests(DisplayFixture display) : IDisposable
         Assert.Equal((1, 2000), (copy.GetInt("first_time"), copy.GetInt("Coins")));
     }
 
+    [Fact]
+    public async Task A_file_size_limit_below_the_store_is_one_line_as_a_full_disk_is_not_a_killed_game()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var game = GameProgram.Start("--headless", "--autoplay", "--quiet", "--data-dir", Data);
+        var start = new ProcessStartInfo("/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { "-c", "ulimit -f 8 && exec \"$@\"", "sh", game.FileName }.Concat(game.ArgumentList))
+        {
+            start.ArgumentList.Add(argument);
+        }
+        // The JIT maps its code through a file, which the limit would cover too; a published build has none.
+        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        using var process = Process.Start(start)!;
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        var output = process.StandardOutput.ReadToEndAsync(limit.Token);
+        var errors = process.StandardError.ReadToEndAsync(limit.Token);
+        await process.WaitForExitAsync(limit.Token);
+
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await errors}");
+        Assert.Contains("\"result\":\"complete\"", await output, StringComparison.Ordinal);
+        Assert.Contains("progress will not be kept", Assert.Single((await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries), static l => l.StartsWith("[error]", StringComparison.Ordinal)), StringComparison.Ordinal);
+    }
+
     [WindowFact]
     public async Task With_a_data_folder_the_window_writes_nothing_outside_it()
     {
