@@ -55,7 +55,7 @@ public sealed class Engine
         AdMediation = new AdMediationKit(Logger);
         _applyPendingLoad = Scenes.ApplyPendingLoad;
         _runDue = Scheduler.RunDue;
-        _updateUi = () => Ui.Update(Input);
+        _updateUi = () => Ui.Update(Input, Time.IsHeld);
         _start = Start;
         _everyFrameStep = c => Guard(c, "every-frame", EveryFrameStep);
         _lateFrameStep = c => Guard(c, "late-frame", LateFrameStep);

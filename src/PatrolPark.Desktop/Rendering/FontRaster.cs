@@ -57,8 +57,50 @@ public sealed unsafe class FontRaster
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
             CropToGlyphs(&atlas, recs, codepoints.Length);
-            return new FontRaster(size, glyphs, recs, codepoints.Length, atlas);
+            FreeGlyphPictures(glyphs, codepoints.Length);
+            return new FontRaster(size, glyphs, recs, codepoints.Length, CoverageOnly(atlas));
         }
+    }
+
+    /// <summary>Drawing reads only the atlas and the metrics: each glyph's own picture is let go once packed.</summary>
+    private static void FreeGlyphPictures(GlyphInfo* glyphs, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+    }
+
+    /// <summary>
+    /// The atlas Raylib makes is white with the glyphs' coverage as alpha; until it is uploaded (some sizes never
+    /// are) only the coverage is kept, half the bytes.
+    /// </summary>
+    private static Image CoverageOnly(Image whiteWithAlpha)
+    {
+        var pixels = whiteWithAlpha.Width * whiteWithAlpha.Height;
+        var source = (byte*)whiteWithAlpha.Data;
+        var coverage = (byte*)Raylib.MemAlloc((uint)pixels);
+        for (var i = 0; i < pixels; i++)
+        {
+            coverage[i] = source[(2 * i) + 1];
+        }
+        Raylib.UnloadImage(whiteWithAlpha);
+        return whiteWithAlpha with { Data = coverage, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>The coverage back as white with alpha, the picture the text shader blends.</summary>
+    private static Image WhiteWithAlpha(Image coverage)
+    {
+        var pixels = coverage.Width * coverage.Height;
+        var source = (byte*)coverage.Data;
+        var target = (byte*)Raylib.MemAlloc((uint)(2 * pixels));
+        for (var i = 0; i < pixels; i++)
+        {
+            target[2 * i] = byte.MaxValue;
+            target[(2 * i) + 1] = source[i];
+        }
+        return coverage with { Data = target, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>
@@ -82,7 +124,9 @@ public sealed unsafe class FontRaster
     /// <summary>The drawable font: the atlas goes to the GPU and its picture is let go. Once only, on the window's thread.</summary>
     public Font Upload()
     {
-        var texture = Raylib.LoadTextureFromImage(_atlas);
+        var picture = WhiteWithAlpha(_atlas);
+        var texture = Raylib.LoadTextureFromImage(picture);
+        Raylib.UnloadImage(picture);
         Raylib.UnloadImage(_atlas);
         _atlas = default;
         return new Font

@@ -58,6 +58,8 @@ public sealed class GameFont : IDisposable
         _atlases[index] = _rasters[index].Upload();
         Raylib.SetTextureFilter(_atlases[index].Texture, TextureFilter.Bilinear);
         _uploaded[index] = true;
+        // The picture was made on a worker, whose heap keeps the freed bytes unless asked.
+        NativeHeap.GiveBackFreeMemory();
     }
 
     /// <summary>The drawn size of a text, as Raylib measures it with the atlas <see cref="For"/> gives.</summary>

@@ -8,7 +8,8 @@ namespace PatrolPark.Platform.Ui;
 /// <summary>
 /// The canvases of the running scenes, laid out for the window size, and the pointer: each frame the pointer goes
 /// to the topmost control under it (see <see cref="ControlAt"/>), typing goes to the focused text input, and the
-/// navigation keys move a selection (see <see cref="KeyboardNavigation"/>) unless the driving controls hold the keys.
+/// navigation keys move a selection (see <see cref="KeyboardNavigation"/>) unless the driving controls hold the keys
+/// (they do not while the game is held: a full-screen ad over a level then takes the keys).
 /// </summary>
 public sealed class UiSystem
 {
@@ -43,7 +44,7 @@ public sealed class UiSystem
     /// <summary>The control the keyboard or gamepad selected, drawn with a ring; null while the pointer is in use.</summary>
     public Control? Selected => Navigation.Selected;
 
-    /// <summary>Enabled driving controls that read the arrows, Space and Enter as driving keys; while any are, menus do not.</summary>
+    /// <summary>Enabled driving controls that read the arrows, Space and Enter as driving keys; while any are, menus do not, unless the game is held.</summary>
     internal int KeyboardDrivers { get; set; }
 
     /// <summary>Enabled canvases, bottom first.</summary>
@@ -86,12 +87,12 @@ public sealed class UiSystem
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
-    /// <summary>The frame's pointer and typing step.</summary>
-    internal void Update(InputState input)
+    /// <summary>The frame's pointer and typing step; <paramref name="gameHeld"/> while nothing can be driven.</summary>
+    internal void Update(InputState input, bool gameHeld)
     {
         var pointer = input.PointerPosition;
         var moved = pointer != _lastPointer;
-        var navigating = KeyboardDrivers == 0 && Focused is null;
+        var navigating = (KeyboardDrivers == 0 || gameHeld) && Focused is null;
         if (moved || input.PointerWentDown || input.PointerHeld || input.PointerWentUp || (navigating && Navigation.MayAct(input)))
         {
             Hovered = ControlAt(pointer);
@@ -106,7 +107,12 @@ public sealed class UiSystem
             Navigation.Clear();
             _lastPointer = pointer;
         }
-        if (navigating && Navigation.MayAct(input))
+        if (!navigating)
+        {
+            // The keys drive again once a held game lets go: what they selected on its ad goes with it.
+            Navigation.Clear();
+        }
+        else if (Navigation.MayAct(input))
         {
             Navigation.Update(input, _items, _hitTest);
         }

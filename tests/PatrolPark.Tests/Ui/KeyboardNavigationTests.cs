@@ -164,6 +164,32 @@ public sealed class KeyboardNavigationTests
     }
 
     [Fact]
+    public void A_full_screen_ad_over_the_driving_controls_takes_the_keys_while_it_holds_the_game()
+    {
+        Grid();
+        DrivingControls.Build(_ui.Canvas("Dashboard").SceneObject);
+        var ad = _ui.Canvas("Interstitial", sortOrder: 9);
+        ad.ShowsAd = true;
+        var cover = UiObjects.Panel(ad.SceneObject, "Panel", Color.Black);
+        cover.Rect.Fill(0f);
+        var close = UiObjects.Button(cover.SceneObject, "Close", "x");
+        close.Rect.At(UiAnchor.TopRight, new Vector2(-10f, 10f), new Vector2(50f, 50f));
+        close.OnClick.AddListener(() => _clicked.Add("Close"));
+        var time = _ui.Game.Engine.Time;
+
+        time.Hold(ad);
+        Press(Key.Tab);
+        Assert.Same(close, _ui.Ui.Selected);
+        Press(Key.Enter);
+        Assert.Equal(["Close"], _clicked);
+
+        time.Release(ad);
+        ad.SceneObject.SetActive(false);
+        Press(Key.Tab);
+        Assert.Null(_ui.Ui.Selected);
+    }
+
+    [Fact]
     public void The_keys_pass_over_an_ad_strip_unless_nothing_else_can_be_used()
     {
         var (left, _, _, below) = Grid();
