@@ -3,10 +3,11 @@ using PatrolPark.Platform.Storage;
 
 namespace PatrolPark.Tests.Storage;
 
-/// <summary>A file the game is asked to write, named in every way that reaches the preference file, a pipe or neither.</summary>
+/// <summary>A file the game is asked to write, named in every way that reaches the preference file, the lock file, a pipe or neither.</summary>
 public sealed class OutputFileTests : IDisposable
 {
     private const string Overwrites = "would overwrite the preference file; name another file.";
+    private const string OverwritesLock = "would overwrite the data folder's lock file; name another file.";
     private const string NotRegular = "names a pipe or a device, not a regular file; name a file.";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("patrolpark-output-file-").FullName;
@@ -34,6 +35,9 @@ public sealed class OutputFileTests : IDisposable
     [InlineData("a hard link to the preference file", Overwrites)]
     [InlineData("a symbolic link to its write-ahead log, not there yet", Overwrites)]
     [InlineData("a link to a link to its write-ahead log, not there yet", Overwrites)]
+    [InlineData("the data folder's lock file", OverwritesLock)]
+    [InlineData("a symbolic link to the lock file, not there yet", OverwritesLock)]
+    [InlineData("a hard link to the lock file", OverwritesLock)]
     [InlineData("a pipe", NotRegular)]
     [InlineData("a device", NotRegular)]
     [InlineData("a file beside the preference file", null)]
@@ -73,6 +77,15 @@ public sealed class OutputFileTests : IDisposable
             case "a link to a link to its write-ahead log, not there yet":
                 File.CreateSymbolicLink(link + "-first", Store + "-wal");
                 File.CreateSymbolicLink(link, link + "-first");
+                return link;
+            case "the data folder's lock file":
+                return Path.Combine(Data, DataFolderLock.FileName);
+            case "a symbolic link to the lock file, not there yet":
+                File.CreateSymbolicLink(link, Path.Combine(Data, DataFolderLock.FileName));
+                return link;
+            case "a hard link to the lock file":
+                File.WriteAllText(Path.Combine(Data, DataFolderLock.FileName), "");
+                Run("ln", Path.Combine(Data, DataFolderLock.FileName), link);
                 return link;
             case "a pipe":
                 Run("mkfifo", link);
