@@ -14,12 +14,16 @@ public static unsafe partial class StandardOutput
     private const short HungUp = 0x010;
     private const short Closed = 0x020;
 
-    /// <summary>True when standard output is a pipe or socket nobody reads any more, or no open file at all.</summary>
+    /// <summary>True when standard output is a pipe or socket nobody reads any more, or no open file at all (its number maybe taken by a file of the runtime's).</summary>
     public static bool IsGone()
     {
         if (!OperatingSystem.IsLinux())
         {
             return false;
+        }
+        if (StandardStream.WasClosedAtStart(Descriptor))
+        {
+            return true;
         }
         var entry = new PollEntry { Descriptor = Descriptor, Events = Writable };
         try

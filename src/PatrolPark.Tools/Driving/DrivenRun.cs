@@ -13,6 +13,11 @@ public static class DrivenRun
     public static bool Run(IDrivenWindow window, bool autopilotOn)
     {
         ArgumentNullException.ThrowIfNull(window);
+        if (StandardStream.WasClosedAtStart(StandardStream.Input))
+        {
+            Console.Error.WriteLine("The driven game's standard input cannot be read (it was closed when the game started); the game quits.");
+            return false;
+        }
         var driver = new Driver(window, autopilotOn);
         var input = new BoundedLineReader(Console.In);
         string? unreadable = null;

@@ -103,6 +103,17 @@ public sealed class DrivenModeTests(DisplayFixture display) : IDisposable
     }
 
     [LinuxFilesWindowFact]
+    public void A_closed_standard_input_ends_the_run_with_one_line()
+    {
+        // The runtime's own files take the closed number: the game must not read them as commands.
+        var (code, answers, errors) = Finish(InShell("<&-"), input: null);
+
+        Assert.Equal(1, code);
+        Assert.Empty(answers);
+        Assert.Contains("standard input cannot be read", Assert.Single(errors), StringComparison.Ordinal);
+    }
+
+    [LinuxFilesWindowFact]
     public void A_closed_standard_output_ends_the_run_with_one_line()
     {
         var start = InShell(">&-");

@@ -35,9 +35,9 @@ public sealed class OutputFileTests : IDisposable
     [InlineData("a hard link to the preference file", Overwrites)]
     [InlineData("a symbolic link to its write-ahead log, not there yet", Overwrites)]
     [InlineData("a link to a link to its write-ahead log, not there yet", Overwrites)]
-    [InlineData("the data folder's lock file", OverwritesLock)]
-    [InlineData("a symbolic link to the lock file, not there yet", OverwritesLock)]
-    [InlineData("a hard link to the lock file", OverwritesLock)]
+    [InlineData("the data folder's lock", OverwritesLock)]
+    [InlineData("a symbolic link to the data folder's lock, not there yet", OverwritesLock)]
+    [InlineData("a hard link to the data folder's lock", OverwritesLock)]
     [InlineData("a pipe", NotRegular)]
     [InlineData("a device", NotRegular)]
     [InlineData("a file beside the preference file", null)]
@@ -78,12 +78,13 @@ public sealed class OutputFileTests : IDisposable
                 File.CreateSymbolicLink(link + "-first", Store + "-wal");
                 File.CreateSymbolicLink(link, link + "-first");
                 return link;
-            case "the data folder's lock file":
+            case "the data folder's lock":
+                File.WriteAllText(Path.Combine(Data, DataFolderLock.FileName), "");
                 return Path.Combine(Data, DataFolderLock.FileName);
-            case "a symbolic link to the lock file, not there yet":
+            case "a symbolic link to the data folder's lock, not there yet":
                 File.CreateSymbolicLink(link, Path.Combine(Data, DataFolderLock.FileName));
                 return link;
-            case "a hard link to the lock file":
+            case "a hard link to the data folder's lock":
                 File.WriteAllText(Path.Combine(Data, DataFolderLock.FileName), "");
                 Run("ln", Path.Combine(Data, DataFolderLock.FileName), link);
                 return link;
