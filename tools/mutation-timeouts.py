@@ -15,6 +15,14 @@ working tree someone else builds in, and one at a time per clone:
     tools/mutation-timeouts.py REPORT --limit 600          # seconds per mutant's test run (default 180)
     tools/mutation-timeouts.py REPORT.rerun.json           # no Timeout left: only the scores
 
+With --stryker the mutants are not applied by hand but re-run by one Stryker run limited to their text spans, with
+the limit as Stryker's additional timeout (one build for all of them; much faster when there are many). With
+--statuses the mutants that were not caught can be re-run as well, on a later commit that only adds tests (their
+files must be unchanged):
+
+    tools/mutation-timeouts.py REPORT --stryker                                   # Timeout mutants, one Stryker run
+    tools/mutation-timeouts.py REPORT --stryker --statuses Timeout,Survived,NoCoverage
+
 The amended report (Timeout mutants given their new status, and the tests that killed them) is written next to the
 input as *.rerun.json, so the scores can be printed again without re-running anything.
 
@@ -45,15 +53,22 @@ def main():
     parser.add_argument("report", type=pathlib.Path, help="Stryker's mutation-report.json")
     parser.add_argument("--limit", type=int, default=180, help="seconds a mutant's test run may take (default 180)")
     parser.add_argument("--tests", default="tests/PatrolPark.Tests", help="the test project, from the clone's root")
+    parser.add_argument("--stryker", action="store_true", help="re-run the mutants with one Stryker run over their spans")
+    parser.add_argument("--statuses", default="Timeout", help="which mutants to re-run (default Timeout)")
+    parser.add_argument("--clone", type=pathlib.Path, help="re-run in this clone instead of the report's (same sources)")
+    parser.add_argument("-c", "--concurrency", type=int, default=4, help="Stryker's concurrency with --stryker (default 4)")
     args = parser.parse_args()
 
     try:
         report = json.loads(args.report.read_text(encoding="utf-8"))
     except (OSError, ValueError) as error:
         sys.exit(f"mutation-timeouts: cannot read the report {args.report}: {error}")
-    timeouts = [(path, m) for path, f in report["files"].items() for m in f["mutants"] if m["status"] == "Timeout"]
+    if args.clone:
+        move_to_clone(report, args.clone.resolve())
+    statuses = set(args.statuses.split(","))
+    timeouts = [(path, m) for path, f in report["files"].items() for m in f["mutants"] if m["status"] in statuses]
     if timeouts:
-        rerun(report, timeouts, args)
+        (rerun_with_stryker if args.stryker else rerun)(report, timeouts, args)
         amended = args.report.with_name(args.report.name.removesuffix(".json") + ".rerun.json")
         amended.write_text(json.dumps(report), encoding="utf-8")
         print(f"\namended report: {amended}")
@@ -76,6 +91,72 @@ def rerun(report, timeouts, args):
     # Leave the clone's build matching its sources.
     subprocess.run(["dotnet", "build", args.tests], cwd=root, capture_output=True)
 
+
+
+def rerun_with_stryker(report, mutants, args):
+    """One Stryker run over exactly the mutants' text spans, with the limit as its additional timeout."""
+    root = clone_root(pathlib.Path(report["projectRoot"]))
+    check_sources_match(report, {path for path, _ in mutants})
+    tests = root / args.tests
+    config = json.loads((tests / "stryker-config.json").read_text(encoding="utf-8"))["stryker-config"]
+    spans = collections.defaultdict(list)
+    for path, mutant in mutants:
+        start, end = offsets(report["files"][path]["source"], mutant)
+        spans[path].append(f"{{{start}..{end}}}")
+    config["mutate"] = ["**/" + os.path.relpath(path, root) + "".join(sorted(set(s))) for path, s in spans.items()]
+    config["project"] = pathlib.Path(report["projectRoot"]).name + ".csproj"
+    config["additional-timeout"] = args.limit * 1000
+    config["concurrency"] = args.concurrency
+    config["reporters"] = ["Json"]
+    out = tests / "StrykerOutput" / f"rerun-{time.strftime('%Y%m%d-%H%M%S')}"
+    out.mkdir(parents=True)
+    config_file = out / "stryker-config.json"
+    config_file.write_text(json.dumps({"stryker-config": config}, indent=2), encoding="utf-8")
+    print(f"{len(mutants)} mutants ({args.statuses}) to re-run by one Stryker run in {root}, {args.limit} s added to its timeout\n", flush=True)
+    finished, output = run_limited(["dotnet", "stryker", "--skip-version-check", "-f", str(config_file), "-O", str(out)], tests, 6 * 3600)
+    found = list(out.glob("reports/mutation-report.json"))
+    if not finished or not found:
+        sys.exit(f"mutation-timeouts: the Stryker run gave no report: {one_line(output[-500:])}")
+    again = json.loads(found[0].read_text(encoding="utf-8"))
+    fresh = {(path, key(m)): m for path, f in again["files"].items() for m in f["mutants"]}
+    for path, mutant in mutants:
+        match = fresh.get((path, key(mutant)))
+        where = f"{os.path.relpath(path, root)}:{mutant['location']['start']['line']}"
+        if match is None or match["status"] in ("Ignored", "Pending"):
+            print(f"#{mutant['id']} {where}: not tested again; left {mutant['status']}")
+            continue
+        names = {t["id"]: t["name"] for f in again.get("testFiles", {}).values() for t in f["tests"]}
+        killers = [names.get(i, i) for i in match.get("killedBy") or []]
+        was = mutant["status"]
+        mutant["status"] = match["status"]
+        mutant["statusReason"] = f"re-run by Stryker with {args.limit} s more: " + (", ".join(killers[:3]) or match.get("statusReason") or "")
+        mutant["killedBy"] = []
+        print(f"#{mutant['id']} {where} {mutant['mutatorName']}: {was} -> {match['status']} {', '.join(killers[:2])}", flush=True)
+
+
+def move_to_clone(report, clone):
+    """Points the report's paths into another clone of the same commit."""
+    old = str(clone_root(pathlib.Path(report["projectRoot"])))
+    moved = lambda path: str(clone) + path[len(old):] if path.startswith(old) else path
+    report["projectRoot"] = moved(report["projectRoot"])
+    report["files"] = {moved(path): f for path, f in report["files"].items()}
+    report["testFiles"] = {moved(path): f for path, f in report.get("testFiles", {}).items()}
+
+
+def key(mutant):
+    location = mutant["location"]
+    return (location["start"]["line"], location["start"]["column"], location["end"]["line"], location["end"]["column"], mutant["mutatorName"], mutant["replacement"])
+
+
+def offsets(source, mutant):
+    """The mutant's span as character offsets (Stryker's text spans), from 1-based lines and columns."""
+    lines = source.splitlines(keepends=True)
+    starts = [0]
+    for line in lines:
+        starts.append(starts[-1] + len(line))
+    location = mutant["location"]
+    return (starts[location["start"]["line"] - 1] + location["start"]["column"] - 1,
+            starts[location["end"]["line"] - 1] + location["end"]["column"] - 1)
 
 def run_one(root, args, path, source, mutant, names):
     """Applies the mutant, builds, runs its tests; always puts the file back. Gives status, what happened, failed tests."""
@@ -108,13 +189,7 @@ def run_one(root, args, path, source, mutant, names):
 
 def apply(source, mutant):
     """The source with the mutant's span (1-based lines and columns, end column exclusive) replaced."""
-    lines = source.splitlines(keepends=True)
-    starts = [0]
-    for line in lines:
-        starts.append(starts[-1] + len(line))
-    location = mutant["location"]
-    start = starts[location["start"]["line"] - 1] + location["start"]["column"] - 1
-    end = starts[location["end"]["line"] - 1] + location["end"]["column"] - 1
+    start, end = offsets(source, mutant)
     return source[:start] + mutant["replacement"] + source[end:]
 
 

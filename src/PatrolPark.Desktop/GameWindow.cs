@@ -93,6 +93,7 @@ public sealed class GameWindow : IDrivenWindow, IDisposable
     public static GameWindow? Open(Task<Engine> engineReady, string? dataDir = null)
     {
         ArgumentNullException.ThrowIfNull(engineReady);
+        NativeHeap.ReturnLargeBlocksWhenFreed();
         // The glyphs are rasterised while the window opens.
         var fonts = FontRasters.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

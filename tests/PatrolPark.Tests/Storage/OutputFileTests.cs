@@ -3,7 +3,7 @@ using PatrolPark.Platform.Storage;
 
 namespace PatrolPark.Tests.Storage;
 
-/// <summary>A file the game is asked to write, named in every way that reaches the preference file, a pipe or neither.</summary>
+/// <summary>A file the game is asked to write, named in every way that reaches the preference file, the lock file, a pipe or neither.</summary>
 public sealed class OutputFileTests : IDisposable
 {
     private const string Overwrites = "would overwrite the preference file; name another file.";
@@ -37,6 +37,7 @@ public sealed class OutputFileTests : IDisposable
     [InlineData("a link to a link to its write-ahead log, not there yet", Overwrites)]
     [InlineData("the data folder's lock", OverwritesLock)]
     [InlineData("a symbolic link to the data folder's lock, not there yet", OverwritesLock)]
+    [InlineData("a hard link to the data folder's lock", OverwritesLock)]
     [InlineData("a pipe", NotRegular)]
     [InlineData("a device", NotRegular)]
     [InlineData("a file beside the preference file", null)]
@@ -82,6 +83,10 @@ public sealed class OutputFileTests : IDisposable
                 return Path.Combine(Data, DataFolderLock.FileName);
             case "a symbolic link to the data folder's lock, not there yet":
                 File.CreateSymbolicLink(link, Path.Combine(Data, DataFolderLock.FileName));
+                return link;
+            case "a hard link to the data folder's lock":
+                File.WriteAllText(Path.Combine(Data, DataFolderLock.FileName), "");
+                Run("ln", Path.Combine(Data, DataFolderLock.FileName), link);
                 return link;
             case "a pipe":
                 Run("mkfifo", link);
