@@ -15,7 +15,8 @@ public static class OutputFile
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(dataFolder);
         var full = Path.GetFullPath(path);
-        if (IsStoreFile(full, dataFolder))
+        // The player's own progress is guarded too when a run keeps its preferences elsewhere.
+        if (IsStoreFile(full, dataFolder) || IsStoreFile(full, PreferenceStoreOpener.DataFolder(null)))
         {
             return "would overwrite the preference file; name another file.";
         }

@@ -49,6 +49,16 @@ public sealed class OutputFileTests : IDisposable
         Assert.Equal(problem, OutputFile.Problem(PathFor(named), Data));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("-wal")]
+    public void The_player_s_own_preference_file_is_refused_too_when_the_run_keeps_its_data_elsewhere(string journal)
+    {
+        var playersStore = Path.Combine(PreferenceStoreOpener.DataFolder(null), PreferenceStoreOpener.FileName) + journal;
+
+        Assert.Equal(Overwrites, OutputFile.Problem(playersStore, Data));
+    }
+
     private string PathFor(string named)
     {
         var other = Path.Combine(_folder, "other.log");
