@@ -1,5 +1,6 @@
 using System.Numerics;
 using PatrolPark.Platform.Rendering;
+using PatrolPark.Platform.Scenes;
 
 namespace PatrolPark.Desktop.Rendering;
 
@@ -45,9 +46,9 @@ public sealed class UnitShapes
         var solid = new Solid();
         foreach (var (normal, u, v) in new[]
         {
-            (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ), (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-            (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX), (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-            (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX),
+            (Axes.Right, Axes.Up, Axes.Forward), (-Axes.Right, Axes.Forward, Axes.Up),
+            (Axes.Up, Axes.Forward, Axes.Right), (-Axes.Up, Axes.Right, Axes.Forward),
+            (Axes.Forward, Axes.Right, Axes.Up), (-Axes.Forward, Axes.Up, Axes.Right),
         })
         {
             solid.Quad(normal * 0.5f, u * 0.5f, v * 0.5f, normal);
@@ -58,7 +59,7 @@ public sealed class UnitShapes
     private static UnitShape Plane()
     {
         var solid = new Solid();
-        solid.Quad(Vector3.Zero, Vector3.UnitZ * 0.5f, Vector3.UnitX * 0.5f, Vector3.UnitY);
+        solid.Quad(Vector3.Zero, Axes.Forward * 0.5f, Axes.Right * 0.5f, Axes.Up);
         return solid.ToShape();
     }
 
@@ -71,15 +72,15 @@ public sealed class UnitShapes
         {
             var round = Round(i, slices);
             bottom[i] = solid.Vertex(round * 0.5f, round);
-            top[i] = solid.Vertex((round * 0.5f) + Vector3.UnitY, round);
+            top[i] = solid.Vertex((round * 0.5f) + Axes.Up, round);
         }
         for (var i = 0; i < slices; i++)
         {
             solid.Triangle(bottom[i], bottom[i + 1], top[i + 1]);
             solid.Triangle(bottom[i], top[i + 1], top[i]);
         }
-        solid.Disc(Vector3.UnitY, Vector3.UnitY, slices);
-        solid.Disc(Vector3.Zero, -Vector3.UnitY, slices);
+        solid.Disc(Axes.Up, Axes.Up, slices);
+        solid.Disc(Vector3.Zero, -Axes.Up, slices);
         return solid.ToShape();
     }
 
@@ -94,10 +95,10 @@ public sealed class UnitShapes
             var middle = Vector3.Normalize(from + to);
             var a = solid.Vertex(from * 0.5f, Slope(from));
             var b = solid.Vertex(to * 0.5f, Slope(to));
-            var apex = solid.Vertex(Vector3.UnitY, Slope(middle));
+            var apex = solid.Vertex(Axes.Up, Slope(middle));
             solid.Triangle(a, b, apex);
         }
-        solid.Disc(Vector3.Zero, -Vector3.UnitY, slices);
+        solid.Disc(Vector3.Zero, -Axes.Up, slices);
         return solid.ToShape();
     }
 
@@ -110,7 +111,7 @@ public sealed class UnitShapes
             var latitude = (MathF.PI * j / rings) - (MathF.PI / 2f);
             for (var i = 0; i <= slices; i++)
             {
-                var direction = (Round(i, slices) * MathF.Cos(latitude)) + (Vector3.UnitY * MathF.Sin(latitude));
+                var direction = (Round(i, slices) * MathF.Cos(latitude)) + (Axes.Up * MathF.Sin(latitude));
                 rows[j, i] = solid.Vertex(direction * 0.5f, direction);
             }
         }
@@ -140,7 +141,7 @@ public sealed class UnitShapes
     }
 
     // A cone 1 m high and 1 m across leans its side out by one in two.
-    private static Vector3 Slope(Vector3 outwards) => Vector3.Normalize(outwards + (Vector3.UnitY * 0.5f));
+    private static Vector3 Slope(Vector3 outwards) => Vector3.Normalize(outwards + (Axes.Up * 0.5f));
 
     /// <summary>Vertices and triangles being gathered; each triangle is turned to face the way its normals point.</summary>
     private sealed class Solid

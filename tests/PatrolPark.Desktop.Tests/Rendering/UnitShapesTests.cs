@@ -1,6 +1,7 @@
 using System.Numerics;
 using PatrolPark.Desktop.Rendering;
 using PatrolPark.Platform.Rendering;
+using PatrolPark.Platform.Scenes;
 
 namespace PatrolPark.Desktop.Tests.Rendering;
 
@@ -45,5 +46,5 @@ public sealed class UnitShapesTests
 
     [Fact]
     public void The_plane_faces_up() =>
-        Assert.All(new UnitShapes(8)[ShapeKind.Plane].Normals, n => Assert.Equal(Vector3.UnitY, n));
+        Assert.All(new UnitShapes(8)[ShapeKind.Plane].Normals, n => Assert.Equal(Axes.Up, n));
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using PatrolPark.Game.Content.Common;
 using PatrolPark.Platform.Input;
 using PatrolPark.Platform.Rendering;
+using PatrolPark.Platform.Scenes;
 using PatrolPark.Platform.Vehicles;
 using PatrolPark.Tests.Support;
 using static PatrolPark.Tests.Gameplay.GameplayGame;
@@ -80,7 +81,7 @@ public class DrivingViewTests
         Assert.Equal(camera.TopLookAhead * shareOfLead, Vector3.Dot(lead, forward), 0.01f);
         Assert.Equal(camera.TopHeight, lead.Y, 0.01f);
         var (_, rotation) = camera.WantedPose(car.Transform);
-        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitY, rotation), forward) > 0.999f, "the car's heading is up the picture");
+        Assert.True(Vector3.Dot(Vector3.Transform(Axes.Up, rotation), forward) > 0.999f, "the car's heading is up the picture");
     }
 
     private static void SwitchView(TestGame game)
