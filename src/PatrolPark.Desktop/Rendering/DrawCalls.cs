@@ -15,6 +15,7 @@ public sealed unsafe class DrawCalls : IDisposable
     private readonly Shader _shader;
     private Material _material;
     private RenderTexture2D _target;
+    private TextureFilter? _targetFilter;
 
     public DrawCalls()
     {
@@ -32,10 +33,14 @@ public sealed unsafe class DrawCalls : IDisposable
         Raylib.ClearBackground(colour);
     }
 
-    /// <summary>Sends what follows, up to <see cref="EndScaled"/>, to an off-screen picture of this size, cleared to the colour.</summary>
-    public void BeginScaled(int width, int height, Color background)
+    /// <summary>
+    /// Sends what follows, up to <see cref="EndScaled"/>, to an off-screen picture of this size, sampled with the
+    /// filter when stretched, and cleared to the colour unless <paramref name="clears"/> is false (what is drawn
+    /// first clears it all).
+    /// </summary>
+    public void BeginScaled(int width, int height, TextureFilter filter, bool clears, Color background)
     {
-        Recording?.Add(new RecordedDrawCall(DrawCallKind.BeginScaled) { Area = new Rectangle(0f, 0f, width, height), Color = background });
+        Recording?.Add(new RecordedDrawCall(DrawCallKind.BeginScaled) { Area = new Rectangle(0f, 0f, width, height), Numbers = new Vector4((int)filter, clears ? 1f : 0f, 0f, 0f), Color = background });
         if (_target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0)
@@ -43,10 +48,18 @@ public sealed unsafe class DrawCalls : IDisposable
                 Raylib.UnloadRenderTexture(_target);
             }
             _target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _targetFilter = null;
+        }
+        if (_targetFilter != filter)
+        {
+            Raylib.SetTextureFilter(_target.Texture, filter);
+            _targetFilter = filter;
         }
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(background);
+        if (clears)
+        {
+            Raylib.ClearBackground(background);
+        }
     }
 
     /// <summary>Stretches the off-screen picture over the window.</summary>
@@ -298,7 +311,7 @@ public sealed unsafe class DrawCalls : IDisposable
         switch (call.Kind)
         {
             case DrawCallKind.Clear: Clear(call.Color); break;
-            case DrawCallKind.BeginScaled: BeginScaled((int)area.Width, (int)area.Height, call.Color); break;
+            case DrawCallKind.BeginScaled: BeginScaled((int)area.Width, (int)area.Height, (TextureFilter)(int)n.X, n.Y != 0f, call.Color); break;
             case DrawCallKind.EndScaled: EndScaled((int)area.Width, (int)area.Height); break;
             case DrawCallKind.BeginView: BeginView(area, (int)n.X, n.Y != 0f, call.Color, call.First, call.Second); break;
             case DrawCallKind.Solids: Solids(call.Mesh); break;

@@ -6,7 +6,8 @@ namespace PatrolPark.Desktop.Rendering;
 
 /// <summary>
 /// One drawn frame: the 3D view of every camera (at the quality level's resolution scale), then the canvases at
-/// window resolution. Call between BeginDrawing and EndDrawing.
+/// window resolution, each pixel cleared or drawn under no more than it needs. Call between BeginDrawing and
+/// EndDrawing.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
@@ -43,19 +44,29 @@ public sealed class FrameRenderer : IDisposable
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        var items = _engine.Ui.BuildDrawList();
+        var (cover, coverColour) = _ui.Cover(items, width, height);
         // Without a camera there is no 3D picture to scale, and an off-screen target would only cost its copy.
         var scaled = _quality.ResolutionScale != 1f && _engine.Drawing.CamerasInDrawOrder.Count > 0;
         _scene.Prepare(_engine, scaled ? ScaledSize(width) : width, scaled ? ScaledSize(height) : height);
-        Calls.Clear(Backdrop);
-        if (!scaled)
+        if (cover >= 0)
         {
-            _scene.Draw(_engine, width, height);
+            // The canvases hide the whole window: the 3D view and what lies under the cover cannot show.
+            if (coverColour is { } colour)
+            {
+                Calls.Clear(colour);
+                cover++;
+            }
         }
-        else
+        else if (scaled)
         {
             DrawScaled(width, height);
         }
-        _ui.Draw(_engine);
+        else
+        {
+            DrawWhole(width, height);
+        }
+        _ui.Draw(_engine, items, Math.Max(cover, 0));
         _textures.EndFrame();
     }
 
@@ -70,14 +81,31 @@ public sealed class FrameRenderer : IDisposable
         _font.Dispose();
     }
 
+    private void DrawWhole(int width, int height)
+    {
+        if (!SceneRenderer.FirstViewClearsAll(_engine, width, height))
+        {
+            Calls.Clear(Backdrop);
+        }
+        _scene.Draw(_engine, width, height);
+    }
+
+    /// <summary>
+    /// The 3D views into the off-screen target, stretched over the window: the copy covers all of the window, so
+    /// the window needs no clear under it.
+    /// </summary>
     private void DrawScaled(int width, int height)
     {
         var scaledWidth = ScaledSize(width);
         var scaledHeight = ScaledSize(height);
-        Calls.BeginScaled(scaledWidth, scaledHeight, Backdrop);
+        var clears = !SceneRenderer.FirstViewClearsAll(_engine, scaledWidth, scaledHeight);
+        Calls.BeginScaled(scaledWidth, scaledHeight, CopyFilter(_quality), clears, Backdrop);
         _scene.Draw(_engine, scaledWidth, scaledHeight);
         Calls.EndScaled(width, height);
     }
+
+    /// <summary>How the scaled picture is sampled as it is stretched: as the quality samples pictures, without mipmaps (a target has none).</summary>
+    private static TextureFilter CopyFilter(QualityPreset quality) => quality.Filter == TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear;
 
     private int ScaledSize(int windowSize) => Math.Max(1, (int)(windowSize * _quality.ResolutionScale));
 

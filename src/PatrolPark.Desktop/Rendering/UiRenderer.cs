@@ -26,11 +26,29 @@ public sealed class UiRenderer(GameFont font, TextureCache textures, DrawCalls d
     private readonly List<FanVertex> _fan = [];
     private int _frame;
 
-    public void Draw(Engine engine)
+    /// <summary>
+    /// The last element that hides the whole window under it: nothing drawn before it could show. A plain colour
+    /// comes back as the colour to clear with in its place; a picture comes back with no colour and is drawn.
+    /// </summary>
+    public (int Index, Raylib_cs.Color? Clear) Cover(IReadOnlyList<UiDrawItem> items, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (HidesWindow(items[i], width, height, out var colour))
+            {
+                return (i, items[i].Element is Image { Sprite: null } ? colour : null);
+            }
+        }
+        return (-1, null);
+    }
+
+    /// <summary>Draws the elements from <paramref name="from"/> on, then the keyboard selection.</summary>
+    public void Draw(Engine engine, IReadOnlyList<UiDrawItem> items, int from)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var items = engine.Ui.BuildDrawList();
-        for (var i = 0; i < items.Count; i++)
+        ArgumentNullException.ThrowIfNull(items);
+        for (var i = from; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Alpha <= 0f)
@@ -89,10 +107,28 @@ public sealed class UiRenderer(GameFont font, TextureCache textures, DrawCalls d
 
     private static Rectangle Rect(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
 
+    /// <summary>A whole image, fully opaque (its colour and every pixel of its picture), over all of the window.</summary>
+    private bool HidesWindow(UiDrawItem item, int width, int height, out Raylib_cs.Color colour)
+    {
+        colour = default;
+        if (item.Element is not Image { Fill: ImageFill.None } image)
+        {
+            return false;
+        }
+        colour = (image.Color * item.Tint).ToRaylib(item.Alpha);
+        var rect = DrawnRect(image, item);
+        return colour.A == 255
+            && rect.X <= 0f && rect.Y <= 0f && rect.Right >= width && rect.Bottom >= height
+            && (image.Sprite is not { } sprite || textures.IsOpaque(sprite.Texture));
+    }
+
+    private static UiRect DrawnRect(Image image, UiDrawItem item) =>
+        image.PreserveAspect && image.Sprite is { } fitted ? Fit(item.ScreenRect, fitted.Rect.Width / (float)fitted.Rect.Height) : item.ScreenRect;
+
     private void DrawImage(Image image, UiDrawItem item)
     {
         var colour = (image.Color * item.Tint).ToRaylib(item.Alpha);
-        var rect = image.PreserveAspect && image.Sprite is { } fitted ? Fit(item.ScreenRect, fitted.Rect.Width / (float)fitted.Rect.Height) : item.ScreenRect;
+        var rect = DrawnRect(image, item);
         if (image.Fill == ImageFill.Radial)
         {
             DrawRadial(image, rect, colour);
