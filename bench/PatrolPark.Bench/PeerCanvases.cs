@@ -16,12 +16,16 @@ namespace PatrolPark.Bench;
 public sealed class PeerCanvases : IDisposable
 {
     private const int RadialSteps = 48;
+
+    // Where the quality's solid panels start: four fifths opaque, as the game's renderer has it.
+    private const byte SolidFrom = 204;
     private static readonly Color SelectionColor = Color.FromHex("#F2B705");
     private static readonly Color HandleEdge = new(0f, 0f, 0f, 0.35f);
     private readonly Engine _engine;
     private readonly GameFont _font;
     private readonly TextureCache _textures = new();
     private readonly Dictionary<Text, (string Content, float Size, float Width, bool Wrap, List<string> Lines, float[] Widths)> _layouts = [];
+    private bool _solidPanels;
 
     public PeerCanvases(Engine engine)
     {
@@ -29,13 +33,14 @@ public sealed class PeerCanvases : IDisposable
         _font = new GameFont(FontRasters.Start().Result, engine.Logger);
     }
 
-    /// <summary>Samples the pictures so from now on (the quality's filter), uploading them again.</summary>
-    public void Sample(TextureFilter filter)
+    /// <summary>Draws as the quality gives from now on: its picture filter (uploading the pictures again) and its solid panels.</summary>
+    public void Follow(QualityPreset quality)
     {
-        if (_textures.Filter != filter)
+        if (_textures.Filter != quality.Filter)
         {
-            _textures.Reset(filter);
+            _textures.Reset(quality.Filter);
         }
+        _solidPanels = quality.SolidPanels;
     }
 
     public void Draw()
@@ -82,6 +87,10 @@ public sealed class PeerCanvases : IDisposable
     {
         var colour = (image.Color * item.Tint).ToRaylib(item.Alpha);
         var sprite = image.Sprite;
+        if (_solidPanels && sprite is null && item.Alpha >= 1f && colour.A >= SolidFrom)
+        {
+            colour.A = 255;
+        }
         var rect = image.PreserveAspect && sprite is not null ? Fitted(item.ScreenRect, sprite.Rect.Width / (float)sprite.Rect.Height) : item.ScreenRect;
         if (image.Fill == ImageFill.Radial)
         {
