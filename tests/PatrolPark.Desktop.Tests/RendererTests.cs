@@ -159,10 +159,107 @@ public sealed class RendererTests(DisplayFixture display) : IDisposable
         Assert.Equal(picture.At(10, 10), picture.At(298, 398));
     }
 
-    private Picture Draw(Action build, int frames = 3)
+    [WindowTheory]
+    [InlineData(LowQuality)]
+    [InlineData(MediumQuality)]
+    [InlineData(HighQuality)]
+    public void Opaque_panels_along_the_edges_hide_the_view_which_shows_whole_up_to_them(int quality)
+    {
+        var picture = Draw(() =>
+        {
+            RedView();
+            var canvas = CanvasOfPixels();
+            // A side panel and a banner, their inner edges between pixels' centres and on one.
+            Band(canvas, "Side", Color.FromHex("#0000FF"), UiAnchor.TopLeft, UiAnchor.BottomLeft, new Vector2(300.5f, 0f));
+            Band(canvas, "Banner", Color.FromHex("#00FF00"), UiAnchor.BottomLeft, UiAnchor.BottomRight, new Vector2(0f, 100.5f));
+        }, quality: quality);
+
+        Assert.Equal((0, 0, 255), picture.At(299, 300));
+        Assert.Equal((0, 255, 0), picture.At(640, 620));
+        foreach (var (x, y) in new[] { (300, 0), (300, 300), (300, 618), (640, 618), (1279, 618), (1279, 0), (700, 300) })
+        {
+            Assert.Equal((255, 0, 0), picture.At(x, y));
+        }
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_panel_over_the_whole_window_hides_all_drawn_before_it_and_nothing_after(bool picturePanel)
+    {
+        var picture = Draw(() =>
+        {
+            RedView();
+            var canvas = CanvasOfPixels();
+            UiObjects.Panel(canvas.SceneObject, "Under", Color.FromHex("#FFFF00")).Rect.At(UiAnchor.TopLeft, new Vector2(100f, 100f), new Vector2(200f, 200f));
+            var cover = UiObjects.Panel(canvas.SceneObject, "Cover", picturePanel ? Color.White : Color.FromHex("#00FF00"));
+            cover.Rect.Fill();
+            if (picturePanel)
+            {
+                var texture = Texture.Solid(64, 36, Color.FromHex("#00FF00"));
+                cover.Sprite = new Sprite(texture, new PixelRect(0, 0, 64, 36), new Vector2(0.5f, 0.5f));
+            }
+            UiObjects.Panel(canvas.SceneObject, "Over", Color.FromHex("#0000FF")).Rect.At(UiAnchor.TopLeft, new Vector2(700f, 100f), new Vector2(200f, 200f));
+        });
+
+        Assert.Equal((0, 255, 0), picture.At(200, 200));
+        Assert.Equal((0, 255, 0), picture.At(640, 600));
+        Assert.Equal((0, 0, 255), picture.At(800, 200));
+    }
+
+    [WindowTheory]
+    [InlineData(LowQuality, true)]
+    [InlineData(MediumQuality, false)]
+    public void A_nearly_opaque_panel_is_drawn_solid_only_at_low(int quality, bool solid)
+    {
+        var picture = Draw(() =>
+        {
+            RedView();
+            var canvas = CanvasOfPixels();
+            Band(canvas, "Side", new Color(0f, 0f, 1f, 0.85f), UiAnchor.TopLeft, UiAnchor.BottomLeft, new Vector2(400f, 0f));
+        }, quality: quality);
+
+        var (r, _, b) = picture.At(200, 300);
+        Assert.Equal(solid, r == 0);
+        Assert.True(b > 200);
+        Assert.Equal((255, 0, 0), picture.At(400, 300));
+    }
+
+    private const int LowQuality = 0;
+    private const int MediumQuality = 2;
+    private const int HighQuality = 5;
+
+    /// <summary>A camera that sees nothing but a glowing red wall.</summary>
+    private static void RedView()
+    {
+        new SceneObject("Camera").AddComponent<Camera>().LookingAt(new Vector3(0f, 0f, -10f), Vector3.Zero).Background = Grey;
+        new SceneObject("Wall").At(Vector3.Zero, Quaternion.Identity).AddComponent<Shape>().Box(200f, 200f, 1f, Color.FromHex("#FF0000")).Glowing();
+    }
+
+    /// <summary>A canvas laid out in window pixels.</summary>
+    private static Canvas CanvasOfPixels()
+    {
+        var canvas = UiObjects.Canvas("Canvas");
+        canvas.ScaleWithWindow = false;
+        return canvas;
+    }
+
+    /// <summary>A panel along one edge, stretched between two anchors of it, <paramref name="size"/> deep.</summary>
+    private static void Band(Canvas canvas, string name, Color colour, Vector2 from, Vector2 to, Vector2 size)
+    {
+        var rect = UiObjects.Panel(canvas.SceneObject, name, colour).Rect;
+        rect.AnchorMin = from;
+        rect.AnchorMax = to;
+        rect.Pivot = from;
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = size;
+    }
+
+    private Picture Draw(Action build, int frames = 3, int quality = MediumQuality)
     {
         display.Display.UseInThisProcess();
         var engine = new Engine(new SceneCatalogue().Add("Test", _ => build()), new MemoryPreferenceStore(), new Logger { Capture = true });
+        engine.App.QualityLevel = quality;
         engine.Scenes.Load(0);
         var shot = Path.Combine(_folder, "frame.png");
 

@@ -15,6 +15,8 @@ public sealed unsafe class DrawCalls : IDisposable
     private readonly Shader _shader;
     private Material _material;
     private RenderTexture2D _target;
+    private TextureFilter? _targetFilter;
+    private Rectangle? _clip;
 
     public DrawCalls()
     {
@@ -32,10 +34,14 @@ public sealed unsafe class DrawCalls : IDisposable
         Raylib.ClearBackground(colour);
     }
 
-    /// <summary>Sends what follows, up to <see cref="EndScaled"/>, to an off-screen picture of this size, cleared to the colour.</summary>
-    public void BeginScaled(int width, int height, Color background)
+    /// <summary>
+    /// Sends what follows, up to <see cref="EndScaled"/>, to an off-screen picture of this size, sampled with the
+    /// filter when stretched, and cleared to the colour unless <paramref name="clears"/> is false (what is drawn
+    /// first clears it all).
+    /// </summary>
+    public void BeginScaled(int width, int height, TextureFilter filter, bool clears, Color background)
     {
-        Recording?.Add(new RecordedDrawCall(DrawCallKind.BeginScaled) { Area = new Rectangle(0f, 0f, width, height), Color = background });
+        Recording?.Add(new RecordedDrawCall(DrawCallKind.BeginScaled) { Area = new Rectangle(0f, 0f, width, height), Numbers = new Vector4((int)filter, clears ? 1f : 0f, 0f, 0f), Color = background });
         if (_target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0)
@@ -43,23 +49,33 @@ public sealed unsafe class DrawCalls : IDisposable
                 Raylib.UnloadRenderTexture(_target);
             }
             _target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _targetFilter = null;
+        }
+        if (_targetFilter != filter)
+        {
+            Raylib.SetTextureFilter(_target.Texture, filter);
+            _targetFilter = filter;
         }
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(background);
+        if (clears)
+        {
+            Raylib.ClearBackground(background);
+        }
     }
 
-    /// <summary>Stretches the off-screen picture over the window.</summary>
-    public void EndScaled(int windowWidth, int windowHeight)
+    /// <summary>Stretches the off-screen picture over the window, inside <paramref name="shown"/> (whole window pixels) only.</summary>
+    public void EndScaled(int windowWidth, int windowHeight, Rectangle shown)
     {
-        Recording?.Add(new RecordedDrawCall(DrawCallKind.EndScaled) { Area = new Rectangle(0f, 0f, windowWidth, windowHeight) });
+        Recording?.Add(new RecordedDrawCall(DrawCallKind.EndScaled) { Area = new Rectangle(0f, 0f, windowWidth, windowHeight), Source = shown });
         Raylib.EndTextureMode();
+        Clip(shown);
         // Render textures are stored bottom row first. The picture is opaque: copied, not blended, it costs less.
         var source = new Rectangle(0f, 0f, _target.Texture.Width, -_target.Texture.Height);
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0f, 0f, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        Clip(null);
     }
 
     /// <summary>
@@ -72,9 +88,10 @@ public sealed unsafe class DrawCalls : IDisposable
         var (x, y, width, height) = ((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
         if (clears)
         {
-            Raylib.BeginScissorMode(x, y, width, height);
+            var cleared = _clip is { } clip ? Overlap(viewport, clip) : viewport;
+            Raylib.BeginScissorMode((int)cleared.X, (int)cleared.Y, (int)cleared.Width, (int)cleared.Height);
             Raylib.ClearBackground(background);
-            Raylib.EndScissorMode();
+            RestoreClip();
         }
         Rlgl.DrawRenderBatchActive();
         // GL counts viewport rows from the bottom.
@@ -253,17 +270,44 @@ public sealed unsafe class DrawCalls : IDisposable
         Raylib.DrawRectangleLinesEx(area, thickness, colour);
     }
 
-    /// <summary>Draws only inside the rectangle (whole pixels) until <see cref="EndClip"/>.</summary>
+    /// <summary>Draws only inside the rectangle (whole pixels of the current target) until <see cref="EndClip"/>.</summary>
     public void BeginClip(Rectangle area)
     {
         Recording?.Add(new RecordedDrawCall(DrawCallKind.BeginClip) { Area = area });
-        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+        Clip(area);
     }
 
     public void EndClip()
     {
         Recording?.Add(new RecordedDrawCall(DrawCallKind.EndClip));
-        Raylib.EndScissorMode();
+        Clip(null);
+    }
+
+    private void Clip(Rectangle? area)
+    {
+        _clip = area;
+        RestoreClip();
+    }
+
+    private void RestoreClip()
+    {
+        if (_clip is { } clip)
+        {
+            Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static Rectangle Overlap(Rectangle a, Rectangle b)
+    {
+        var left = MathF.Max(a.X, b.X);
+        var top = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
     }
 
     /// <summary>Makes the recorded calls again, in order, with nothing worked out.</summary>
@@ -298,8 +342,8 @@ public sealed unsafe class DrawCalls : IDisposable
         switch (call.Kind)
         {
             case DrawCallKind.Clear: Clear(call.Color); break;
-            case DrawCallKind.BeginScaled: BeginScaled((int)area.Width, (int)area.Height, call.Color); break;
-            case DrawCallKind.EndScaled: EndScaled((int)area.Width, (int)area.Height); break;
+            case DrawCallKind.BeginScaled: BeginScaled((int)area.Width, (int)area.Height, (TextureFilter)(int)n.X, n.Y != 0f, call.Color); break;
+            case DrawCallKind.EndScaled: EndScaled((int)area.Width, (int)area.Height, call.Source); break;
             case DrawCallKind.BeginView: BeginView(area, (int)n.X, n.Y != 0f, call.Color, call.First, call.Second); break;
             case DrawCallKind.Solids: Solids(call.Mesh); break;
             case DrawCallKind.BeginPicture: BeginPicture(call.Picture, call.Color); break;

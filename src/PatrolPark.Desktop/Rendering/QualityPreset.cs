@@ -7,4 +7,5 @@ namespace PatrolPark.Desktop.Rendering;
 /// <param name="Slices">Segments around cylinders, cones and spheres.</param>
 /// <param name="Halos">Soft glows around emissive shapes.</param>
 /// <param name="Filter">How pictures are sampled when scaled.</param>
-public sealed record QualityPreset(float ResolutionScale, int Slices, bool Halos, TextureFilter Filter);
+/// <param name="SolidPanels">Panels nearly opaque are drawn opaque, so that the 3D view need not be drawn under them.</param>
+public sealed record QualityPreset(float ResolutionScale, int Slices, bool Halos, TextureFilter Filter, bool SolidPanels);

@@ -7,12 +7,12 @@ public static class QualityPresets
 {
     public static IReadOnlyList<QualityPreset> All { get; } =
     [
-        new(0.5f, 8, false, TextureFilter.Point),
-        new(0.75f, 10, false, TextureFilter.Bilinear),
-        new(1f, 14, false, TextureFilter.Bilinear),
-        new(1f, 20, true, TextureFilter.Bilinear),
-        new(1.25f, 28, true, TextureFilter.Trilinear),
-        new(1.5f, 40, true, TextureFilter.Trilinear),
+        new(0.5f, 8, false, TextureFilter.Point, true),
+        new(0.75f, 10, false, TextureFilter.Bilinear, false),
+        new(1f, 14, false, TextureFilter.Bilinear, false),
+        new(1f, 20, true, TextureFilter.Bilinear, false),
+        new(1.25f, 28, true, TextureFilter.Trilinear, false),
+        new(1.5f, 40, true, TextureFilter.Trilinear, false),
     ];
 
     public static QualityPreset For(int level) => All[Math.Clamp(level, 0, All.Count - 1)];

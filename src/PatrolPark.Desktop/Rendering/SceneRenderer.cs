@@ -83,6 +83,19 @@ public sealed class SceneRenderer(DrawCalls draw) : IDisposable
         ForgetPictures();
     }
 
+    /// <summary>Whether the first camera drawn clears all of a target of the given pixel size, so that it needs no clear before.</summary>
+    public static bool FirstViewClearsAll(Engine engine, int targetWidth, int targetHeight)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var cameras = engine.Drawing.CamerasInDrawOrder;
+        if (cameras.Count == 0 || !cameras[0].ClearsBackground)
+        {
+            return false;
+        }
+        var viewport = ViewOf(cameras[0], targetWidth, targetHeight).Viewport;
+        return viewport.X <= 0f && viewport.Y <= 0f && viewport.X + viewport.Width >= targetWidth && viewport.Y + viewport.Height >= targetHeight;
+    }
+
     /// <summary>Draws every camera into a target of the given pixel size (the window or a render texture).</summary>
     public void Draw(Engine engine, int targetWidth, int targetHeight)
     {

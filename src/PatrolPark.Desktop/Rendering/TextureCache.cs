@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Texture = PatrolPark.Platform.Assets.Texture;
 
@@ -6,29 +7,50 @@ namespace PatrolPark.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the game's textures, uploaded again when a texture's pixels change and released once
-/// unused for a few seconds (a scene that dropped its pictures).
+/// unused for a few seconds (a scene that dropped its pictures), each with whether every pixel is opaque.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
     private const int KeepUnusedFrames = 300;
     // Sized for the pictures of a scene, so that one shown for the first time does not grow the table mid-play.
-    private readonly Dictionary<Texture, (Texture2D Gpu, int Version, int LastUsed)> _uploaded = new(128);
+    private readonly Dictionary<Texture, (Texture2D Gpu, int Version, int LastUsed, bool Opaque)> _uploaded = new(128);
     private readonly List<Texture> _stale = new(64);
     private int _frame;
 
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 
-    public Texture2D For(Texture texture)
+    public Texture2D For(Texture texture) => Entry(texture).Gpu;
+
+    /// <summary>Whether nothing shows through any pixel of the texture.</summary>
+    public bool IsOpaque(Texture texture) => Entry(texture).Opaque;
+
+    private (Texture2D Gpu, int Version, int LastUsed, bool Opaque) Entry(Texture texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
         if (_uploaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
         {
-            _uploaded[texture] = entry with { LastUsed = _frame };
-            return entry.Gpu;
+            entry.LastUsed = _frame;
+            _uploaded[texture] = entry;
+            return entry;
         }
-        var gpu = Upload(texture, entry.Gpu);
-        _uploaded[texture] = (gpu, texture.Version, _frame);
-        return gpu;
+        entry = (Upload(texture, entry.Gpu), texture.Version, _frame, AllOpaque(texture.Pixels));
+        _uploaded[texture] = entry;
+        return entry;
+    }
+
+    private static bool AllOpaque(byte[] pixels)
+    {
+        var words = MemoryMarshal.Cast<byte, uint>(pixels);
+        // RGBA bytes read as little-endian words: alpha is the top byte.
+        var opaque = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        for (var i = 0; i < words.Length; i++)
+        {
+            if ((words[i] & opaque) != opaque)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>

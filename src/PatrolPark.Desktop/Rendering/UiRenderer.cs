@@ -27,11 +27,77 @@ public sealed class UiRenderer(GameFont font, TextureCache textures, DrawCalls d
     private readonly List<FanVertex> _fan = [];
     private int _frame;
 
-    public void Draw(Engine engine)
+    // Four fifths opaque: a see-through panel that shows little of what lies behind it.
+    private const byte SolidFrom = 204;
+
+    /// <summary>Nearly opaque plain panels are drawn opaque (see <see cref="QualityPreset.SolidPanels"/>).</summary>
+    public bool SolidPanels { get; set; }
+
+    /// <summary>
+    /// The last element that hides the whole window under it: nothing drawn before it could show. A plain colour
+    /// comes back as the colour to clear with in its place; a picture comes back with no colour and is drawn.
+    /// </summary>
+    public (int Index, Raylib_cs.Color? Clear) Cover(IReadOnlyList<UiDrawItem> items, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (HidesWindow(items[i], width, height, out var colour))
+            {
+                return (i, items[i].Element is Image { Sprite: null } ? colour : null);
+            }
+        }
+        return (-1, null);
+    }
+
+    /// <summary>
+    /// The part of the window, in whole pixels, left showing by the fully opaque panels along its edges (a banner,
+    /// a side panel): the 3D view need only be drawn there.
+    /// </summary>
+    public Rectangle Shown(IReadOnlyList<UiDrawItem> items, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        var (left, top, right, bottom) = (0f, 0f, (float)width, (float)height);
+        var narrowed = true;
+        // A panel may reach an edge only once another has narrowed what shows: look again until nothing narrows.
+        while (narrowed && left < right && top < bottom)
+        {
+            narrowed = false;
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (!IsOpaquePanel(items[i], out var r))
+                {
+                    continue;
+                }
+                var (spansHeight, spansWidth) = (r.Y <= top && r.Bottom >= bottom, r.X <= left && r.Right >= right);
+                // Edges move by whole pixels the panel covers, so no pixel is left undrawn.
+                if (spansHeight && r.X <= left && r.Right > left)
+                {
+                    (left, narrowed) = (MathF.Max(left, MathF.Floor(r.Right)), narrowed || MathF.Floor(r.Right) > left);
+                }
+                if (spansHeight && r.Right >= right && r.X < right)
+                {
+                    (right, narrowed) = (MathF.Min(right, MathF.Ceiling(r.X)), narrowed || MathF.Ceiling(r.X) < right);
+                }
+                if (spansWidth && r.Y <= top && r.Bottom > top)
+                {
+                    (top, narrowed) = (MathF.Max(top, MathF.Floor(r.Bottom)), narrowed || MathF.Floor(r.Bottom) > top);
+                }
+                if (spansWidth && r.Bottom >= bottom && r.Y < bottom)
+                {
+                    (bottom, narrowed) = (MathF.Min(bottom, MathF.Ceiling(r.Y)), narrowed || MathF.Ceiling(r.Y) < bottom);
+                }
+            }
+        }
+        return new Rectangle(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
+    }
+
+    /// <summary>Draws the elements from <paramref name="from"/> on, then the keyboard selection.</summary>
+    public void Draw(Engine engine, IReadOnlyList<UiDrawItem> items, int from)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var items = engine.Ui.BuildDrawList();
-        for (var i = 0; i < items.Count; i++)
+        ArgumentNullException.ThrowIfNull(items);
+        for (var i = from; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Alpha <= 0f)
@@ -90,10 +156,42 @@ public sealed class UiRenderer(GameFont font, TextureCache textures, DrawCalls d
 
     private static Rectangle Rect(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
 
-    private void DrawImage(Image image, UiDrawItem item)
+    /// <summary>A whole image, fully opaque (its colour and every pixel of its picture), over all of the window.</summary>
+    private bool HidesWindow(UiDrawItem item, int width, int height, out Raylib_cs.Color colour)
+    {
+        colour = item.Element is Image image ? DrawnColour(image, item) : default;
+        return IsOpaquePanel(item, out var rect) && rect.X <= 0f && rect.Y <= 0f && rect.Right >= width && rect.Bottom >= height;
+    }
+
+    /// <summary>A whole image that nothing shows through: its colour as drawn and every pixel of its picture opaque.</summary>
+    private bool IsOpaquePanel(UiDrawItem item, out UiRect rect)
+    {
+        rect = default;
+        if (item.Element is not Image { Fill: ImageFill.None } image || DrawnColour(image, item).A != 255)
+        {
+            return false;
+        }
+        rect = DrawnRect(image, item);
+        return image.Sprite is not { } sprite || textures.IsOpaque(sprite.Texture);
+    }
+
+    /// <summary>
+    /// An image's colour as drawn: with <see cref="SolidPanels"/>, a plain panel nearly opaque and not fading is drawn
+    /// opaque.
+    /// </summary>
+    private Raylib_cs.Color DrawnColour(Image image, UiDrawItem item)
     {
         var colour = (image.Color * item.Tint).ToRaylib(item.Alpha);
-        var rect = image.PreserveAspect && image.Sprite is { } fitted ? Fit(item.ScreenRect, fitted.Rect.Width / (float)fitted.Rect.Height) : item.ScreenRect;
+        return SolidPanels && image.Sprite is null && item.Alpha >= 1f && colour.A >= SolidFrom ? colour with { A = 255 } : colour;
+    }
+
+    private static UiRect DrawnRect(Image image, UiDrawItem item) =>
+        image.PreserveAspect && image.Sprite is { } fitted ? Fit(item.ScreenRect, fitted.Rect.Width / (float)fitted.Rect.Height) : item.ScreenRect;
+
+    private void DrawImage(Image image, UiDrawItem item)
+    {
+        var colour = DrawnColour(image, item);
+        var rect = DrawnRect(image, item);
         if (image.Fill == ImageFill.Radial)
         {
             DrawRadial(image, rect, colour);
