@@ -108,7 +108,11 @@ public sealed unsafe class MinimalPeer : IDisposable
             Raylib.ClearBackground(Backdrop);
             DrawCameras(scaledWidth, scaledHeight);
             Raylib.EndTextureMode();
+            // Copied, not blended: see-through shapes leave the target's alpha below one.
+            Rlgl.DisableColorBlend();
             Raylib.DrawTexturePro(_target.Texture, new Rectangle(0f, 0f, scaledWidth, -scaledHeight), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
         _canvases.Draw();
     }
