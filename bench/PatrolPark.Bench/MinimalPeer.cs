@@ -44,7 +44,7 @@ public sealed unsafe class MinimalPeer : IDisposable
     public void Take(float seconds)
     {
         _window.Step(seconds);
-        _canvases.Sample(_window.Renderer.Quality.Filter);
+        _canvases.Follow(_window.Renderer.Quality);
         Merge();
     }
 
@@ -96,8 +96,13 @@ public sealed unsafe class MinimalPeer : IDisposable
             var (scaledWidth, scaledHeight) = (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
             if (_target.Texture.Width != scaledWidth || _target.Texture.Height != scaledHeight)
             {
+                if (_target.Id != 0)
+                {
+                    Raylib.UnloadRenderTexture(_target);
+                }
                 _target = Raylib.LoadRenderTexture(scaledWidth, scaledHeight);
-                Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+                // Sampled as the quality samples pictures, without mipmaps, which a target has none of.
+                Raylib.SetTextureFilter(_target.Texture, _window.Renderer.Quality.Filter == TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
             }
             Raylib.BeginTextureMode(_target);
             Raylib.ClearBackground(Backdrop);

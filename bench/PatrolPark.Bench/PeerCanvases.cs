@@ -1,6 +1,7 @@
 using System.Numerics;
 using PatrolPark.Desktop.Rendering;
 using PatrolPark.Platform;
+using PatrolPark.Platform.Assets;
 using PatrolPark.Platform.Ui;
 using Raylib_cs;
 using Color = PatrolPark.Platform.Rendering.Color;
@@ -16,12 +17,16 @@ namespace PatrolPark.Bench;
 public sealed class PeerCanvases : IDisposable
 {
     private const int RadialSteps = 48;
+
+    // Where the quality's solid panels start: four fifths opaque, as the game's renderer has it.
+    private const byte SolidFrom = 204;
     private static readonly Color SelectionColor = Color.FromHex("#F2B705");
     private static readonly Color HandleEdge = new(0f, 0f, 0f, 0.35f);
     private readonly Engine _engine;
     private readonly GameFont _font;
     private readonly TextureCache _textures = new();
     private readonly Dictionary<Text, (string Content, float Size, float Width, bool Wrap, List<string> Lines, float[] Widths)> _layouts = [];
+    private bool _solidPanels;
 
     public PeerCanvases(Engine engine)
     {
@@ -29,13 +34,14 @@ public sealed class PeerCanvases : IDisposable
         _font = new GameFont(FontRasters.Start().Result, engine.Logger);
     }
 
-    /// <summary>Samples the pictures so from now on (the quality's filter), uploading them again.</summary>
-    public void Sample(TextureFilter filter)
+    /// <summary>Draws as the quality gives from now on: its picture filter (uploading the pictures again) and its solid panels.</summary>
+    public void Follow(QualityPreset quality)
     {
-        if (_textures.Filter != filter)
+        if (_textures.Filter != quality.Filter)
         {
-            _textures.Reset(filter);
+            _textures.Reset(quality.Filter);
         }
+        _solidPanels = quality.SolidPanels;
     }
 
     public void Draw()
@@ -82,6 +88,10 @@ public sealed class PeerCanvases : IDisposable
     {
         var colour = (image.Color * item.Tint).ToRaylib(item.Alpha);
         var sprite = image.Sprite;
+        if (_solidPanels && sprite is null && item.Alpha >= 1f && colour.A >= SolidFrom)
+        {
+            colour.A = 255;
+        }
         var rect = image.PreserveAspect && sprite is not null ? Fitted(item.ScreenRect, sprite.Rect.Width / (float)sprite.Rect.Height) : item.ScreenRect;
         if (image.Fill == ImageFill.Radial)
         {
@@ -100,8 +110,74 @@ public sealed class PeerCanvases : IDisposable
             Raylib.DrawRectangleRec(dest, colour);
             return;
         }
+        if (sprite.Border != Vector2.Zero)
+        {
+            DrawSliced(sprite, rect, dest, colour, item.Canvas.ScaleFactor);
+            return;
+        }
         var source = new Rectangle(sprite.Rect.X + (u * sprite.Rect.Width), sprite.Rect.Y + (v * sprite.Rect.Height), w * sprite.Rect.Width, h * sprite.Rect.Height);
         Raylib.DrawTexturePro(_textures.For(sprite.Texture), source, dest, Vector2.Zero, 0f, colour);
+    }
+
+    /// <summary>
+    /// A bordered sprite in nine parts over the whole rectangle: the corners at their size times the canvas scale, the
+    /// edges and the middle stretched between them; of each part only what the fill shows.
+    /// </summary>
+    private void DrawSliced(Sprite sprite, UiRect whole, Rectangle shown, Raylib_cs.Color colour, float scale)
+    {
+        var texture = _textures.For(sprite.Texture);
+        var border = sprite.Border;
+        // Borders wider than the rectangle share it, as a pill's two round ends do.
+        var drawn = new Vector2(MathF.Min(border.X * scale, whole.Width / 2f), MathF.Min(border.Y * scale, whole.Height / 2f));
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var left = Split(column, whole.X, whole.Width, drawn.X);
+                var top = Split(row, whole.Y, whole.Height, drawn.Y);
+                var area = new Rectangle(left, top, Split(column + 1, whole.X, whole.Width, drawn.X) - left, Split(row + 1, whole.Y, whole.Height, drawn.Y) - top);
+                // The middle is sampled from its pixels' centres inwards, or filtering would blend the borders into it.
+                var insetX = column == 1 && border.X > 0f ? 0.5f : 0f;
+                var insetY = row == 1 && border.Y > 0f ? 0.5f : 0f;
+                var sourceLeft = Split(column, sprite.Rect.X, sprite.Rect.Width, border.X);
+                var sourceTop = Split(row, sprite.Rect.Y, sprite.Rect.Height, border.Y);
+                var source = new Rectangle(
+                    sourceLeft + insetX,
+                    sourceTop + insetY,
+                    Split(column + 1, sprite.Rect.X, sprite.Rect.Width, border.X) - sourceLeft - (2f * insetX),
+                    Split(row + 1, sprite.Rect.Y, sprite.Rect.Height, border.Y) - sourceTop - (2f * insetY));
+                if (area.Width > 0f && area.Height > 0f)
+                {
+                    DrawCut(texture, source, area, shown, colour);
+                }
+            }
+        }
+    }
+
+    /// <summary>Where along one axis the near border, the middle, the far border and the end start.</summary>
+    private static float Split(int index, float start, float length, float border) => index switch
+    {
+        0 => start,
+        1 => start + border,
+        2 => start + length - border,
+        _ => start + length,
+    };
+
+    /// <summary>The part of a picture's area inside <paramref name="shown"/>, its source cut in step.</summary>
+    private static void DrawCut(Texture2D texture, Rectangle source, Rectangle area, Rectangle shown, Raylib_cs.Color colour)
+    {
+        var left = MathF.Max(area.X, shown.X);
+        var top = MathF.Max(area.Y, shown.Y);
+        var right = MathF.Min(area.X + area.Width, shown.X + shown.Width);
+        var bottom = MathF.Min(area.Y + area.Height, shown.Y + shown.Height);
+        if (right <= left || bottom <= top)
+        {
+            return;
+        }
+        var perX = source.Width / area.Width;
+        var perY = source.Height / area.Height;
+        var cut = new Rectangle(source.X + ((left - area.X) * perX), source.Y + ((top - area.Y) * perY), (right - left) * perX, (bottom - top) * perY);
+        Raylib.DrawTexturePro(texture, cut, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0f, colour);
     }
 
     /// <summary>The part of a filling image shown, as x, y, width and height from 0 to 1.</summary>
