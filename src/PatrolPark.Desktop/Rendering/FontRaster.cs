@@ -106,10 +106,7 @@ public sealed unsafe class FontRaster
     {
         var pixels = width * height;
         var bytes = (byte*)Raylib.MemAlloc((uint)(2 * pixels));
-        using (var deflate = new DeflateStream(new MemoryStream(packedCoverage, writable: false), CompressionMode.Decompress))
-        {
-            deflate.ReadExactly(new Span<byte>(bytes + pixels, pixels));
-        }
+        Unpack(packedCoverage, bytes + pixels, pixels);
         // In place, from the front: pixel i's two bytes go where no coverage is still unread.
         for (var i = 0; i < pixels; i++)
         {
@@ -118,6 +115,12 @@ public sealed unsafe class FontRaster
             bytes[(2 * i) + 1] = coverage;
         }
         return new Image { Data = bytes, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+
+    private static void Unpack(byte[] packedCoverage, byte* into, int pixels)
+    {
+        using var deflate = new DeflateStream(new MemoryStream(packedCoverage, writable: false), CompressionMode.Decompress);
+        deflate.ReadExactly(new Span<byte>(into, pixels));
     }
 
     /// <summary>
@@ -138,12 +141,28 @@ public sealed unsafe class FontRaster
         }
     }
 
-    /// <summary>The drawable font: the atlas goes to the GPU and its picture is let go. Once only, on the window's thread.</summary>
-    public Font Upload()
+    /// <summary>
+    /// The drawable font: the atlas goes to the GPU, as coverage alone where <paramref name="coverageTextures"/> can
+    /// show it so, and its picture is let go. Once only, on the window's thread.
+    /// </summary>
+    public Font Upload(CoverageTextures coverageTextures)
     {
-        var picture = WhiteWithAlpha(_packedCoverage ?? throw new InvalidOperationException("The atlas was uploaded already."), _atlasWidth, _atlasHeight);
-        var texture = Raylib.LoadTextureFromImage(picture);
-        Raylib.UnloadImage(picture);
+        ArgumentNullException.ThrowIfNull(coverageTextures);
+        var packed = _packedCoverage ?? throw new InvalidOperationException("The atlas was uploaded already.");
+        Texture2D texture;
+        if (coverageTextures.Available)
+        {
+            var coverage = (byte*)Raylib.MemAlloc((uint)(_atlasWidth * _atlasHeight));
+            Unpack(packed, coverage, _atlasWidth * _atlasHeight);
+            texture = coverageTextures.Upload(coverage, _atlasWidth, _atlasHeight);
+            Raylib.MemFree(coverage);
+        }
+        else
+        {
+            var picture = WhiteWithAlpha(packed, _atlasWidth, _atlasHeight);
+            texture = Raylib.LoadTextureFromImage(picture);
+            Raylib.UnloadImage(picture);
+        }
         _packedCoverage = null;
         return new Font
         {
