@@ -13,8 +13,8 @@ namespace PatrolPark.Bench;
 /// The render benchmark's minimal peer: the same picture drawn from the scene's data the simplest way that wastes
 /// nothing obvious. At each <see cref="Take"/> every shape, still or moving, is merged into one mesh per
 /// material (colour and glow) with the game's unit solids; a frame then clears, and for each camera sets its view
-/// and draws each material once (and its halos at a quality with halos), inside the same scaled target. The
-/// canvases are the game's recorded UI calls played back, so the comparison is of the 3D part.
+/// and draws each material once (and its halos at a quality with halos), inside the same scaled target; then
+/// <see cref="PeerCanvases"/> draws every element of the scene's UI draw list over it.
 /// </summary>
 public sealed unsafe class MinimalPeer : IDisposable
 {
@@ -23,8 +23,7 @@ public sealed unsafe class MinimalPeer : IDisposable
     private readonly Engine _engine;
     private readonly DrawCalls _calls = new();
     private readonly Shader _shader = LitShader.Load();
-    private readonly List<RecordedDrawCall> _recorded = [];
-    private readonly List<RecordedDrawCall> _ui = [];
+    private readonly PeerCanvases _canvases;
     private readonly List<(GpuMesh Mesh, Color Colour)> _materials = [];
     private readonly List<(GpuMesh Mesh, Color Colour)> _halos = [];
     private readonly Action<float> _frame;
@@ -37,18 +36,15 @@ public sealed unsafe class MinimalPeer : IDisposable
         _engine = engine;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
+        _canvases = new PeerCanvases(engine);
         _frame = _ => Draw();
     }
 
-    /// <summary>Runs one game frame, keeps its UI calls and merges the shapes as they stand now.</summary>
+    /// <summary>Runs one game frame and merges the shapes as they stand now.</summary>
     public void Take(float seconds)
     {
-        _recorded.Clear();
-        _window.Renderer.Calls.Recording = _recorded;
         _window.Step(seconds);
-        _window.Renderer.Calls.Recording = null;
-        _ui.Clear();
-        _ui.AddRange(_recorded.Skip(UiStart(_recorded)));
+        _canvases.Follow(_window.Renderer.Quality);
         Merge();
     }
 
@@ -73,6 +69,7 @@ public sealed unsafe class MinimalPeer : IDisposable
         {
             Raylib.UnloadRenderTexture(_target);
         }
+        _canvases.Dispose();
         _calls.Dispose();
         Raylib.UnloadShader(_shader);
     }
@@ -99,8 +96,13 @@ public sealed unsafe class MinimalPeer : IDisposable
             var (scaledWidth, scaledHeight) = (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
             if (_target.Texture.Width != scaledWidth || _target.Texture.Height != scaledHeight)
             {
+                if (_target.Id != 0)
+                {
+                    Raylib.UnloadRenderTexture(_target);
+                }
                 _target = Raylib.LoadRenderTexture(scaledWidth, scaledHeight);
-                Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+                // Sampled as the quality samples pictures, without mipmaps, which a target has none of.
+                Raylib.SetTextureFilter(_target.Texture, _window.Renderer.Quality.Filter == TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
             }
             Raylib.BeginTextureMode(_target);
             Raylib.ClearBackground(Backdrop);
@@ -108,7 +110,7 @@ public sealed unsafe class MinimalPeer : IDisposable
             Raylib.EndTextureMode();
             Raylib.DrawTexturePro(_target.Texture, new Rectangle(0f, 0f, scaledWidth, -scaledHeight), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Color.White);
         }
-        _calls.Replay(_ui);
+        _canvases.Draw();
     }
 
     private void DrawCameras(int targetWidth, int targetHeight)
@@ -202,19 +204,5 @@ public sealed unsafe class MinimalPeer : IDisposable
         }
         _materials.Clear();
         _halos.Clear();
-    }
-
-    /// <summary>Where the frame's canvases start among its calls: after the last call of its 3D part.</summary>
-    private static int UiStart(List<RecordedDrawCall> calls)
-    {
-        var start = 0;
-        for (var i = 0; i < calls.Count; i++)
-        {
-            if (calls[i].Kind is DrawCallKind.Clear or DrawCallKind.EndView or DrawCallKind.EndScaled)
-            {
-                start = i + 1;
-            }
-        }
-        return start;
     }
 }

@@ -40,11 +40,16 @@ public static class RenderBench
         var scenes = new List<string>();
         var qualities = new List<(string Name, int Level)>();
         string? shots = null;
+        string? pictures = null;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--shots" && i + 1 < args.Length)
             {
                 shots = Path.GetFullPath(args[++i]);
+            }
+            else if (args[i] == "--pictures" && i + 1 < args.Length)
+            {
+                pictures = Path.GetFullPath(args[++i]);
             }
             else if (args[i] == "--quality" && i + 1 < args.Length)
             {
@@ -75,6 +80,10 @@ public static class RenderBench
         {
             qualities.AddRange(Qualities);
         }
+        if (pictures is not null)
+        {
+            Directory.CreateDirectory(pictures);
+        }
         var (display, whyNot) = VirtualDisplay.Open();
         if (display is null)
         {
@@ -86,14 +95,14 @@ public static class RenderBench
             display.UseInThisProcess();
             if (scenes.Count == 1 && qualities.Count == 1)
             {
-                return shots is null ? RunScene(scenes[0], qualities[0]) : Shoot(scenes[0], qualities[0], shots);
+                return shots is null ? RunScene(scenes[0], qualities[0], pictures) : Shoot(scenes[0], qualities[0], shots);
             }
             // Raylib keeps one window a process: each case runs in a process of its own.
             foreach (var scene in scenes)
             {
                 foreach (var quality in qualities)
                 {
-                    if (RunInChild(scene, quality.Name, shots) != 0)
+                    if (RunInChild(scene, quality.Name, shots, pictures) != 0)
                     {
                         return 1;
                     }
@@ -103,11 +112,19 @@ public static class RenderBench
         return 0;
     }
 
-    private static int RunInChild(string scene, string quality, string? shots)
+    private static int RunInChild(string scene, string quality, string? shots, string? pictures)
     {
         // The bench's own executable, however this process was started (directly or through dotnet).
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "PatrolPark.Bench")) { UseShellExecute = false };
-        string[] arguments = shots is null ? ["render", scene, "--quality", quality] : ["render", scene, "--quality", quality, "--shots", shots];
+        List<string> arguments = ["render", scene, "--quality", quality];
+        if (shots is not null)
+        {
+            arguments.AddRange(["--shots", shots]);
+        }
+        if (pictures is not null)
+        {
+            arguments.AddRange(["--pictures", pictures]);
+        }
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -164,7 +181,8 @@ public static class RenderBench
     /// <summary>The seconds each timed frame advances: none on the start screen, which would otherwise leave.</summary>
     private static float TimedFrameSeconds(string sceneName) => sceneName == GameScenes.StartScreen ? 0f : FrameSeconds;
 
-    private static int RunScene(string sceneName, (string Name, int Level) quality)
+    /// <param name="pictures">Where to write the two pictures whose difference is printed, or null.</param>
+    private static int RunScene(string sceneName, (string Name, int Level) quality, string? pictures)
     {
         var (engine, window) = Open(sceneName, quality);
         using var owned = window;
@@ -190,6 +208,12 @@ public static class RenderBench
         for (var i = 0; i < 60; i++)
         {
             bare.Step(frameSeconds);
+        }
+        // The peer's pictures and font atlases go to the GPU before it is timed, as the game's did in its warm-up.
+        peer.Take(frameSeconds);
+        for (var i = 0; i < 60; i++)
+        {
+            peer.Step(frameSeconds);
         }
         var gameTimes = new List<double>(Rounds * FramesPerRound);
         var bareTimes = new List<double>(Rounds * FramesPerRound);
@@ -227,7 +251,7 @@ public static class RenderBench
         var gameCalls = CountCalls(() => window.Step(frameSeconds, game));
         peer.Take(frameSeconds);
         var peerCalls = CountCalls(() => peer.Step(frameSeconds));
-        var (differing, exact) = PictureDifference(window, peer);
+        var (differing, exact) = PictureDifference(window, peer, pictures is null ? null : Path.Combine(pictures, $"{sceneName.ToLowerInvariant()}-{quality.Name.ToLowerInvariant()}"));
         var name = $"render_{sceneName.ToLowerInvariant()}";
         var frames = (double)gameTimes.Count;
         var paired = PairedRatio(gameTimes, bareTimes);
@@ -295,8 +319,11 @@ public static class RenderBench
         return (GlCallCounter.Draws / (double)CountedFrames, GlCallCounter.ProgramBinds / (double)CountedFrames, GlCallCounter.TextureBinds / (double)CountedFrames);
     }
 
-    /// <summary>Pixels that differ between the game's picture and the peer's of the same moment: by more than 16 of 255 in a channel, and at all.</summary>
-    private static unsafe (int Differing, int Exact) PictureDifference(GameWindow window, MinimalPeer peer)
+    /// <summary>
+    /// Pixels that differ between the game's picture and the peer's of the same moment: by more than 16 of 255 in a
+    /// channel, and at all. With <paramref name="stem"/> the pictures go to stem-game.png and stem-peer.png.
+    /// </summary>
+    private static unsafe (int Differing, int Exact) PictureDifference(GameWindow window, MinimalPeer peer, string? stem)
     {
         Raylib.BeginDrawing();
         window.Renderer.Draw();
@@ -304,6 +331,10 @@ public static class RenderBench
         var ours = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
         var theirs = peer.Picture();
+        if (stem is not null && (PngFile.Write(ours, stem + "-game.png") ?? PngFile.Write(theirs, stem + "-peer.png")) is { } problem)
+        {
+            Console.Error.WriteLine($"The pictures could not be written to {stem}-*.png ({problem}).");
+        }
         var a = Raylib.LoadImageColors(ours);
         var b = Raylib.LoadImageColors(theirs);
         var (differing, exact) = (0, 0);

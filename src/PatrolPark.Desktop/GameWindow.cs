@@ -36,6 +36,8 @@ public sealed class GameWindow : IDrivenWindow, IDisposable
     private readonly Action<float> _runFrame;
     private bool _hadFocus;
     private bool _fullFrameShown;
+    // The first scene is built before the window opens: its first frame ends a load too.
+    private bool _sceneLoaded = true;
 
     private GameWindow(Engine engine, FontRasters fonts)
     {
@@ -55,7 +57,7 @@ public sealed class GameWindow : IDrivenWindow, IDisposable
             NoteFirstFullFrame();
         };
         _runFrame = seconds => Engine.RunFrame(seconds, _draw);
-        engine.Scenes.Loaded += CollectAfterLoad;
+        engine.Scenes.Loaded += NoteSceneLoaded;
     }
 
     public Engine Engine { get; }
@@ -185,6 +187,11 @@ public sealed class GameWindow : IDrivenWindow, IDisposable
         frame(fixedSeconds ?? (Frames == 0 ? GameTime.SteadyFrameSeconds : Raylib.GetFrameTime()));
         _sound.Update(Engine.Audio);
         Frames++;
+        if (_sceneLoaded)
+        {
+            _sceneLoaded = false;
+            CollectAfterLoad();
+        }
     }
 
     /// <summary>Draws the current state once more and saves it as a PNG before the buffers swap.</summary>
@@ -248,19 +255,22 @@ public sealed class GameWindow : IDrivenWindow, IDisposable
     /// <summary>GPU and audio resources go before the window and its GL context.</summary>
     public void Dispose()
     {
-        Engine.Scenes.Loaded -= CollectAfterLoad;
+        Engine.Scenes.Loaded -= NoteSceneLoaded;
         _input.Dispose();
         Renderer.Dispose();
         _sound.Dispose();
         Raylib.CloseWindow();
     }
 
+    private void NoteSceneLoaded(PatrolPark.Platform.Scenes.Scene scene) => _sceneLoaded = true;
+
     /// <summary>
-    /// A scene load leaves the old scene's objects behind: they are collected in the loading frame, which is long
-    /// anyway, and the memory they held goes back to the system, so play sees neither a full collection nor a
-    /// heap that keeps the size of the largest level built so far.
+    /// A scene load leaves the old scene's objects behind: they are collected at the end of the loading frame,
+    /// which is long anyway, and the memory they held goes back to the system, so play sees neither a full
+    /// collection nor a heap that keeps the size of the largest level built so far. Not earlier: the new scene's
+    /// first steps and first drawing leave megabytes of their own behind, which no collection in play would take.
     /// </summary>
-    private static void CollectAfterLoad(PatrolPark.Platform.Scenes.Scene scene)
+    private static void CollectAfterLoad()
     {
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.GiveBackFreeMemory();

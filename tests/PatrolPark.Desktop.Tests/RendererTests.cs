@@ -123,6 +123,42 @@ public sealed class RendererTests(DisplayFixture display) : IDisposable
         Assert.Equal((0, 0, 0), picture.At(960, 180));
     }
 
+    [WindowFact]
+    public void A_bordered_sprite_keeps_its_corners_and_edges_at_their_size_and_a_fill_cuts_it()
+    {
+        // A 9 × 9 picture: red corners and green edges 4 pixels wide round one blue pixel.
+        var texture = new Texture(9, 9);
+        for (var y = 0; y < 9; y++)
+        {
+            for (var x = 0; x < 9; x++)
+            {
+                var edges = (x == 4 ? 0 : 1) + (y == 4 ? 0 : 1);
+                texture.SetPixel(x, y, edges switch { 2 => Color.FromHex("#FF0000"), 1 => Color.FromHex("#00FF00"), _ => Color.FromHex("#0000FF") });
+            }
+        }
+        var sprite = new Sprite(texture, new PixelRect(0, 0, 9, 9), new Vector2(0.5f)) { Border = new Vector2(4f, 4f) };
+        var picture = Draw(() =>
+        {
+            new SceneObject("Camera").AddComponent<Camera>().Background = Grey;
+            var canvas = UiObjects.Canvas("Canvas");
+            UiObjects.Panel(canvas.SceneObject, "Whole", Color.White).With(sprite).Rect.At(UiAnchor.TopLeft, new Vector2(100f, 100f), new Vector2(200f, 100f));
+            UiObjects.Panel(canvas.SceneObject, "Half", Color.White).With(sprite).Filling(ImageFill.Horizontal, 0.5f)
+                .Rect.At(UiAnchor.TopLeft, new Vector2(100f, 300f), new Vector2(200f, 100f));
+        });
+
+        (int, int, int) red = (255, 0, 0), green = (0, 255, 0), blue = (0, 0, 255);
+        Assert.Equal(red, picture.At(101, 101));
+        Assert.Equal(green, picture.At(110, 101));
+        Assert.Equal(green, picture.At(101, 150));
+        Assert.Equal(blue, picture.At(200, 150));
+        Assert.Equal(blue, picture.At(290, 190));
+        Assert.Equal(red, picture.At(298, 198));
+        Assert.Equal(red, picture.At(101, 398));
+        Assert.Equal(blue, picture.At(190, 350));
+        Assert.Equal(picture.At(10, 10), picture.At(210, 350));
+        Assert.Equal(picture.At(10, 10), picture.At(298, 398));
+    }
+
     [WindowTheory]
     [InlineData(LowQuality)]
     [InlineData(MediumQuality)]

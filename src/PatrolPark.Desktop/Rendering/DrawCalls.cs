@@ -88,8 +88,8 @@ public sealed unsafe class DrawCalls : IDisposable
         var (x, y, width, height) = ((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
         if (clears)
         {
-            var cleared = _clip is { } clip ? Overlap(viewport, clip) : viewport;
-            Raylib.BeginScissorMode((int)cleared.X, (int)cleared.Y, (int)cleared.Width, (int)cleared.Height);
+            // The whole viewport even under a clip: clearing all of a target costs less than clearing part of it.
+            Raylib.BeginScissorMode(x, y, width, height);
             Raylib.ClearBackground(background);
             RestoreClip();
         }
@@ -299,15 +299,6 @@ public sealed unsafe class DrawCalls : IDisposable
         {
             Raylib.EndScissorMode();
         }
-    }
-
-    private static Rectangle Overlap(Rectangle a, Rectangle b)
-    {
-        var left = MathF.Max(a.X, b.X);
-        var top = MathF.Max(a.Y, b.Y);
-        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
-        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
     }
 
     /// <summary>Makes the recorded calls again, in order, with nothing worked out.</summary>

@@ -1,11 +1,12 @@
+using System.IO.Compression;
 using System.Numerics;
 using Raylib_cs;
 
 namespace PatrolPark.Desktop.Rendering;
 
 /// <summary>
-/// One size of the game font rasterised: the atlas picture and the glyph metrics, in native memory, made without
-/// a window (on any thread); <see cref="Upload"/> turns it into a drawable font on the window's thread.
+/// One size of the game font rasterised: the atlas picture (packed) and the glyph metrics (in native memory), made
+/// without a window (on any thread); <see cref="Upload"/> turns it into a drawable font on the window's thread.
 /// </summary>
 public sealed unsafe class FontRaster
 {
@@ -19,7 +20,9 @@ public sealed unsafe class FontRaster
     private readonly int _count;
     private readonly Dictionary<int, float> _advances = [];
     private readonly float _fallbackAdvance;
-    private Image _atlas;
+    private readonly int _atlasWidth;
+    private readonly int _atlasHeight;
+    private byte[]? _packedCoverage;
 
     private FontRaster(int size, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
     {
@@ -27,7 +30,9 @@ public sealed unsafe class FontRaster
         _glyphs = glyphs;
         _recs = recs;
         _count = count;
-        _atlas = atlas;
+        _atlasWidth = atlas.Width;
+        _atlasHeight = atlas.Height;
+        _packedCoverage = PackedCoverage(atlas);
         // Raylib's measure: a glyph's advance, or its width and offset when it has none; unknown characters as "?".
         var fallback = 0;
         for (var i = 0; i < count; i++)
@@ -58,7 +63,9 @@ public sealed unsafe class FontRaster
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
             CropToGlyphs(&atlas, recs, codepoints.Length);
             FreeGlyphPictures(glyphs, codepoints.Length);
-            return new FontRaster(size, glyphs, recs, codepoints.Length, CoverageOnly(atlas));
+            var raster = new FontRaster(size, glyphs, recs, codepoints.Length, atlas);
+            Raylib.UnloadImage(atlas);
+            return raster;
         }
     }
 
@@ -74,33 +81,46 @@ public sealed unsafe class FontRaster
 
     /// <summary>
     /// The atlas Raylib makes is white with the glyphs' coverage as alpha; until it is uploaded (some sizes never
-    /// are) only the coverage is kept, half the bytes.
+    /// are) only the coverage is kept, deflated: an atlas is mostly the empty space between glyphs, so it packs to
+    /// a small part of its size.
     /// </summary>
-    private static Image CoverageOnly(Image whiteWithAlpha)
+    private static byte[] PackedCoverage(Image whiteWithAlpha)
     {
         var pixels = whiteWithAlpha.Width * whiteWithAlpha.Height;
-        var source = (byte*)whiteWithAlpha.Data;
-        var coverage = (byte*)Raylib.MemAlloc((uint)pixels);
+        var bytes = (byte*)whiteWithAlpha.Data;
+        // In place: the coverage of pixel i moves from byte 2i + 1 to byte i, already read.
         for (var i = 0; i < pixels; i++)
         {
-            coverage[i] = source[(2 * i) + 1];
+            bytes[i] = bytes[(2 * i) + 1];
         }
-        Raylib.UnloadImage(whiteWithAlpha);
-        return whiteWithAlpha with { Data = coverage, Format = PixelFormat.UncompressedGrayscale };
+        using var packed = new MemoryStream();
+        using (var deflate = new DeflateStream(packed, CompressionLevel.Fastest))
+        {
+            deflate.Write(new ReadOnlySpan<byte>(bytes, pixels));
+        }
+        return packed.ToArray();
     }
 
-    /// <summary>The coverage back as white with alpha, the picture the text shader blends.</summary>
-    private static Image WhiteWithAlpha(Image coverage)
+    /// <summary>The coverage unpacked as white with alpha, the picture the text shader blends.</summary>
+    private static Image WhiteWithAlpha(byte[] packedCoverage, int width, int height)
     {
-        var pixels = coverage.Width * coverage.Height;
-        var source = (byte*)coverage.Data;
-        var target = (byte*)Raylib.MemAlloc((uint)(2 * pixels));
+        var pixels = width * height;
+        var bytes = (byte*)Raylib.MemAlloc((uint)(2 * pixels));
+        Unpack(packedCoverage, bytes + pixels, pixels);
+        // In place, from the front: pixel i's two bytes go where no coverage is still unread.
         for (var i = 0; i < pixels; i++)
         {
-            target[2 * i] = byte.MaxValue;
-            target[(2 * i) + 1] = source[i];
+            var coverage = bytes[pixels + i];
+            bytes[2 * i] = byte.MaxValue;
+            bytes[(2 * i) + 1] = coverage;
         }
-        return coverage with { Data = target, Format = PixelFormat.UncompressedGrayAlpha };
+        return new Image { Data = bytes, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+
+    private static void Unpack(byte[] packedCoverage, byte* into, int pixels)
+    {
+        using var deflate = new DeflateStream(new MemoryStream(packedCoverage, writable: false), CompressionMode.Decompress);
+        deflate.ReadExactly(new Span<byte>(into, pixels));
     }
 
     /// <summary>
@@ -121,14 +141,29 @@ public sealed unsafe class FontRaster
         }
     }
 
-    /// <summary>The drawable font: the atlas goes to the GPU and its picture is let go. Once only, on the window's thread.</summary>
-    public Font Upload()
+    /// <summary>
+    /// The drawable font: the atlas goes to the GPU, as coverage alone where <paramref name="coverageTextures"/> can
+    /// show it so, and its picture is let go. Once only, on the window's thread.
+    /// </summary>
+    public Font Upload(CoverageTextures coverageTextures)
     {
-        var picture = WhiteWithAlpha(_atlas);
-        var texture = Raylib.LoadTextureFromImage(picture);
-        Raylib.UnloadImage(picture);
-        Raylib.UnloadImage(_atlas);
-        _atlas = default;
+        ArgumentNullException.ThrowIfNull(coverageTextures);
+        var packed = _packedCoverage ?? throw new InvalidOperationException("The atlas was uploaded already.");
+        Texture2D texture;
+        if (coverageTextures.Available)
+        {
+            var coverage = (byte*)Raylib.MemAlloc((uint)(_atlasWidth * _atlasHeight));
+            Unpack(packed, coverage, _atlasWidth * _atlasHeight);
+            texture = coverageTextures.Upload(coverage, _atlasWidth, _atlasHeight);
+            Raylib.MemFree(coverage);
+        }
+        else
+        {
+            var picture = WhiteWithAlpha(packed, _atlasWidth, _atlasHeight);
+            texture = Raylib.LoadTextureFromImage(picture);
+            Raylib.UnloadImage(picture);
+        }
+        _packedCoverage = null;
         return new Font
         {
             BaseSize = Size,
@@ -173,7 +208,7 @@ public sealed unsafe class FontRaster
     /// <summary>Lets go of a raster never uploaded.</summary>
     public void Discard()
     {
-        Raylib.UnloadImage(_atlas);
+        _packedCoverage = null;
         Raylib.UnloadFontData(_glyphs, _count);
         Raylib.MemFree(_recs);
     }

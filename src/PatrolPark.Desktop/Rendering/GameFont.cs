@@ -18,6 +18,7 @@ public sealed class GameFont : IDisposable
     private readonly Font[] _atlases;
     private readonly bool[] _uploaded;
     private readonly bool _ownsAtlases;
+    private readonly CoverageTextures _coverageTextures = new();
 
     public GameFont(FontRasters rasters, Logger log)
     {
@@ -55,7 +56,7 @@ public sealed class GameFont : IDisposable
     [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
     private void Upload(int index)
     {
-        _atlases[index] = _rasters[index].Upload();
+        _atlases[index] = _rasters[index].Upload(_coverageTextures);
         Raylib.SetTextureFilter(_atlases[index].Texture, TextureFilter.Bilinear);
         _uploaded[index] = true;
         // The picture was made on a worker, whose heap keeps the freed bytes unless asked.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using PatrolPark.Platform;
+using PatrolPark.Platform.Assets;
 using PatrolPark.Platform.Ui;
 using Raylib_cs;
 using Color = PatrolPark.Platform.Rendering.Color;
@@ -206,12 +207,89 @@ public sealed class UiRenderer(GameFont font, TextureCache textures, DrawCalls d
             draw.Rectangle(dest, colour);
             return;
         }
+        if (sprite.Border != Vector2.Zero)
+        {
+            DrawSliced(sprite, rect, dest, colour, item.Canvas.ScaleFactor);
+            return;
+        }
         var source = new Rectangle(
             sprite.Rect.X + (part.X * sprite.Rect.Width),
             sprite.Rect.Y + (part.Y * sprite.Rect.Height),
             part.Width * sprite.Rect.Width,
             part.Height * sprite.Rect.Height);
         draw.Texture(textures.For(sprite.Texture), source, dest, colour);
+    }
+
+    /// <summary>
+    /// A bordered sprite in nine parts over the whole rectangle: the corners at their size, the edges and the middle
+    /// stretched between them; each part cut to what a fill shows.
+    /// </summary>
+    private void DrawSliced(Sprite sprite, UiRect whole, Rectangle shown, Raylib_cs.Color colour, float scale)
+    {
+        var texture = textures.For(sprite.Texture);
+        Span<float> sourceX = stackalloc float[4];
+        Span<float> sourceY = stackalloc float[4];
+        Span<float> areaX = stackalloc float[4];
+        Span<float> areaY = stackalloc float[4];
+        Slices(sprite.Rect.X, sprite.Rect.Width, sprite.Border.X, whole.X, whole.Width, scale, sourceX, areaX);
+        Slices(sprite.Rect.Y, sprite.Rect.Height, sprite.Border.Y, whole.Y, whole.Height, scale, sourceY, areaY);
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var (x, width) = SourcePart(sourceX, column, sprite.Border.X);
+                var (y, height) = SourcePart(sourceY, row, sprite.Border.Y);
+                var source = new Rectangle(x, y, width, height);
+                var area = new Rectangle(areaX[column], areaY[row], areaX[column + 1] - areaX[column], areaY[row + 1] - areaY[row]);
+                if (area.Width > 0f && area.Height > 0f && Cut(ref source, ref area, shown))
+                {
+                    draw.Texture(texture, source, area, colour);
+                }
+            }
+        }
+    }
+
+    /// <summary>Where the border, the middle and the far border start and end along one axis, in the sprite and on screen.</summary>
+    private static void Slices(float sourceStart, float sourceLength, float border, float areaStart, float areaLength, float scale, Span<float> source, Span<float> area)
+    {
+        // Borders wider than the rectangle share it between them, as a pill's two round ends do.
+        var drawn = MathF.Min(border * scale, areaLength / 2f);
+        source[0] = sourceStart;
+        source[1] = sourceStart + border;
+        source[2] = sourceStart + sourceLength - border;
+        source[3] = sourceStart + sourceLength;
+        area[0] = areaStart;
+        area[1] = areaStart + drawn;
+        area[2] = areaStart + areaLength - drawn;
+        area[3] = areaStart + areaLength;
+    }
+
+    /// <summary>
+    /// Where a part starts in the sprite along one axis, and how long it is. A middle between borders is sampled
+    /// from its pixels' centres inwards, or filtering would blend the borders into all of it.
+    /// </summary>
+    private static (float Start, float Length) SourcePart(ReadOnlySpan<float> splits, int part, float border)
+    {
+        var inset = part == 1 && border > 0f ? 0.5f : 0f;
+        return (splits[part] + inset, splits[part + 1] - splits[part] - (2f * inset));
+    }
+
+    /// <summary>Cuts a part to the shown rectangle, its source in step; false when nothing of it shows.</summary>
+    private static bool Cut(ref Rectangle source, ref Rectangle area, Rectangle shown)
+    {
+        var left = MathF.Max(area.X, shown.X);
+        var top = MathF.Max(area.Y, shown.Y);
+        var right = MathF.Min(area.X + area.Width, shown.X + shown.Width);
+        var bottom = MathF.Min(area.Y + area.Height, shown.Y + shown.Height);
+        if (right <= left || bottom <= top)
+        {
+            return false;
+        }
+        var perX = source.Width / area.Width;
+        var perY = source.Height / area.Height;
+        source = new Rectangle(source.X + ((left - area.X) * perX), source.Y + ((top - area.Y) * perY), (right - left) * perX, (bottom - top) * perY);
+        area = new Rectangle(left, top, right - left, bottom - top);
+        return true;
     }
 
     /// <summary>The drawn part of a horizontally or vertically filled image, and the same part as 0..1 of the sprite.</summary>

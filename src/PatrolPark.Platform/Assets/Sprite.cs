@@ -28,6 +28,13 @@ public sealed class Sprite
 
     public string Name { get; init; } = "Sprite";
 
+    /// <summary>
+    /// Pixels at the left and right edges (X) and at the top and bottom edges (Y) that keep their size, times the
+    /// canvas scale, however large the sprite is drawn; the middle stretches between them, so a rounded panel of any
+    /// size comes from a small picture. Zero, the default: the whole sprite stretches (a radial fill always does).
+    /// </summary>
+    public Vector2 Border { get; init; }
+
     /// <summary>A sprite of the whole texture, pivot at its centre.</summary>
     public static Sprite FromTexture(Texture texture, float pixelsPerUnit = 100f) =>
         new(texture, new PixelRect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit);

@@ -3,7 +3,10 @@ using PatrolPark.Platform.Rendering;
 
 namespace PatrolPark.Platform.Ui;
 
-/// <summary>A sprite stretched over the element's rectangle, tinted by <see cref="UiGraphic.Color"/>; a plain colour without one.</summary>
+/// <summary>
+/// A sprite stretched over the element's rectangle (but for its <see cref="Assets.Sprite.Border"/>), tinted by
+/// <see cref="UiGraphic.Color"/>; a plain colour without one.
+/// </summary>
 public sealed class Image : UiGraphic
 {
     private float _fillAmount = 1f;

@@ -61,6 +61,44 @@ public sealed class GameFontTests(DisplayFixture display)
         });
     }
 
+    [WindowFact]
+    public unsafe void A_text_shows_in_its_colour_with_the_ground_showing_through_its_glyphs()
+    {
+        WithFont(font =>
+        {
+            var atlas = font.For(96f);
+            var index = Raylib.GetGlyphIndex(atlas, 'O');
+            var (glyph, box) = (atlas.Glyphs[index], atlas.Recs[index]);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(0, 0, 255, 255));
+            Raylib.DrawTextEx(atlas, "O", new System.Numerics.Vector2(10f, 10f), 96f, GameFont.Spacing, new Color(255, 0, 0, 255));
+            Raylib.EndDrawing();
+            var screen = Raylib.LoadImageFromScreen();
+            var pixels = Raylib.LoadImageColors(screen);
+            try
+            {
+                // The ring of the "O" in the text's colour, its hollow the ground.
+                var (left, top) = (10 + glyph.OffsetX, 10 + glyph.OffsetY);
+                var red = 0;
+                for (var y = top; y < top + (int)box.Height; y++)
+                {
+                    for (var x = left; x < left + (int)box.Width; x++)
+                    {
+                        red += pixels[(y * screen.Width) + x] is { R: > 200, B: < 50 } ? 1 : 0;
+                    }
+                }
+                var hollow = pixels[((top + ((int)box.Height / 2)) * screen.Width) + left + ((int)box.Width / 2)];
+                Assert.True(red > 300, $"{red} pixels of the text's colour");
+                Assert.Equal((0, 0, 255), (hollow.R, hollow.G, hollow.B));
+            }
+            finally
+            {
+                Raylib.UnloadImageColors(pixels);
+                Raylib.UnloadImage(screen);
+            }
+        });
+    }
+
     private void WithFont(Action<GameFont> check)
     {
         display.Display.UseInThisProcess();

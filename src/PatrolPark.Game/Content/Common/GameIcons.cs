@@ -102,26 +102,40 @@ public static class GameIcons
     /// <summary>A rounded triangle pointing down: the reward wheel's pointer.</summary>
     public static Sprite Pointer() => Icon("pointer", static p => Polygon(p, new(0.18f, 0.14f), new(0.82f, 0.14f), new(0.5f, 0.86f)) - 0.05f);
 
-    /// <summary>A rounded outline <paramref name="thickness"/> pixels wide, exactly <paramref name="width"/> × <paramref name="height"/>.</summary>
+    /// <summary>A rounded outline <paramref name="thickness"/> pixels wide, for an element of exactly <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public static Sprite Frame(int width, int height, int radius, float thickness)
     {
-        var half = new Vector2(width / 2f, height / 2f);
+        // The border reaches past the round corner and the line, so the middle is clear as the element's is.
+        var border = radius + (int)MathF.Ceiling(thickness) + 1;
+        var (pictureWidth, pictureHeight) = (SlicedLength(width, border), SlicedLength(height, border));
+        var half = new Vector2(pictureWidth / 2f, pictureHeight / 2f);
         var inset = half - new Vector2(thickness / 2f);
-        return Paint($"frame{width}x{height}", width, height, p => MathF.Abs(Box(p, half, inset, radius)) - (thickness / 2f));
+        return Paint($"frame{pictureWidth}x{pictureHeight}", pictureWidth, pictureHeight, p => MathF.Abs(Box(p, half, inset, radius)) - (thickness / 2f), border: SlicedBorder(width, height, border));
     }
 
-    /// <summary>A white rounded rectangle of exactly <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    /// <summary>A white rounded rectangle for an element of exactly <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public static Sprite RoundedPanel(int width, int height, int radius)
     {
-        var key = (width, height, radius);
+        var (pictureWidth, pictureHeight) = (SlicedLength(width, radius), SlicedLength(height, radius));
+        var key = (pictureWidth, pictureHeight, radius);
         if (!Rounded.TryGetValue(key, out var sprite))
         {
-            var half = new Vector2(width / 2f, height / 2f);
-            sprite = Paint($"panel{width}x{height}", width, height, p => Box(p, half, half, radius));
+            var half = new Vector2(pictureWidth / 2f, pictureHeight / 2f);
+            sprite = Paint($"panel{pictureWidth}x{pictureHeight}", pictureWidth, pictureHeight, p => Box(p, half, half, radius), border: SlicedBorder(width, height, radius));
             Rounded[key] = sprite;
         }
         return sprite;
     }
+
+    /// <summary>
+    /// A side of a sliced picture: both borders and one pixel of middle, which stretches over the rest of the
+    /// element. Straight edges are the same all along, so the element looks as if painted whole at its size.
+    /// </summary>
+    private static int SlicedLength(int length, int border) => Math.Min(length, (2 * border) + 1);
+
+    /// <summary>The border of a sliced picture; none along a side too short to slice, which is painted whole.</summary>
+    private static Vector2 SlicedBorder(int width, int height, int border) =>
+        new(width >= (2 * border) + 1 ? border : 0f, height >= (2 * border) + 1 ? border : 0f);
 
     private static float TickShape(Vector2 p) => MathF.Min(
         Segment(p, new(0.24f, 0.52f), new(0.42f, 0.7f), 0.07f),
@@ -194,7 +208,7 @@ public static class GameIcons
     private static Sprite Icon(string name, Func<Vector2, float> shape) =>
         Paint(name, IconSize, IconSize, p => shape(p / IconSize) * IconSize);
 
-    private static Sprite Paint(string name, int width, int height, Func<Vector2, float> distance, Color? ink = null)
+    private static Sprite Paint(string name, int width, int height, Func<Vector2, float> distance, Color? ink = null, Vector2 border = default)
     {
         var (r, g, b) = ink is { } c ? (Channel(c.R), Channel(c.G), Channel(c.B)) : ((byte)255, (byte)255, (byte)255);
         var texture = new Texture(width, height);
@@ -211,7 +225,7 @@ public static class GameIcons
                 pixels[i + 3] = (byte)MathF.Round(coverage * 255f);
             }
         }
-        return new Sprite(texture, new PixelRect(0, 0, width, height), new Vector2(0.5f)) { Name = name };
+        return new Sprite(texture, new PixelRect(0, 0, width, height), new Vector2(0.5f)) { Name = name, Border = border };
     }
 
     private static byte Channel(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
