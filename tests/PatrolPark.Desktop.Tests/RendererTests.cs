@@ -225,6 +225,41 @@ public sealed class RendererTests(DisplayFixture display) : IDisposable
         Assert.Equal((255, 0, 0), picture.At(400, 300));
     }
 
+    [WindowTheory]
+    [InlineData("see-through picture", MediumQuality)]
+    [InlineData("fading group", MediumQuality)]
+    [InlineData("nearly opaque in a fading group", LowQuality)]
+    public void A_panel_that_lets_the_view_through_keeps_it_drawn_under_it(string panel, int quality)
+    {
+        var picture = Draw(() =>
+        {
+            RedView();
+            var canvas = CanvasOfPixels();
+            var cover = UiObjects.Panel(canvas.SceneObject, "Cover", Color.FromHex("#00FF00"));
+            cover.Rect.Fill();
+            switch (panel)
+            {
+                case "see-through picture":
+                    cover.Color = Color.White;
+                    var texture = Texture.Solid(64, 36, new Color(0f, 1f, 0f, 0.5f));
+                    cover.Sprite = new Sprite(texture, new PixelRect(0, 0, 64, 36), new Vector2(0.5f, 0.5f));
+                    break;
+                case "fading group":
+                    canvas.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+                    break;
+                default:
+                    // 0.95 × 0.85 is past the solid threshold, but a fading panel must not pop opaque.
+                    cover.Color = new Color(0f, 1f, 0f, 0.95f);
+                    canvas.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.85f;
+                    break;
+            }
+        }, quality: quality);
+
+        var (r, g, _) = picture.At(640, 360);
+        Assert.True(r > 30, $"red {r}: the view under the panel was not drawn");
+        Assert.True(g > 100);
+    }
+
     private const int LowQuality = 0;
     private const int MediumQuality = 2;
     private const int HighQuality = 5;
