@@ -102,7 +102,7 @@ public sealed unsafe class MinimalPeer : IDisposable
                 }
                 _target = Raylib.LoadRenderTexture(scaledWidth, scaledHeight);
                 // Sampled as the quality samples pictures, without mipmaps, which a target has none of.
-                Raylib.SetTextureFilter(_target.Texture, _window.Renderer.Quality.Filter == TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+                Raylib.SetTextureFilter(_target.Texture, FrameRenderer.CopyFilter(_window.Renderer.Quality));
             }
             Raylib.BeginTextureMode(_target);
             Raylib.ClearBackground(Backdrop);

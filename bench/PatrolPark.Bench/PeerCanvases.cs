@@ -18,8 +18,6 @@ public sealed class PeerCanvases : IDisposable
 {
     private const int RadialSteps = 48;
 
-    // Where the quality's solid panels start: four fifths opaque, as the game's renderer has it.
-    private const byte SolidFrom = 204;
     private static readonly Color SelectionColor = Color.FromHex("#F2B705");
     private static readonly Color HandleEdge = new(0f, 0f, 0f, 0.35f);
     private readonly Engine _engine;
@@ -88,7 +86,7 @@ public sealed class PeerCanvases : IDisposable
     {
         var colour = (image.Color * item.Tint).ToRaylib(item.Alpha);
         var sprite = image.Sprite;
-        if (_solidPanels && sprite is null && item.Alpha >= 1f && colour.A >= SolidFrom)
+        if (_solidPanels && sprite is null && item.Alpha >= 1f && colour.A >= UiRenderer.SolidFrom)
         {
             colour.A = 255;
         }

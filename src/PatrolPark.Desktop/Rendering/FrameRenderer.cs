@@ -70,6 +70,9 @@ public sealed class FrameRenderer : IDisposable
         _textures.EndFrame();
     }
 
+    /// <summary>How the scaled picture is sampled as it is stretched: as the quality samples pictures, without mipmaps (a target has none).</summary>
+    public static TextureFilter CopyFilter(QualityPreset quality) => quality.Filter == TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear;
+
     public void Dispose()
     {
         _engine.App.QualityChanged -= ApplyQuality;
@@ -118,9 +121,6 @@ public sealed class FrameRenderer : IDisposable
         var bottom = MathF.Ceiling((shown.Y + shown.Height) * scaleY) + 1f;
         return new Rectangle(left, top, right - left, bottom - top);
     }
-
-    /// <summary>How the scaled picture is sampled as it is stretched: as the quality samples pictures, without mipmaps (a target has none).</summary>
-    private static TextureFilter CopyFilter(QualityPreset quality) => quality.Filter == TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear;
 
     private int ScaledSize(int windowSize) => Math.Max(1, (int)(windowSize * _quality.ResolutionScale));
 

@@ -27,8 +27,8 @@ public sealed class UiRenderer(GameFont font, TextureCache textures, DrawCalls d
     private readonly List<FanVertex> _fan = [];
     private int _frame;
 
-    // Four fifths opaque: a see-through panel that shows little of what lies behind it.
-    private const byte SolidFrom = 204;
+    /// <summary>The opacity (of 255) from which <see cref="SolidPanels"/> draws a plain panel opaque: four fifths, a see-through panel that shows little of what lies behind it.</summary>
+    public const byte SolidFrom = 204;
 
     /// <summary>Nearly opaque plain panels are drawn opaque (see <see cref="QualityPreset.SolidPanels"/>).</summary>
     public bool SolidPanels { get; set; }
