@@ -27,15 +27,12 @@ public sealed unsafe class MinimalPeer : IDisposable
     private readonly List<(GpuMesh Mesh, Color Colour)> _materials = [];
     private readonly List<(GpuMesh Mesh, Color Colour)> _halos = [];
     private readonly Action<float> _frame;
-    private Material _material;
     private RenderTexture2D _target;
 
     public MinimalPeer(GameWindow window, Engine engine)
     {
         _window = window;
         _engine = engine;
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
         _canvases = new PeerCanvases(engine);
         _frame = _ => Draw();
     }
@@ -140,13 +137,25 @@ public sealed unsafe class MinimalPeer : IDisposable
         _calls.EndView(targetWidth, targetHeight);
     }
 
+    /// <summary>
+    /// One draw a material with the program bound once: the meshes are placed already, so the matrices are set once
+    /// and only the colour changes between draws.
+    /// </summary>
     private void DrawEach(List<(GpuMesh Mesh, Color Colour)> meshes)
     {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.SetUniformMatrix(_shader.Locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
         foreach (var (mesh, colour) in meshes)
         {
-            _material.Maps[(int)MaterialMapIndex.Diffuse].Color = colour;
-            Raylib.DrawMesh(mesh.Mesh, _material, Matrix4x4.Identity);
+            var rgba = new Vector4(colour.R, colour.G, colour.B, colour.A) / 255f;
+            Rlgl.SetUniform(_shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &rgba, (int)ShaderUniformDataType.Vec4, 1);
+            Rlgl.EnableVertexArray(mesh.Mesh.VaoId);
+            Rlgl.DrawVertexArrayElements(0, mesh.Mesh.TriangleCount * 3, null);
         }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
     }
 
     private void Merge()
