@@ -109,7 +109,7 @@ public static class LongRunBench
         Measure.PrintLoad("longrun_load");
         if (settled.Count >= 2)
         {
-            Console.WriteLine(FormattableString.Invariant($"longrun_rss_slope_mb_per_hour {Slope(settled) * 3600.0:F2} (least squares over {settled.Count} samples from {settled[0].Seconds:F0} s at {settled[0].Megabytes:F1} MB to {last.Seconds:F0} s at {last.Megabytes:F1} MB)"));
+            Console.WriteLine(FormattableString.Invariant($"longrun_rss_slope_mb_per_hour {Slope(settled) * 3600.0:F2} (least squares over {settled.Count} samples from {settled[0].Seconds:F0} s at {settled[0].Megabytes:F1} MB to {last.Seconds:F0} s at {last.Megabytes:F1} MB; between them it ranged {settled.Min(static s => s.Megabytes):F1}-{settled.Max(static s => s.Megabytes):F1} MB, with the level played)"));
         }
         else
         {
