@@ -42,9 +42,9 @@ public sealed class UiRenderer(GameFont font, TextureCache textures, DrawCalls d
         ArgumentNullException.ThrowIfNull(items);
         for (var i = items.Count - 1; i >= 0; i--)
         {
-            if (HidesWindow(items[i], width, height, out var colour))
+            if (HidesWindow(items[i], width, height))
             {
-                return (i, items[i].Element is Image { Sprite: null } ? colour : null);
+                return (i, items[i].Element is Image { Sprite: null } plain ? DrawnColour(plain, items[i]) : null);
             }
         }
         return (-1, null);
@@ -71,21 +71,22 @@ public sealed class UiRenderer(GameFont font, TextureCache textures, DrawCalls d
                 }
                 var (spansHeight, spansWidth) = (r.Y <= top && r.Bottom >= bottom, r.X <= left && r.Right >= right);
                 // Edges move by whole pixels the panel covers, so no pixel is left undrawn.
-                if (spansHeight && r.X <= left && r.Right > left)
+                var (toLeft, toRight, toTop, toBottom) = (MathF.Floor(r.Right), MathF.Ceiling(r.X), MathF.Floor(r.Bottom), MathF.Ceiling(r.Y));
+                if (spansHeight && r.X <= left && toLeft > left)
                 {
-                    (left, narrowed) = (MathF.Max(left, MathF.Floor(r.Right)), narrowed || MathF.Floor(r.Right) > left);
+                    (left, narrowed) = (toLeft, true);
                 }
-                if (spansHeight && r.Right >= right && r.X < right)
+                if (spansHeight && r.Right >= right && toRight < right)
                 {
-                    (right, narrowed) = (MathF.Min(right, MathF.Ceiling(r.X)), narrowed || MathF.Ceiling(r.X) < right);
+                    (right, narrowed) = (toRight, true);
                 }
-                if (spansWidth && r.Y <= top && r.Bottom > top)
+                if (spansWidth && r.Y <= top && toTop > top)
                 {
-                    (top, narrowed) = (MathF.Max(top, MathF.Floor(r.Bottom)), narrowed || MathF.Floor(r.Bottom) > top);
+                    (top, narrowed) = (toTop, true);
                 }
-                if (spansWidth && r.Bottom >= bottom && r.Y < bottom)
+                if (spansWidth && r.Bottom >= bottom && toBottom < bottom)
                 {
-                    (bottom, narrowed) = (MathF.Min(bottom, MathF.Ceiling(r.Y)), narrowed || MathF.Ceiling(r.Y) < bottom);
+                    (bottom, narrowed) = (toBottom, true);
                 }
             }
         }
@@ -157,11 +158,8 @@ public sealed class UiRenderer(GameFont font, TextureCache textures, DrawCalls d
     private static Rectangle Rect(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
 
     /// <summary>A whole image, fully opaque (its colour and every pixel of its picture), over all of the window.</summary>
-    private bool HidesWindow(UiDrawItem item, int width, int height, out Raylib_cs.Color colour)
-    {
-        colour = item.Element is Image image ? DrawnColour(image, item) : default;
-        return IsOpaquePanel(item, out var rect) && rect.X <= 0f && rect.Y <= 0f && rect.Right >= width && rect.Bottom >= height;
-    }
+    private bool HidesWindow(UiDrawItem item, int width, int height) =>
+        IsOpaquePanel(item, out var rect) && rect.X <= 0f && rect.Y <= 0f && rect.Right >= width && rect.Bottom >= height;
 
     /// <summary>A whole image that nothing shows through: its colour as drawn and every pixel of its picture opaque.</summary>
     private bool IsOpaquePanel(UiDrawItem item, out UiRect rect)
